@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Security;
+using System.Text;
+
+namespace Holdout.Shell;
+
+/// <summary>Every text the player reads: the localization table, the current language and the
+/// look-up of a key's text in it. Loaded once at start by <see cref="Init"/>.</summary>
+public static class Localizer
+{
+    public const string DefaultLanguage = "English";
+
+    /// <summary>Where the table lives, relative to the read-only content folder.</summary>
+    public static readonly string TableRelativePath = Path.Combine("Localization", "Localization.csv");
+
+    static Dictionary<Translation, TranslationString> translations = [];
+    static string[] languages = [];
+    static string currentLanguage = DefaultLanguage;
+    static ILanguageStore? store;
+    static Action<string> log = DefaultLog;
+
+    /// <summary>Raised after the current language changed; labels refresh themselves on it.</summary>
+    public static event Action? languageChanged;
+
+    /// <summary>The language names of the table, in column order.</summary>
+    public static IReadOnlyList<string> Languages => languages;
+
+    /// <summary>The table: every key's texts by language.</summary>
+    public static IReadOnlyDictionary<Translation, TranslationString> Translations => translations;
+
+    /// <summary>Loads the table from <paramref name="contentRoot"/> (default: the content folder beside
+    /// the executable) and restores the language kept in <paramref name="languageStore"/>.
+    /// <paramref name="errorLog"/> receives errors and warnings (default: standard error).</summary>
+    public static void Init(ILanguageStore? languageStore, string? contentRoot = null, Action<string>? errorLog = null)
+    {
+        log = errorLog ?? DefaultLog;
+        var root = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+        Load(ReadTableText(Path.Combine(root, TableRelativePath)), languageStore);
+    }
+
+    /// <summary>The same as <see cref="Init(ILanguageStore?, string?, Action{string}?)"/>, with the
+    /// progress record reached through two callbacks.</summary>
+    public static void Init(Func<string?> readSavedLanguage, Action<string> saveLanguage,
+        string? contentRoot = null, Action<string>? errorLog = null) =>
+        Init(new DelegateLanguageStore(readSavedLanguage, saveLanguage), contentRoot, errorLog);
+
+    /// <summary>Loads a table from its text (what <see cref="Init"/> does after reading the file).</summary>
+    public static void Load(string tableText, ILanguageStore? languageStore, Action<string>? errorLog = null)
+    {
+        if (errorLog is not null)
+            log = errorLog;
+        store = languageStore;
+        var before = currentLanguage;
+
+        var table = LocalizationTable.Parse(tableText, log);
+        languages = [.. table.Languages];
+        translations = new Dictionary<Translation, TranslationString>(table.Rows);
+
+        // Start in the table's first language, but do not store it: the record's own choice is
+        // read just below, and a table without languages keeps English.
+        if (languages.Length > 0)
+            currentLanguage = languages[0];
+        else
+            log("The localization table has no languages; texts fall back to their keys.");
+
+        var saved = languageStore?.SavedLanguage;
+        if (!string.IsNullOrEmpty(saved) && Array.IndexOf(languages, saved) >= 0)
+            currentLanguage = saved;
+
+        // Labels shown before the table was read refresh once it is there.
+        if (currentLanguage != before)
+            languageChanged?.Invoke();
+    }
+
+    /// <summary>The language in use. Setting another name stores it in the progress record, saves it
+    /// and raises <see cref="languageChanged"/>; setting the same name does nothing.</summary>
+    public static string CurrentLanguage
+    {
+        get => currentLanguage;
+        set
+        {
+            if (value is null || value == currentLanguage)
+                return;
+            currentLanguage = value;
+            store?.SaveLanguage(value);
+            languageChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Steps to the next language, wrapping at the end. Returns the new name, or "" (and
+    /// changes nothing) when the current name is not in the list.</summary>
+    public static string NextLanguage() => Step(+1);
+
+    /// <summary>Steps to the previous language, wrapping at the start; see <see cref="NextLanguage"/>.</summary>
+    public static string PreviousLanguage() => Step(-1);
+
+    static string Step(int direction)
+    {
+        var index = Array.IndexOf(languages, currentLanguage);
+        if (index < 0)
+            return "";
+        var count = languages.Length;
+        CurrentLanguage = languages[(index + direction + count) % count];
+        return currentLanguage;
+    }
+
+    /// <summary>The text of <paramref name="id"/> in the current language, formatted with <paramref name="args"/>.</summary>
+    public static string Get(Translation id, params object?[] args) => Get(currentLanguage, id, args);
+
+    /// <summary>The text of <paramref name="id"/> in <paramref name="language"/>, formatted with <paramref name="args"/>.
+    /// A missing key or language gives a visible fallback text and an error in the log.</summary>
+    public static string Get(string language, Translation id, params object?[] args)
+    {
+        if (!translations.TryGetValue(id, out var row))
+        {
+            log(string.Format(CultureInfo.InvariantCulture,
+                "Translations does not contain a string with id '<color=red>{0}</color>'!", id));
+            return string.Format(CultureInfo.InvariantCulture, "{0} ({1})", id, language);
+        }
+        if (!row.TryGet(language, out var text))
+        {
+            log("Translation does not contain language '<color=red>" + language + "</color>'!");
+            text = "N/A language '" + language + "'";
+        }
+        return Format(text, id, language, args);
+    }
+
+    static string Format(string text, Translation id, string language, object?[]? args)
+    {
+        if ((args is null || args.Length == 0) && text.AsSpan().IndexOfAny('{', '}') < 0)
+            return text;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args ?? []);
+        }
+        catch (FormatException)
+        {
+            // A stray brace or a placeholder beyond the arguments: show the text as written.
+            log("Translation '" + id + "' in '" + language + "' does not fit its " + (args?.Length ?? 0) + " argument(s): " + text);
+            return text;
+        }
+    }
+
+    static string ReadTableText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
+                                      or ArgumentException or SecurityException)
+        {
+            log("The localization table '" + path + "' could not be read: " + e.Message);
+            return "";
+        }
+    }
+
+    /// <summary>Forgets the table, the language, the store and every listener (tests and the runtime's reset).</summary>
+    public static void Reset()
+    {
+        translations = [];
+        languages = [];
+        currentLanguage = DefaultLanguage;
+        store = null;
+        log = DefaultLog;
+        languageChanged = null;
+    }
+
+    static void DefaultLog(string message) => Console.Error.WriteLine(message);
+}
