@@ -1,0 +1,6 @@
+namespace Holdout.Foundation;
+
+// Catalog record of one barricade.
+public partial class DefenseData
+{
+}
