@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Shell;
 
 namespace Holdout.Foundation;
 
@@ -16,7 +17,8 @@ public static class Helper
     // Shared by both count-down conversions; each call clears it.
     private static readonly StringFast s_buffer = new(32);
 
-    public static string GetDefaultLanguage() => DefaultLanguage.For(CultureInfo.CurrentUICulture);
+    /// <summary>The table language a new player starts in, from the system's user-interface language.</summary>
+    public static string GetDefaultLanguage() => SystemLanguage.Current();
 
     public static DateTime GetTime() => DateTime.Now;
 

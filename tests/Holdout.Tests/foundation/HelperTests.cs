@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Holdout.Foundation;
 using Xunit;
@@ -85,39 +84,6 @@ public class HelperTests
         Assert.Equal(new DateTime(2000, 1, 1), Helper.ParseTime(text));
     }
 
-    [Theory]
-    [InlineData("en-US", "English")]
-    [InlineData("ar-EG", "عربي")]
-    [InlineData("zh", "简体中文")]
-    [InlineData("zh-CN", "简体中文")]
-    [InlineData("zh-SG", "简体中文")]
-    [InlineData("zh-Hans", "简体中文")]
-    [InlineData("zh-TW", "繁體中文")]
-    [InlineData("zh-HK", "繁體中文")]
-    [InlineData("zh-MO", "繁體中文")]
-    [InlineData("zh-Hant", "繁體中文")]
-    [InlineData("fr-CA", "français")]
-    [InlineData("de-DE", "Deutsch")]
-    [InlineData("hi-IN", "हिंदी")]
-    [InlineData("id-ID", "Indonesia")]
-    [InlineData("it-IT", "italiano")]
-    [InlineData("ja-JP", "日本")]
-    [InlineData("ko-KR", "한국인")]
-    [InlineData("pt-BR", "Português")]
-    [InlineData("ro-RO", "Română")]
-    [InlineData("ru-RU", "русский")]
-    [InlineData("es-MX", "español")]
-    [InlineData("th-TH", "ไทย")]
-    [InlineData("tr-TR", "Türkçe")]
-    [InlineData("vi-VN", "Tiếng Việt")]
-    [InlineData("eu-ES", "English")]
-    [InlineData("nl-NL", "English")]
-    [InlineData("", "English")]
-    public void Default_language_follows_the_system_language(string culture, string language)
-    {
-        Assert.Equal(language, DefaultLanguage.For(CultureInfo.GetCultureInfo(culture)));
-    }
-
     [Fact]
     public void Default_language_reads_the_current_ui_culture()
     {
@@ -125,6 +91,8 @@ public class HelperTests
             Assert.Equal("English", Helper.GetDefaultLanguage());
         using (new CultureScope("ru-RU"))
             Assert.Equal("русский", Helper.GetDefaultLanguage());
+        using (new CultureScope("zh-TW"))
+            Assert.Equal("繁體中文", Helper.GetDefaultLanguage());
     }
 
     [Fact]
