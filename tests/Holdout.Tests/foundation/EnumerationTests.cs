@@ -99,6 +99,31 @@ public class EnumerationTests
     }
 
     [Theory]
+    [InlineData("nightmare", true)]
+    [InlineData("easy", true)]
+    [InlineData("Nightmare", false)]
+    [InlineData("2", false)]
+    [InlineData("-1", false)]
+    [InlineData("easy, normal", false)]
+    [InlineData(" easy", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Strict_parse_takes_declared_names_only(string? text, bool accepted)
+    {
+        Assert.Equal(accepted, EnumNames.TryParse(text, out DIFFICUFT _));
+        Assert.Equal(accepted ? Enum.Parse<DIFFICUFT>(text!) : DIFFICUFT.normal, EnumNames.ParseOr(text, DIFFICUFT.normal));
+    }
+
+    [Fact]
+    public void Strict_parse_round_trips_every_stored_member()
+    {
+        foreach (REWARD r in Enum.GetValues<REWARD>())
+            Assert.Equal(r, EnumNames.ParseOr(r.ToString(), REWARD.ads_free_gem));
+        foreach (ZOMBIE z in Enum.GetValues<ZOMBIE>())
+            Assert.Equal(z, EnumNames.ParseOr(z.ToString(), ZOMBIE.zombie_1));
+    }
+
+    [Theory]
     [InlineData(ZOMBIE.zombie_1, ZOMBIE_TYPE.zombie)]
     [InlineData(ZOMBIE.zombie_18, ZOMBIE_TYPE.zombie)]
     [InlineData(ZOMBIE.zombie_dog_1, ZOMBIE_TYPE.dog)]
