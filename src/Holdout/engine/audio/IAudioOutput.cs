@@ -1,0 +1,14 @@
+namespace Holdout.Engine;
+
+/// <summary>Sound as the game asks for it; the desktop host plugs in a real player.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays a clip once; overlapping plays of one clip are allowed.</summary>
+    void PlayOneShot(string clip, float volume = 1f);
+    void PlayMusic(string track, bool loop = true);
+    void StopMusic();
+    bool IsMusicPlaying { get; }
+    bool HasClip(string clip);
+    float EffectsVolume { get; set; }
+    float MusicVolume { get; set; }
+}

@@ -1,0 +1,58 @@
+namespace Holdout.Engine;
+
+/// <summary>
+/// An ordered list that can be iterated while items are added (appended, seen from the next
+/// pass) and removed (the slot is emptied and compacted later), so frame loops never
+/// see a collection change under them and never allocate.
+/// </summary>
+internal sealed class SlotList<T> where T : class
+{
+    private T?[] items = new T?[64];
+    private int count;
+    private bool holes;
+
+    public int Count => count;
+    public T? this[int index] => items[index];
+
+    /// <summary>Appends and returns the slot index.</summary>
+    public int Add(T item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count] = item;
+        return count++;
+    }
+
+    public void RemoveAt(int slot)
+    {
+        items[slot] = null;
+        holes = true;
+    }
+
+    /// <summary>Closes the holes; reindex is told each survivor's new slot.</summary>
+    public void Compact(Action<T, int> reindex)
+    {
+        if (!holes) return;
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            T? item = items[read];
+            if (item is null) continue;
+            if (write != read)
+            {
+                items[write] = item;
+                reindex(item, write);
+            }
+            write++;
+        }
+        Array.Clear(items, write, count - write);
+        count = write;
+        holes = false;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        holes = false;
+    }
+}
