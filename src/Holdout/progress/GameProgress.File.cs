@@ -1,0 +1,119 @@
+using System.Text;
+using Holdout.Platform;
+
+namespace Holdout.Progress;
+
+// The save file "kbrw": the save text in UTF-8, XOR-scrambled, nothing else.
+public sealed partial class GameProgress
+{
+    public const string FileName = "kbrw";
+    public const string SetAsideSuffix = ".bad";
+    private const int MaxSetAsideCopies = 10;
+
+    /// <summary>Full path of the save file; set by <see cref="LoadFromDisk"/>.</summary>
+    public static string? file_path;
+
+    /// <summary>The disk the save goes to; tests put a failing one here.</summary>
+    public static IFileSystem FileSystem { get; set; } = LocalFileSystem.Instance;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    private static string? s_keyText;
+    private static byte[] s_key = [];
+
+    // Set when the file on disk could not be read: it is copied aside before anything overwrites it.
+    private bool mSetAsideBeforeSave;
+
+    /// <summary>True when the file this record came from was unreadable and has not been set aside yet.</summary>
+    public bool KeepsUnreadableFile => mSetAsideBeforeSave;
+
+    /// <summary>Scrambles or unscrambles in place: byte i is XORed with key byte i mod 6.</summary>
+    public static byte[] Xor(byte[] bytes)
+    {
+        byte[] key = KeyBytes();
+        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= key[i % key.Length];
+        return bytes;
+    }
+
+    private static byte[] KeyBytes()
+    {
+        string text = secretKey;
+        if (!ReferenceEquals(text, s_keyText))
+        {
+            s_key = Encoding.UTF8.GetBytes(ProgressSettings.IsValidKey(text) ? text : ProgressSettings.DefaultSecretKey);
+            s_keyText = text;
+        }
+        return s_key;
+    }
+
+    public byte[] ToBytes() => Xor(Utf8.GetBytes(ToString()));
+
+    /// <summary>Unscrambles the array in place and reads the text in it.</summary>
+    public static GameProgress FromBytes(byte[] bytes) => FromBytes(bytes, out _);
+
+    public static GameProgress FromBytes(byte[] bytes, out ParseOutcome outcome) =>
+        FromString(Utf8.GetString(Xor(bytes)), out outcome);
+
+    /// <summary>The saved record, or a new one when there is no save. Never throws.</summary>
+    public static GameProgress LoadFromDisk()
+    {
+        file_path = Path.Combine(DataFolders.Persistent, FileName);
+        return LoadFrom(file_path);
+    }
+
+    internal static GameProgress LoadFrom(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            // A "kbrw.tmp" left by an interrupted save is ignored: the rename never happened,
+            // so "kbrw" still holds the last complete save.
+            if (!FileSystem.FileExists(path)) return new GameProgress();
+            bytes = FileSystem.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            GameLog.Error("Could not read game progress from " + path + ": " + e.Message);
+            return new GameProgress { mSetAsideBeforeSave = true };
+        }
+
+        GameProgress progress = FromBytes(bytes, out ParseOutcome outcome);
+        if (outcome != ParseOutcome.Complete) progress.mSetAsideBeforeSave = true;
+        return progress;
+    }
+
+    /// <summary>
+    /// Writes the record over the save file in one atomic step and marks it dirty for the cloud.
+    /// A failure is logged and leaves the previous file in place; the next save tries again.
+    /// </summary>
+    public bool SaveToDisk()
+    {
+        // Dirty even when the disk fails: the cloud copy can still carry the change.
+        mDirty = true;
+        string path = file_path ??= Path.Combine(DataFolders.Persistent, FileName);
+        try
+        {
+            if (mSetAsideBeforeSave)
+            {
+                SetAside(path);
+                mSetAsideBeforeSave = false;
+            }
+            AtomicFile.Write(FileSystem, path, ToBytes());
+            return true;
+        }
+        catch (Exception e)
+        {
+            GameLog.Error("Could not save game progress to " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    // Keeps the unreadable file as "kbrw.bad" (or the first free "kbrw.N.bad") for a later rescue.
+    private static void SetAside(string path)
+    {
+        if (!FileSystem.FileExists(path)) return;
+        string target = path + SetAsideSuffix;
+        for (int n = 1; FileSystem.FileExists(target) && n < MaxSetAsideCopies; n++) target = path + "." + n + SetAsideSuffix;
+        FileSystem.Copy(path, target, overwrite: true);
+        GameLog.Warning("The save file could not be read; it was kept as " + target);
+    }
+}
