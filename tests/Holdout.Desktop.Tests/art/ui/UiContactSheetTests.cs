@@ -1,0 +1,22 @@
+using Holdout.Desktop.Art;
+using Holdout.Desktop.Art.Ui;
+using Xunit;
+
+namespace Holdout.Desktop.Tests.Art.Ui;
+
+public class UiContactSheetTests
+{
+    // Writes the contact sheets when HOLDOUT_UI_SHEET names a folder; a look-at tool, not a check.
+    [Fact]
+    public void WritesContactSheetsWhenAsked()
+    {
+        var dir = Environment.GetEnvironmentVariable("HOLDOUT_UI_SHEET");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        var registry = UiKit.CreateRegistry();
+        var filter = Environment.GetEnvironmentVariable("HOLDOUT_UI_SHEET_FILTER");
+        var sprites = registry.Sprites.Values.Where(s => string.IsNullOrEmpty(filter) || s.Key.Contains(filter, StringComparison.Ordinal));
+        UiContactSheet.Write(sprites, 1f, Path.Combine(dir, "ui_1x.png"));
+        UiContactSheet.Write(sprites, 2f, Path.Combine(dir, "ui_2x.png"), 3200);
+    }
+}
