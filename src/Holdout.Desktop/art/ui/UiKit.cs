@@ -5,7 +5,7 @@ public static class UiKit
 {
     public static IReadOnlyList<ISpriteSet> Sets { get; } =
     [
-        new PanelSprites(), new ButtonSprites(),
+        new PanelSprites(), new ButtonSprites(), new BarSprites(), new BadgeSprites(), new HudSprites(),
     ];
 
     /// <summary>A registry holding only the interface sprites (tests, contact sheets).</summary>

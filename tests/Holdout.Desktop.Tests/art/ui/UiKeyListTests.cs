@@ -1,0 +1,32 @@
+using Holdout.Desktop.Art.Ui;
+using Xunit;
+
+namespace Holdout.Desktop.Tests.Art.Ui;
+
+public class UiKeyListTests
+{
+    // Rewrites the key table of the document named by HOLDOUT_UI_DOC; a tool, not a check.
+    [Fact]
+    public void WritesKeyListWhenAsked()
+    {
+        var path = Environment.GetEnvironmentVariable("HOLDOUT_UI_DOC");
+        if (string.IsNullOrEmpty(path)) return;
+        var doc = File.Exists(path) ? File.ReadAllText(path) : "# Interface kit\n";
+        File.WriteAllText(path, UiKeyList.Merge(doc, UiKeyList.Table(UiKit.CreateRegistry())));
+    }
+
+    [Fact]
+    public void DocumentListsEveryKeyTheKitPaints()
+    {
+        var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "ui-kit.md"));
+        var missing = UiKit.CreateRegistry().Sprites.Keys.Where(k => !doc.Contains($"`{k}`", StringComparison.Ordinal)).ToList();
+        Assert.True(missing.Count == 0, "docs/ui-kit.md lacks: " + string.Join(", ", missing));
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Holdout.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no Holdout.sln above the test binaries");
+    }
+}
