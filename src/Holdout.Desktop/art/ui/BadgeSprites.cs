@@ -30,8 +30,8 @@ public sealed class BadgeSprites : ISpriteSet
         Add(r, "ui_badge_coin", 72, 72, Coin);
         Add(r, "ui_boss_mark", 56, 56, c =>
         {
-            using var d = Shapes.Circle(28, 28, 23);
-            Ink.Shape(c, d, UiPalette.Red, Ink.IconOutline, shade: 6, light: 3);
+            using var d = UiShapes.Circle(28, 28, 23);
+            UiInk.Shape(c, d, UiPalette.Red, UiInk.IconOutline, shade: 6, light: 3);
             IconParts.Skull(c, 28, 29, 32, UiPalette.Paper);
         });
         for (var level = 1; level <= 7; level++)
@@ -42,7 +42,7 @@ public sealed class BadgeSprites : ISpriteSet
         var diff = new[] { ("easy", 1, UiPalette.Green), ("normal", 2, UiPalette.Orange), ("nightmare", 3, UiPalette.Purple) };
         foreach (var (name, skulls, tone) in diff)
             Add(r, $"icon_difficulty_{name}", 96, 72, c => Difficulty(c, skulls, tone));
-        Add(r, "icon_video", 64, 64, c => { using var d = Shapes.RoundRect(4, 8, 56, 48, 12); Ink.Shape(c, d, UiPalette.Purple, Ink.IconOutline); Glyphs.Draw(c, "play", 32, 32, 30); });
+        Add(r, "icon_video", 64, 64, c => { using var d = UiShapes.RoundRect(4, 8, 56, 48, 12); UiInk.Shape(c, d, UiPalette.Purple, UiInk.IconOutline); Glyphs.Draw(c, "play", 32, 32, 30); });
         Add(r, "icon_clock", 56, 56, c => IconParts.Clock(c, 28, 28, 48));
         Add(r, "icon_ammo", 56, 56, c => IconParts.Bullet(c, 28, 28, 48, -30));
     }
@@ -57,8 +57,8 @@ public sealed class BadgeSprites : ISpriteSet
     internal static void Disc(SKCanvas c, float size, Tone tone, string? glyph, bool flip = false)
     {
         var h = size / 2;
-        using var d = Shapes.Circle(h, h, h - 4);
-        Ink.Shape(c, d, tone, 3, shade: size * 0.1f, light: size * 0.06f);
+        using var d = UiShapes.Circle(h, h, h - 4);
+        UiInk.Shape(c, d, tone, 3, shade: size * 0.1f, light: size * 0.06f);
         if (glyph is null) return;
         c.Save();
         if (flip) { c.Translate(h, h); c.RotateDegrees(180); c.Translate(-h, -h); }
@@ -68,12 +68,12 @@ public sealed class BadgeSprites : ISpriteSet
 
     private static void Coin(SKCanvas c)
     {
-        using var rim = Shapes.Circle(36, 36, 31);
-        Ink.Shape(c, rim, UiPalette.Gold with { Base = UiPalette.Gold.Shade, Shade = new SKColor(0xB0, 0x5E, 0x10) }, Ink.Outline, shade: 6, light: 0);
-        using var face = Shapes.Circle(36, 34, 24);
-        Ink.Shape(c, face, UiPalette.Gold, 0, shade: 5, light: 3);
-        using var emblem = Shapes.Star(36, 35, 15, 0.5f);
-        Ink.Paint(c, emblem, UiPalette.Gold.Shade);
+        using var rim = UiShapes.Circle(36, 36, 31);
+        UiInk.Shape(c, rim, UiPalette.Gold with { Base = UiPalette.Gold.Shade, Shade = new SKColor(0xB0, 0x5E, 0x10) }, UiInk.Outline, shade: 6, light: 0);
+        using var face = UiShapes.Circle(36, 34, 24);
+        UiInk.Shape(c, face, UiPalette.Gold, 0, shade: 5, light: 3);
+        using var emblem = UiShapes.Star(36, 35, 15, 0.5f);
+        UiInk.Paint(c, emblem, UiPalette.Gold.Shade);
     }
 
     private static void ItemLevel(SKCanvas c, int level)
@@ -81,15 +81,15 @@ public sealed class BadgeSprites : ISpriteSet
         for (var i = 0; i < 7; i++)
         {
             var x = 6 + i * 20f;
-            using var chev = Shapes.Poly(x, 5, x + 12, 5, x + 18, 14, x + 12, 23, x, 23, x + 6, 14);
-            Ink.Shape(c, chev, i < level ? UiPalette.Gold : UiPalette.Night, 2.5f, shade: 4, light: 2);
+            using var chev = UiShapes.Poly(x, 5, x + 12, 5, x + 18, 14, x + 12, 23, x, 23, x + 6, 14);
+            UiInk.Shape(c, chev, i < level ? UiPalette.Gold : UiPalette.Night, 2.5f, shade: 4, light: 2);
         }
     }
 
     private static void Difficulty(SKCanvas c, int skulls, Tone tone)
     {
-        using var plate = Shapes.RoundRect(4, 8, 88, 56, 22);
-        Ink.Shape(c, plate, tone, Ink.IconOutline, shade: 8, light: 4);
+        using var plate = UiShapes.RoundRect(4, 8, 88, 56, 22);
+        UiInk.Shape(c, plate, tone, UiInk.IconOutline, shade: 8, light: 4);
         var size = skulls == 1 ? 40f : skulls == 2 ? 34f : 28f;
         for (var i = 0; i < skulls; i++)
         {

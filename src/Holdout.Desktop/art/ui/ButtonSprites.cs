@@ -51,35 +51,35 @@ public sealed class ButtonSprites : ISpriteSet
 
     internal static void RoleButton(SKCanvas c, float w, float h, Tone t, float radius, float lip)
     {
-        const float o = Ink.Outline;
-        using var body = Shapes.RoundRect(o, o, w - 2 * o, h - 2 * o, radius);
-        Ink.Edge(c, body);
-        Ink.Paint(c, body, t.Shade);
-        using var face = Shapes.RoundRect(o, o, w - 2 * o, h - 2 * o - lip, radius);
-        Ink.Shape(c, face, t, 0, shade: 5, light: 4);
+        const float o = UiInk.Outline;
+        using var body = UiShapes.RoundRect(o, o, w - 2 * o, h - 2 * o, radius);
+        UiInk.Edge(c, body);
+        UiInk.Paint(c, body, t.Shade);
+        using var face = UiShapes.RoundRect(o, o, w - 2 * o, h - 2 * o - lip, radius);
+        UiInk.Shape(c, face, t, 0, shade: 5, light: 4);
         var gl = new SKRect(o + 10, o + 6, w - o - 10, o + (h - 2 * o - lip) * 0.48f);
-        Ink.Gloss(c, gl, radius * 0.55f, 110);
+        UiInk.Gloss(c, gl, radius * 0.55f, 110);
     }
 
     internal static void RoundButton(SKCanvas c, float size, Tone t, string? glyph)
     {
         var cx = size / 2;
-        var r = size / 2 - Ink.Outline - 3;
+        var r = size / 2 - UiInk.Outline - 3;
         var lip = size * 0.07f;
         var cy = size / 2 - lip / 2;
-        using (var body = Shapes.Circle(cx, cy + lip, r)) { Ink.Edge(c, body); Ink.Paint(c, body, t.Shade); }
-        using var face = Shapes.Circle(cx, cy, r);
-        Ink.Edge(c, face);
-        Ink.Shape(c, face, t, 0, shade: r * 0.16f, light: r * 0.1f);
-        using (var lipFace = Shapes.Circle(cx, cy + lip, r))
+        using (var body = UiShapes.Circle(cx, cy + lip, r)) { UiInk.Edge(c, body); UiInk.Paint(c, body, t.Shade); }
+        using var face = UiShapes.Circle(cx, cy, r);
+        UiInk.Edge(c, face);
+        UiInk.Shape(c, face, t, 0, shade: r * 0.16f, light: r * 0.1f);
+        using (var lipFace = UiShapes.Circle(cx, cy + lip, r))
         {
             // Repaint the lip below the face so the face sits on it.
             c.Save();
             using var clip = lipFace.Op(face, SKPathOp.Difference);
-            if (clip is not null) Ink.Paint(c, clip, t.Shade);
+            if (clip is not null) UiInk.Paint(c, clip, t.Shade);
             c.Restore();
         }
-        Ink.Gloss(c, new SKRect(cx - r * 0.7f, cy - r * 0.9f, cx + r * 0.7f, cy - r * 0.05f), r * 0.5f, 100);
+        UiInk.Gloss(c, new SKRect(cx - r * 0.7f, cy - r * 0.9f, cx + r * 0.7f, cy - r * 0.05f), r * 0.5f, 100);
         if (glyph is not null) Glyphs.Draw(c, glyph, cx, cy, r * 1.12f);
     }
 
@@ -87,35 +87,35 @@ public sealed class ButtonSprites : ISpriteSet
     {
         c.Save();
         c.ClipRect(new SKRect(0, 0, w, h));
-        using var p = Shapes.RoundRect(Ink.Outline, Ink.Outline + drop, w - 2 * Ink.Outline, h + 20 - drop, 24, 0);
-        Ink.Shape(c, p, t, Ink.Outline, shade: 0, light: 5);
+        using var p = UiShapes.RoundRect(UiInk.Outline, UiInk.Outline + drop, w - 2 * UiInk.Outline, h + 20 - drop, 24, 0);
+        UiInk.Shape(c, p, t, UiInk.Outline, shade: 0, light: 5);
         c.Restore();
     }
 
     private static void Switch(SKCanvas c, bool on)
     {
         var t = on ? UiPalette.Green : UiPalette.Grey;
-        using var track = Shapes.RoundRect(5, 8, 110, 44, 22);
-        Ink.Edge(c, track);
-        Ink.Paint(c, track, t.Shade);
-        using (var inner = Shapes.RoundRect(5, 12, 110, 40, 20)) Ink.Paint(c, inner, t.Base);
+        using var track = UiShapes.RoundRect(5, 8, 110, 44, 22);
+        UiInk.Edge(c, track);
+        UiInk.Paint(c, track, t.Shade);
+        using (var inner = UiShapes.RoundRect(5, 12, 110, 40, 20)) UiInk.Paint(c, inner, t.Base);
         // The mark on the free side: a bar for on, a ring for off.
-        if (on) { using var bar = Shapes.RoundRect(28, 20, 8, 20, 3); Ink.Paint(c, bar, UiPalette.White); }
-        else { using var ring = Ink.Stroke(UiPalette.White, 4); c.DrawCircle(88, 30, 8, ring); }
+        if (on) { using var bar = UiShapes.RoundRect(28, 20, 8, 20, 3); UiInk.Paint(c, bar, UiPalette.White); }
+        else { using var ring = UiInk.Stroke(UiPalette.White, 4); c.DrawCircle(88, 30, 8, ring); }
         var kx = on ? 87f : 33f;
-        using var knob = Shapes.Circle(kx, 29, 23);
-        Ink.Shape(c, knob, UiPalette.Paper, Ink.Outline, shade: 7, light: 3);
+        using var knob = UiShapes.Circle(kx, 29, 23);
+        UiInk.Shape(c, knob, UiPalette.Paper, UiInk.Outline, shade: 7, light: 3);
     }
 
     private static void SelectRing(SKCanvas c)
     {
-        using var ring = Shapes.Build(b => { b.AddCircle(64, 64, 58); b.AddCircle(64, 64, 46); }, SKPathFillType.EvenOdd);
-        Ink.Shape(c, ring, UiPalette.Gold, Ink.IconOutline, shade: 4, light: 3);
+        using var ring = UiShapes.Build(b => { b.AddCircle(64, 64, 58); b.AddCircle(64, 64, 46); }, SKPathFillType.EvenOdd);
+        UiInk.Shape(c, ring, UiPalette.Gold, UiInk.IconOutline, shade: 4, light: 3);
     }
 
     private static void SelectMarker(SKCanvas c)
     {
-        using var p = Shapes.Poly(6, 6, 50, 6, 28, 42);
-        Ink.Shape(c, p, UiPalette.Gold, Ink.Outline, shade: 8, light: 4);
+        using var p = UiShapes.Poly(6, 6, 50, 6, 28, 42);
+        UiInk.Shape(c, p, UiPalette.Gold, UiInk.Outline, shade: 8, light: 4);
     }
 }

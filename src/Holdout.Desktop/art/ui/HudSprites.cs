@@ -12,7 +12,7 @@ public sealed class HudSprites : ISpriteSet
         Add(r, "ui_hud_weapon_slot", 112, 112, c => WeaponSlot(c, false));
         Add(r, "ui_hud_weapon_slot_active", 112, 112, c => WeaponSlot(c, true));
         Add(r, "ui_hud_support_slot", 100, 100, c => SupportSlot(c));
-        Add(r, "ui_hud_cooldown", 100, 100, c => { using var d = Shapes.Circle(50, 48, 42); Ink.Paint(c, d, new SKColor(0x10, 0x0C, 0x18, 0xA8)); });
+        Add(r, "ui_hud_cooldown", 100, 100, c => { using var d = UiShapes.Circle(50, 48, 42); UiInk.Paint(c, d, new SKColor(0x10, 0x0C, 0x18, 0xA8)); });
         Add(r, "ui_hud_magazine", 220, 52, Magazine, Border(28, 0, 28, 0));
         Add(r, "ui_hud_bullet", 14, 30, c => Round(c, true));
         Add(r, "ui_hud_bullet_empty", 14, 30, c => Round(c, false));
@@ -25,68 +25,68 @@ public sealed class HudSprites : ISpriteSet
 
     private static void WeaponSlot(SKCanvas c, bool active)
     {
-        if (active) Ink.Glow(c, 56, 56, 56, UiPalette.Gold.Light.WithAlpha(150));
-        using var rim = Shapes.RoundRect(8, 8, 96, 96, 22);
-        Ink.Shape(c, rim, active ? UiPalette.Gold : UiPalette.Steel, Ink.Outline, shade: 8, light: 4);
-        using var well = Shapes.RoundRect(17, 16, 78, 76, 15);
-        Ink.Edge(c, well, 2);
-        Ink.Paint(c, well, UiPalette.Night.Base.WithAlpha(230));
+        if (active) UiInk.Glow(c, 56, 56, 56, UiPalette.Gold.Light.WithAlpha(150));
+        using var rim = UiShapes.RoundRect(8, 8, 96, 96, 22);
+        UiInk.Shape(c, rim, active ? UiPalette.Gold : UiPalette.Steel, UiInk.Outline, shade: 8, light: 4);
+        using var well = UiShapes.RoundRect(17, 16, 78, 76, 15);
+        UiInk.Edge(c, well, 2);
+        UiInk.Paint(c, well, UiPalette.Night.Base.WithAlpha(230));
         c.Save();
         c.ClipPath(well, SKClipOperation.Intersect, true);
-        using (var sh = Ink.Fill(UiPalette.Night.Shade)) c.DrawRect(0, 16, 112, 8, sh);
+        using (var sh = UiInk.Fill(UiPalette.Night.Shade)) c.DrawRect(0, 16, 112, 8, sh);
         c.Restore();
     }
 
     private static void SupportSlot(SKCanvas c)
     {
-        using var rim = Shapes.Circle(50, 50, 44);
-        Ink.Shape(c, rim, UiPalette.Steel, Ink.Outline, shade: 7, light: 3);
-        using var well = Shapes.Circle(50, 49, 35);
-        Ink.Edge(c, well, 2);
-        Ink.Paint(c, well, UiPalette.Night.Base.WithAlpha(230));
+        using var rim = UiShapes.Circle(50, 50, 44);
+        UiInk.Shape(c, rim, UiPalette.Steel, UiInk.Outline, shade: 7, light: 3);
+        using var well = UiShapes.Circle(50, 49, 35);
+        UiInk.Edge(c, well, 2);
+        UiInk.Paint(c, well, UiPalette.Night.Base.WithAlpha(230));
     }
 
     private static void Magazine(SKCanvas c)
     {
-        using var body = Shapes.RoundRect(4, 6, 212, 40, 18);
-        Ink.Edge(c, body);
-        Ink.Paint(c, body, new SKColor(0x1E, 0x17, 0x24, 0xE0));
-        using var lit = Ink.Stroke(UiPalette.Night.Light, 2);
+        using var body = UiShapes.RoundRect(4, 6, 212, 40, 18);
+        UiInk.Edge(c, body);
+        UiInk.Paint(c, body, new SKColor(0x1E, 0x17, 0x24, 0xE0));
+        using var lit = UiInk.Stroke(UiPalette.Night.Light, 2);
         c.DrawLine(20, 42, 200, 42, lit);
     }
 
     private static void Round(SKCanvas c, bool full)
     {
-        using var casing = Shapes.RoundRect(3, 10, 8, 17, 1.5f);
-        using var tip = Shapes.Build(b => { b.MoveTo(3, 10); b.QuadTo(3, 3, 7, 2); b.QuadTo(11, 3, 11, 10); b.Close(); });
+        using var casing = UiShapes.RoundRect(3, 10, 8, 17, 1.5f);
+        using var tip = UiShapes.Build(b => { b.MoveTo(3, 10); b.QuadTo(3, 3, 7, 2); b.QuadTo(11, 3, 11, 10); b.Close(); });
         if (full)
         {
-            Ink.Shape(c, casing, UiPalette.Gold, 2, shade: 2, light: 0);
-            Ink.Shape(c, tip, UiPalette.Orange, 2, shade: 2, light: 0);
+            UiInk.Shape(c, casing, UiPalette.Gold, 2, shade: 2, light: 0);
+            UiInk.Shape(c, tip, UiPalette.Orange, 2, shade: 2, light: 0);
         }
         else
         {
-            Ink.Flat(c, casing, UiPalette.Night.Light, 2);
-            Ink.Flat(c, tip, UiPalette.Night.Light, 2);
+            UiInk.Flat(c, casing, UiPalette.Night.Light, 2);
+            UiInk.Flat(c, tip, UiPalette.Night.Light, 2);
         }
     }
 
     private static void Infinite(SKCanvas c)
     {
-        using var p = Shapes.Build(b =>
+        using var p = UiShapes.Build(b =>
         {
             b.MoveTo(28, 16);
             b.CubicTo(20, 4, 6, 6, 6, 16); b.CubicTo(6, 26, 20, 28, 28, 16);
             b.CubicTo(36, 4, 50, 6, 50, 16); b.CubicTo(50, 26, 36, 28, 28, 16);
         });
-        Ink.InkedLine(c, p, UiPalette.White, 5, 3);
+        UiInk.InkedLine(c, p, UiPalette.White, 5, 3);
     }
 
     private static void Flag(SKCanvas c)
     {
-        Ink.Line(c, 8, 4, 8, 37, UiPalette.Ink, 6);
-        Ink.Line(c, 8, 5, 8, 36, UiPalette.Steel.Light, 2);
-        using var cloth = Shapes.Poly(10, 5, 29, 9, 24, 14, 29, 20, 10, 22);
-        Ink.Shape(c, cloth, UiPalette.Red, 2.5f, shade: 4, light: 2);
+        UiInk.Line(c, 8, 4, 8, 37, UiPalette.Ink, 6);
+        UiInk.Line(c, 8, 5, 8, 36, UiPalette.Steel.Light, 2);
+        using var cloth = UiShapes.Poly(10, 5, 29, 9, 24, 14, 29, 20, 10, 22);
+        UiInk.Shape(c, cloth, UiPalette.Red, 2.5f, shade: 4, light: 2);
     }
 }

@@ -2,51 +2,51 @@ using SkiaSharp;
 
 namespace Holdout.Desktop.Art.Ui;
 
-/// <summary>The interface colours. Every kit piece and icon takes its colours from here so a
-/// palette change reaches the whole kit at once.</summary>
+/// <summary>The interface's tones, built on the game palette (<see cref="Palette"/>,
+/// docs/art-direction.md) so the kit and the battle shift together. Each tone is a base,
+/// its shade and its light, mixed the way <see cref="Ink.Shade"/> and <see cref="Ink.Light"/> mix.</summary>
 internal static class UiPalette
 {
-    // Ink: one warm near-black for every outline, so icons and buttons read as one family.
-    public static readonly SKColor Ink = new(0x2B, 0x1D, 0x2A);
-    public static readonly SKColor InkSoft = new(0x4A, 0x36, 0x44);
+    public static readonly SKColor Ink = Palette.Ink;
+    public static readonly SKColor InkSoft = Palette.InkSoft;
 
     // Button roles.
-    public static readonly Tone Green = new(new(0x6C, 0xCB, 0x3A), new(0x3E, 0x93, 0x28), new(0xB4, 0xF0, 0x7C));
-    public static readonly Tone Blue = new(new(0x3D, 0xA2, 0xEE), new(0x22, 0x67, 0xBC), new(0x9A, 0xD8, 0xFF));
-    public static readonly Tone Red = new(new(0xEC, 0x4A, 0x3C), new(0xA8, 0x27, 0x2A), new(0xFF, 0x98, 0x80));
-    public static readonly Tone Grey = new(new(0x9C, 0x9A, 0xA6), new(0x6C, 0x6A, 0x78), new(0xCF, 0xCD, 0xD8));
-    public static readonly Tone Orange = new(new(0xFF, 0x9A, 0x2E), new(0xCC, 0x5E, 0x16), new(0xFF, 0xD0, 0x7E));
-    public static readonly Tone Purple = new(new(0x9B, 0x55, 0xE0), new(0x62, 0x2E, 0xA6), new(0xD0, 0xA4, 0xFF));
+    public static readonly Tone Green = new(Palette.Go, Palette.GoDeep, Art.Ink.Light(Palette.Go, 0.45f));
+    public static readonly Tone Blue = new(Palette.Sky, Palette.SkyDeep, Art.Ink.Light(Palette.Sky, 0.45f));
+    public static readonly Tone Red = new(new SKColor(0xE0, 0x36, 0x3A), Palette.BloodDark, Art.Ink.Light(new SKColor(0xE0, 0x36, 0x3A), 0.4f));
+    public static readonly Tone Grey = Tone.Of(Palette.Ash);
+    public static readonly Tone Orange = new(Palette.Ember, Art.Ink.Mix(Palette.Ember, Palette.BloodDark, 0.45f), Art.Ink.Light(Palette.Ember, 0.45f));
+    public static readonly Tone Purple = new(new SKColor(0x9A, 0x5C, 0xE6), new SKColor(0x5E, 0x2E, 0xA0), Palette.Volt);
 
     // Accents.
-    public static readonly Tone Gold = new(new(0xFF, 0xC9, 0x34), new(0xE0, 0x86, 0x14), new(0xFF, 0xF1, 0x9C));
-    public static readonly Tone Gem = new(new(0x3E, 0xD6, 0xFF), new(0x1E, 0x7E, 0xD8), new(0xC8, 0xF6, 0xFF));
-    public static readonly Tone Steel = new(new(0x8E, 0x9A, 0xA8), new(0x55, 0x5F, 0x70), new(0xCC, 0xD6, 0xE2));
-    public static readonly Tone Gunmetal = new(new(0x4E, 0x55, 0x62), new(0x30, 0x34, 0x3E), new(0x82, 0x8C, 0x9C));
-    public static readonly Tone Wood = new(new(0xC0, 0x7A, 0x40), new(0x86, 0x4A, 0x26), new(0xE8, 0xAE, 0x6E));
-    public static readonly Tone DarkWood = new(new(0x8A, 0x52, 0x2E), new(0x5C, 0x33, 0x1E), new(0xB8, 0x7A, 0x48));
-    public static readonly Tone Olive = new(new(0x7E, 0x92, 0x3E), new(0x52, 0x62, 0x26), new(0xB4, 0xC8, 0x6A));
-    public static readonly Tone Zombie = new(new(0x8C, 0xC0, 0x5A), new(0x58, 0x86, 0x34), new(0xC4, 0xE8, 0x8E));
-    public static readonly Tone Ice = new(new(0x8E, 0xE4, 0xFF), new(0x3E, 0xA6, 0xE0), new(0xE6, 0xFA, 0xFF));
-    public static readonly Tone Poison = new(new(0x9E, 0xE0, 0x30), new(0x5A, 0x9A, 0x1C), new(0xE0, 0xFF, 0x8A));
-    public static readonly Tone Fire = new(new(0xFF, 0x7A, 0x1E), new(0xD8, 0x36, 0x14), new(0xFF, 0xE0, 0x5A));
-    public static readonly Tone Electric = new(new(0x5E, 0xE8, 0xFF), new(0x2A, 0x8C, 0xF0), new(0xF0, 0xFF, 0xFF));
-    public static readonly Tone Flesh = new(new(0xF2, 0xC0, 0x90), new(0xC8, 0x86, 0x5C), new(0xFF, 0xE2, 0xC0));
+    public static readonly Tone Gold = new(Palette.Gold, Palette.GoldDeep, Art.Ink.Light(Palette.Flame, 0.5f));
+    public static readonly Tone Gem = new(Palette.Gem, Palette.GemDeep, Art.Ink.Light(Palette.Gem, 0.6f));
+    public static readonly Tone Steel = new(Palette.Steel, Palette.Slate, Palette.SteelLight);
+    public static readonly Tone Gunmetal = new(Palette.Slate, Art.Ink.Shade(Palette.Slate, 0.4f), Palette.Steel);
+    public static readonly Tone Wood = new(Palette.Wood, Palette.WoodDark, Art.Ink.Light(Palette.Wood));
+    public static readonly Tone DarkWood = new(Palette.WoodDark, Art.Ink.Shade(Palette.WoodDark, 0.35f), Palette.Wood);
+    public static readonly Tone Olive = new(Palette.Moss, Palette.MossDark, Art.Ink.Light(Palette.Moss));
+    public static readonly Tone Zombie = Tone.Of(Palette.SkinRot);
+    public static readonly Tone Ice = new(Palette.Ice, Palette.IceDeep, Art.Ink.Light(Palette.Ice, 0.6f));
+    public static readonly Tone Poison = new(Palette.Toxic, Palette.ToxicDark, Art.Ink.Light(Palette.Toxic, 0.5f));
+    public static readonly Tone Fire = new(Palette.Ember, Palette.Blood, Palette.Flame);
+    public static readonly Tone Electric = new(Palette.VoltCyan, Palette.IceDeep, Palette.FlashWhite);
+    public static readonly Tone Flesh = Tone.Of(Palette.Flesh);
 
-    // Surfaces: warm paper inside wooden frames, deep night-blue insets.
-    public static readonly Tone Paper = new(new(0xF8, 0xEA, 0xCB), new(0xE2, 0xCA, 0x9C), new(0xFF, 0xF8, 0xE6));
-    public static readonly Tone Night = new(new(0x35, 0x33, 0x52), new(0x23, 0x21, 0x3A), new(0x4E, 0x4B, 0x72));
-    public static readonly SKColor White = SKColors.White;
+    // Surfaces: paper inside wooden frames, dusk-blue insets.
+    public static readonly Tone Paper = new(Palette.Paper, Art.Ink.Shade(Palette.Paper, 0.14f), Palette.Bone);
+    public static readonly Tone Night = new(Palette.Dusk, Art.Ink.Shade(Palette.Dusk, 0.4f), Palette.DuskHaze);
+    public static readonly SKColor White = Palette.Bone;
     public static readonly SKColor Shadow = new(0x00, 0x00, 0x00, 0x55);
 }
 
-/// <summary>Two-tone shading: a base colour, the shade under the light, and the highlight.</summary>
+/// <summary>Two-tone shading: a base colour, the shade away from the light, and the highlight.</summary>
 internal readonly record struct Tone(SKColor Base, SKColor Shade, SKColor Light)
 {
+    public static Tone Of(SKColor c) => new(c, Art.Ink.Shade(c), Art.Ink.Light(c));
+
     /// <summary>The same tone with every colour desaturated, for locked or greyed pictures.</summary>
     public Tone Grey() => new(Desaturate(Base), Desaturate(Shade), Desaturate(Light));
-
-    public Tone WithAlpha(byte alpha) => new(Base.WithAlpha(alpha), Shade.WithAlpha(alpha), Light.WithAlpha(alpha));
 
     private static SKColor Desaturate(SKColor c)
     {

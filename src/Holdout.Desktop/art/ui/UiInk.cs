@@ -2,13 +2,17 @@ using SkiaSharp;
 
 namespace Holdout.Desktop.Art.Ui;
 
-/// <summary>The kit's one way of putting paint down: a thick ink outline outside the shape, a
-/// flat base, a shade band where the light from above does not reach and a thin highlight on
-/// top. Every piece is painted through these calls so the whole interface shares one hand.</summary>
-internal static class Ink
+/// <summary>The kit's one way of putting paint down: the ink outline outside the shape, a flat
+/// base, a shade crescent on the lower right (the light comes from the upper left) and a thin
+/// rim of light on the upper left. Kit plates get a vertical lip instead, painted by the
+/// callers. Every piece goes through these calls so the whole interface shares one hand.</summary>
+internal static class UiInk
 {
-    public const float Outline = 4f;
+    // Reference pixels (docs/art-direction.md): kit pieces and icons 3, small icons 2, title plates 4.
+    public const float Outline = 3f;
     public const float IconOutline = 3f;
+    public const float SmallOutline = 2f;
+    public const float PlateOutline = 4f;
 
     public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
 
@@ -29,8 +33,8 @@ internal static class Ink
         using (var p = Fill(tone.Base)) c.DrawPath(path, p);
         c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);
-        if (sd > 0) Band(c, path, 0, -sd, tone.Shade);
-        if (ld > 0) Band(c, path, 0, ld, tone.Light);
+        if (sd > 0) Band(c, path, -sd * 0.55f, -sd, tone.Shade);
+        if (ld > 0) Band(c, path, ld * 0.55f, ld, tone.Light);
         c.Restore();
     }
 

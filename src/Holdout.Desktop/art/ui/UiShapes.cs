@@ -3,9 +3,9 @@ using SkiaSharp;
 namespace Holdout.Desktop.Art.Ui;
 
 /// <summary>Path builders for the shapes the kit repeats.</summary>
-internal static class Shapes
+internal static class UiShapes
 {
-    /// <summary>A path drawn with a builder: <c>Shapes.Build(b => { b.MoveTo(..); ... })</c>.</summary>
+    /// <summary>A path drawn with a builder: <c>UiShapes.Build(b => { b.MoveTo(..); ... })</c>.</summary>
     public static SKPath Build(Action<SKPathBuilder> draw, SKPathFillType fill = SKPathFillType.Winding)
     {
         using var b = new SKPathBuilder();
