@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Battle;
+using Holdout.Engine;
 using Holdout.Shell;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -13,6 +14,11 @@ namespace Holdout.Foundation;
 /// </summary>
 public static class TheEventManager
 {
+    static TheEventManager()
+    {
+        StaticReset.Register(Reset);
+    }
+
     public delegate void ZombieEvent(Zombie zombie);
     public delegate void ZombieAttack(float damage);
     public delegate void GameEvent();

@@ -167,4 +167,14 @@ public sealed class TheEventManagerTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(201, count);
     }
+
+    [Fact]
+    public void The_runtime_static_reset_drops_every_subscriber()
+    {
+        SubscribeAll();
+        Holdout.Engine.StaticReset.ResetAll();
+        Hits.Clear();
+        foreach (var (_, post) in Posts) post();
+        Assert.Empty(Hits);
+    }
 }
