@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security;
 using System.Text;
+using Holdout.Engine;
 
 namespace Holdout.Shell;
 
@@ -11,13 +12,15 @@ public static class Localizer
     public const string DefaultLanguage = "English";
 
     /// <summary>Where the table lives, relative to the read-only content folder.</summary>
-    public static readonly string TableRelativePath = Path.Combine("Localization", "Localization.csv");
+    public const string TableRelativePath = "Localization/Localization.csv";
 
     static Dictionary<Translation, TranslationString> translations = [];
     static string[] languages = [];
     static string currentLanguage = DefaultLanguage;
     static ILanguageStore? store;
     static Action<string> log = DefaultLog;
+
+    static Localizer() => StaticReset.Register(Reset);
 
     /// <summary>Raised after the current language changed; labels refresh themselves on it.</summary>
     public static event Action? languageChanged;
@@ -36,6 +39,18 @@ public static class Localizer
         log = errorLog ?? DefaultLog;
         var root = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         Load(ReadTableText(Path.Combine(root, TableRelativePath)), languageStore);
+    }
+
+    /// <summary>Loads the table from the runtime's content folder and restores the language kept in
+    /// <paramref name="languageStore"/>; problems go to the runtime's log as errors.</summary>
+    public static void Init(GameRuntime runtime, ILanguageStore? languageStore)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        log = runtime.Log.Error;
+        var text = runtime.Resources.LoadText(TableRelativePath);
+        if (text is null)
+            log("The localization table '" + TableRelativePath + "' is missing from the content folder.");
+        Load(text ?? "", languageStore);
     }
 
     /// <summary>The same as <see cref="Init(ILanguageStore?, string?, Action{string}?)"/>, with the
@@ -59,9 +74,14 @@ public static class Localizer
         // Start in the table's first language, but do not store it: the record's own choice is
         // read just below, and a table without languages keeps English.
         if (languages.Length > 0)
+        {
             currentLanguage = languages[0];
+        }
         else
+        {
+            currentLanguage = DefaultLanguage;
             log("The localization table has no languages; texts fall back to their keys.");
+        }
 
         var saved = languageStore?.SavedLanguage;
         if (!string.IsNullOrEmpty(saved) && Array.IndexOf(languages, saved) >= 0)

@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using Holdout.Shell;
 using Xunit;
 
@@ -233,6 +234,23 @@ public sealed class LocalizerTests : IDisposable
         {
             Directory.Delete(root, true);
         }
+    }
+
+    [Fact]
+    public void Init_through_the_runtime_reads_its_content_folder_and_logs_to_it()
+    {
+        var host = new HeadlessHost(0, Path.Combine(AppContext.BaseDirectory, "content"));
+        Localizer.Init(host.Runtime, new RecordingStore("Deutsch"));
+
+        Assert.Equal(18, Localizer.Languages.Count);
+        Assert.Equal("Deutsch", Localizer.CurrentLanguage);
+        Assert.Equal("Welle 3/10", Localizer.Get(Translation.WaveXY, 3, 10));
+        Assert.Equal(0, host.Runtime.Log.ErrorCount);
+
+        var empty = new HeadlessHost(0, Path.Combine(Path.GetTempPath(), "holdout-none-" + Guid.NewGuid().ToString("N")));
+        Localizer.Init(empty.Runtime, null);
+        Assert.Equal("English", Localizer.CurrentLanguage);
+        Assert.True(empty.Log.Contains(LogLevel.Error, "Localization"));
     }
 
     [Theory]
