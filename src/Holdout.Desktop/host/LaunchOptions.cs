@@ -1,0 +1,23 @@
+namespace Holdout.Desktop.Host;
+
+/// <summary>A click the host plays as if the mouse did it: at <see cref="Frame"/>, at a point
+/// given in the 1280x720 reference space (so it hits the same control at any window size).</summary>
+public readonly record struct ScriptedClick(float X, float Y, int Frame);
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before quitting; null runs until the window closes (headless: a default).</summary>
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public string? Difficulty { get; init; }
+    public bool Debug { get; init; }
+    public string? DataDir { get; init; }
+    public string? Screenshot { get; init; }
+    public string? ExportSounds { get; init; }
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+    public bool Help { get; init; }
+}

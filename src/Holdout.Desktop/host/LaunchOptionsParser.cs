@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Holdout.Desktop.Host;
+
+/// <summary>Reads the command line; any unknown or malformed option is an error, never ignored.</summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage = """
+        Usage: play [options]
+          --headless              run without a window or sound, with a fixed frame time
+          --frames N              run N frames, then quit
+          --seed S                seed of the random generator
+          --scene NAME            start in scene NAME
+          --level N               go straight into battle on level N
+          --difficulty D          easy | normal | nightmare (with --level; default easy)
+          --debug                 debug build mode
+          --data DIR              data folder (same as HOLDOUT_DATA_DIR)
+          --screenshot FILE       save a frame as PNG after start-up, then quit
+          --export-sounds DIR     write every synthesized sound as WAV into DIR, then quit
+          --click X,Y[@F]         click at reference point X,Y (1280x720) on frame F (default 30)
+          --help                  this text
+        """;
+
+    public static readonly string[] Difficulties = ["easy", "normal", "nightmare"];
+
+    /// <summary>Returns the options, or null with <paramref name="error"/> set.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new LaunchOptions();
+        var clicks = new List<ScriptedClick>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--debug": options = options with { Debug = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--frames":
+                    if (!TryPositive(Value(), out var frames)) return Fail(out error, "--frames needs a whole number above 0");
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    break;
+                case "--level":
+                    if (!TryPositive(Value(), out var level)) return Fail(out error, "--level needs a level number above 0");
+                    options = options with { Level = level };
+                    break;
+                case "--difficulty":
+                    var difficulty = Value()?.ToLowerInvariant();
+                    if (difficulty == null || Array.IndexOf(Difficulties, difficulty) < 0)
+                        return Fail(out error, "--difficulty must be easy, normal or nightmare");
+                    options = options with { Difficulty = difficulty };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
+                    break;
+                case "--data":
+                    var data = Value();
+                    if (string.IsNullOrWhiteSpace(data)) return Fail(out error, "--data needs a folder");
+                    options = options with { DataDir = data };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) return Fail(out error, "--screenshot needs a file name");
+                    options = options with { Screenshot = shot };
+                    break;
+                case "--export-sounds":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--export-sounds needs a folder");
+                    options = options with { ExportSounds = dir };
+                    break;
+                case "--click":
+                    if (!TryClick(Value(), out var click)) return Fail(out error, "--click needs X,Y or X,Y@FRAME");
+                    clicks.Add(click);
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{args[i]}'");
+            }
+        }
+
+        if (options.Difficulty != null && options.Level == null) return Fail(out error, "--difficulty goes with --level");
+        if (options.Level != null && options.Scene != null) return Fail(out error, "--level and --scene cannot be combined");
+        return options with { Clicks = clicks };
+    }
+
+    private static LaunchOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryClick(string? text, out ScriptedClick click)
+    {
+        click = default;
+        if (text == null) return false;
+        var frame = 30;
+        var at = text.IndexOf('@');
+        if (at >= 0)
+        {
+            if (!TryPositive(text[(at + 1)..], out frame)) return false;
+            text = text[..at];
+        }
+        var comma = text.IndexOf(',');
+        if (comma < 0) return false;
+        if (!float.TryParse(text[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(text[(comma + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+            return false;
+        click = new ScriptedClick(x, y, frame);
+        return true;
+    }
+}

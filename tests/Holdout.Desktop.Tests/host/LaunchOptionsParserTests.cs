@@ -1,0 +1,59 @@
+using Holdout.Desktop.Host;
+using Xunit;
+
+namespace Holdout.Desktop.Tests.Host;
+
+public sealed class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = LaunchOptionsParser.Parse(
+            ["--headless", "--frames", "600", "--seed=-7", "--level", "3", "--difficulty", "Nightmare", "--debug",
+             "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(3, o.Level);
+        Assert.Equal("nightmare", o.Difficulty);
+        Assert.True(o.Debug);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal("snd", o.ExportSounds);
+        Assert.Equal(new ScriptedClick(640, 360, 12), Assert.Single(o.Clicks));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("headless")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--level", "2", "--difficulty", "hard")]
+    [InlineData("--difficulty", "easy")]
+    [InlineData("--level", "2", "--scene", "Menu")]
+    [InlineData("--scene")]
+    [InlineData("--screenshot", "--headless")]
+    [InlineData("--click", "12")]
+    [InlineData("--click", "1,2@0")]
+    [InlineData("--click", "NaN,2")]
+    public void Rejects_what_it_does_not_understand(params string[] args)
+    {
+        Assert.Null(LaunchOptionsParser.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Nothing_given_means_a_windowed_run_of_the_first_scene()
+    {
+        var o = LaunchOptionsParser.Parse([], out _)!;
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Scene);
+        Assert.Empty(o.Clicks);
+    }
+}
