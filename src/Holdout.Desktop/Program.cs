@@ -1,10 +1,37 @@
+using Holdout.Desktop.Host;
+
 namespace Holdout.Desktop;
 
+/// <summary>Reads the command line and runs the game in a window or headless; the game itself lives in the libraries.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Holdout: the host is not built yet.");
-        return 0;
+        var options = LaunchOptionsParser.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"play: {error}");
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        DataFolders.Apply(options.DataDir);
+        if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+
+        var runtime = GameStartup.CreateRuntime(options, out var fileLog);
+        using (fileLog)
+        {
+            if (!GameStartup.LoadFirstScene(runtime, options)) return 2;
+            if (options.Headless) return HeadlessRunner.Run(runtime, options);
+
+            using var game = new HoldoutGame(runtime, options);
+            game.Run();
+            return game.ExitCode;
+        }
     }
 }

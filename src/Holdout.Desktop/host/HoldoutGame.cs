@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Holdout.Desktop.Art;
+using Holdout.Desktop.Text;
+using Holdout.Engine;
+using Microsoft.Xna.Framework;
+using Color = Microsoft.Xna.Framework.Color;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Holdout.Desktop.Host;
+
+/// <summary>
+/// The desktop window: 60 fixed frames a second; each Update feeds input and ticks the runtime,
+/// each Draw renders the scene into the letterboxed 16:9 area. Focus changes are the
+/// application's pause and resume; closing the window quits cleanly.
+/// </summary>
+public sealed class HoldoutGame : Game
+{
+    /// <summary>Frames to run before a --screenshot is taken when no click is scripted.</summary>
+    public const int ScreenshotFrame = 45;
+
+    private readonly GameRuntime _runtime;
+    private readonly LaunchOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputFeeder _input = new();
+    private readonly HostKeys _hostKeys = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly ScriptedClicks _clicks;
+    private readonly Stopwatch _drawWatch = new();
+    private WindowMode _windowMode = null!;
+    private SpriteBatch _batch = null!;
+    private GpuSpriteAtlas _atlas = null!;
+    private FontCatalog _fonts = null!;
+    private TextLayouter _layouter = null!;
+    private TextDrawer _text = null!;
+    private FrameRenderer _renderer = null!;
+    private AudioDevice _audio = null!;
+    private Rectangle _gameArea;
+    private int _frames;
+    private int _screenshotFrame;
+    private bool _active = true;
+    private double _drawMs;
+
+    public HoldoutGame(GameRuntime runtime, LaunchOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _clicks = new ScriptedClicks(options.Clicks);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Letterbox.ReferenceWidth,
+            PreferredBackBufferHeight = Letterbox.ReferenceHeight,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Application.TargetFrameRate));
+        IsMouseVisible = true;
+        Window.Title = runtime.Application.ProductName;
+        _overlay.Visible = options.Debug;
+        _screenshotFrame = Math.Max(ScreenshotFrame, _clicks.LastFrame + 15);
+        Activated += (_, _) => SetActive(true);
+        Deactivated += (_, _) => SetActive(false);
+        Exiting += (_, _) => _runtime.Application.NotifyQuit();
+    }
+
+    /// <summary>Where the last frame's screenshot went, when one was asked for.</summary>
+    public string? ScreenshotWritten { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        _windowMode = new WindowMode(_graphics, Window);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        var log = _runtime.Log;
+        _fonts = new FontCatalog(log.Warning);
+        _layouter = new TextLayouter(_fonts);
+        _text = new TextDrawer(GraphicsDevice, _layouter);
+        _atlas = new GpuSpriteAtlas(GraphicsDevice, HostArt.Load(log), log.Warning, HostArt.FindAnimation);
+        _renderer = new FrameRenderer(_runtime, _atlas, _text);
+        _audio = HostAudio.Open(_runtime, log);
+        UpdateGameArea();
+    }
+
+    private void SetActive(bool active)
+    {
+        if (_active == active) return;
+        _active = active;
+        _runtime.Application.NotifyPause(!active);
+        if (active) _audio?.Resume();
+        else _audio?.Pause();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keyboard = Keyboard.GetState();
+        _hostKeys.Update(keyboard, IsActive);
+        if (_hostKeys.ToggleFullScreen) _windowMode.Toggle();
+        if (_hostKeys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
+        _windowMode.Update();
+        UpdateGameArea();
+
+        _frames++;
+        if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
+            _input.Feed(_runtime.Input, IsActive, _gameArea, Mouse.GetState(Window), keyboard);
+
+        _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _audio.Pump();
+
+        if (_runtime.Application.QuitRequested) Exit();
+        else if (_options.Frames is { } limit && _frames >= limit) Exit();
+        base.Update(gameTime);
+    }
+
+    private void UpdateGameArea()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _gameArea = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        _runtime.Screen.SetSize(_gameArea.Width, _gameArea.Height);
+        _runtime.Screen.FullScreen = _graphics.IsFullScreen;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _drawWatch.Restart();
+        DrawFrame(_gameArea);
+        _drawWatch.Stop();
+        _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
+
+        if (_options.Screenshot is { } file && ScreenshotWritten == null && _frames >= _screenshotFrame)
+        {
+            SaveScreenshot(file);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void DrawFrame(Rectangle area)
+    {
+        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        _renderer.Draw(GraphicsDevice, _batch, area);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+        _overlay.Draw(_batch, _text, _atlas, _runtime.Stats, _drawMs, area);
+        _batch.End();
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
+            SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame(_gameArea);
+        GraphicsDevice.SetRenderTarget(null);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var stream = File.Create(file);
+            target.SaveAsPng(stream, target.Width, target.Height);
+            ScreenshotWritten = file;
+            _runtime.Log.Log($"screenshot: {file} ({target.Width}x{target.Height}, frame {_frames})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"screenshot: cannot write '{file}': {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _text?.Dispose();
+        _layouter?.Dispose();
+        _fonts?.Dispose();
+        _atlas?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

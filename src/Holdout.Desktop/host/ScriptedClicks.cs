@@ -1,0 +1,44 @@
+using Holdout.Engine;
+
+namespace Holdout.Desktop.Host;
+
+/// <summary>
+/// Plays the --click list: the press is fed on the click's frame and the release three frames
+/// later, at the point scaled from the 1280x720 reference to the current screen.
+/// </summary>
+public sealed class ScriptedClicks
+{
+    private const int HoldFrames = 3;
+    private readonly IReadOnlyList<ScriptedClick> _clicks;
+
+    public ScriptedClicks(IReadOnlyList<ScriptedClick> clicks) => _clicks = clicks;
+
+    public bool Any => _clicks.Count > 0;
+
+    /// <summary>The frame after which every click has been released.</summary>
+    public int LastFrame
+    {
+        get
+        {
+            var last = 0;
+            foreach (var c in _clicks) last = Math.Max(last, c.Frame + HoldFrames);
+            return last;
+        }
+    }
+
+    /// <summary>Feeds what belongs to <paramref name="frame"/> (1 = the first frame). True when it fed anything.</summary>
+    public bool Feed(Input input, Screen screen, int frame)
+    {
+        var fed = false;
+        foreach (var click in _clicks)
+        {
+            if (frame != click.Frame && frame != click.Frame + HoldFrames) continue;
+            var point = new System.Numerics.Vector2(click.X * screen.Width / Letterbox.ReferenceWidth,
+                click.Y * screen.Height / Letterbox.ReferenceHeight);
+            input.FeedPointerPosition(point);
+            input.FeedPointerButton(frame == click.Frame);
+            fed = true;
+        }
+        return fed;
+    }
+}
