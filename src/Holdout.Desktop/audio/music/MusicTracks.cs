@@ -1,0 +1,24 @@
+namespace Holdout.Desktop.Audio.Music;
+
+/// <summary>The music, by track name.</summary>
+public static class MusicTracks
+{
+    public const string Menu = "menu";
+    public const string Battle = "battle";
+    public const string LastWave = "last_wave";
+
+    public const float RenderPeak = 0.85f;
+
+    /// <summary>Every track in the order a track list is built.</summary>
+    public static IReadOnlyList<string> Names { get; } = [Menu, Battle, LastWave];
+
+    public static Song? Song(string name) => name switch
+    {
+        Menu => MenuTheme.Build(),
+        Battle => BattleTheme.Build(),
+        LastWave => LastWaveTheme.Build(),
+        _ => null,
+    };
+
+    public static PcmClip? Render(string name) => Song(name) is { } song ? Sequencer.RenderLoop(song, RenderPeak) : null;
+}

@@ -1,0 +1,6 @@
+namespace Holdout.Desktop.Audio.Music;
+
+/// <summary>One instrument's line in a song: a pattern of steps (see <see cref="Pattern"/>)
+/// repeated to fill the bars from <see cref="FromBar"/> up to (not including) <see cref="ToBar"/>.</summary>
+public sealed record Part(Instrument Instrument, string Pattern, double Gain, double Pan = 0, double Reverb = 0.2,
+    int FromBar = 0, int ToBar = int.MaxValue, int Transpose = 0);

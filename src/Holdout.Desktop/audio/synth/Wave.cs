@@ -1,0 +1,3 @@
+namespace Holdout.Desktop.Audio.Synth;
+
+public enum Wave { Sine, Square, Saw, Triangle }
