@@ -9,8 +9,17 @@ public static class MusicTracks
 
     public const float RenderPeak = 0.85f;
 
+    /// <summary>Bump when a song changes: it keys the cache of rendered tracks.</summary>
+    public const int Version = 1;
+
     /// <summary>Every track in the order a track list is built.</summary>
     public static IReadOnlyList<string> Names { get; } = [Menu, Battle, LastWave];
+
+    public static bool Exists(string name)
+    {
+        foreach (var n in Names) if (n == name) return true;
+        return false;
+    }
 
     public static Song? Song(string name) => name switch
     {

@@ -1,0 +1,279 @@
+namespace Holdout.Desktop.Audio;
+
+/// <summary>Mixes one-shot effects and a music stream into the device's stereo buffer.
+/// Effects and music have their own volume and mute; a clip plays at most a given number of
+/// copies at once (the oldest is faded out for a new one); a master limiter keeps the sum
+/// below full scale however many sounds pile up. Thread-safe; Read allocates nothing.</summary>
+public sealed class Mixer : ISampleSource
+{
+    public const int DefaultVoices = 48;
+
+    /// <summary>The limiter's ceiling (about −1 dBFS).</summary>
+    public const float Ceiling = 0.89f;
+
+    private const int ChunkFrames = 1024;
+
+    private struct Voice
+    {
+        public PcmClip? Clip;
+        public int Frame;
+        public float Gain;
+        public long Started;
+        public int Release; // samples of fade-out left once stolen; 0 = playing normally
+    }
+
+    private sealed class MusicVoice
+    {
+        public PcmClip? Clip;
+        public int Frame;
+        public bool Loop;
+        public float Gain;
+        public float Step; // gain change per frame (negative while fading out)
+    }
+
+    private readonly object _gate = new();
+    private readonly Voice[] _voices;
+    private readonly float[] _mix = new float[ChunkFrames * 2];
+    private readonly int _releaseFrames;
+    private readonly float _limiterRelease;
+    private readonly float _rampStep;
+    private MusicVoice _music = new();
+    private MusicVoice _fading = new();
+    private long _clock;
+    private float _effectsGain = 1, _musicGain = 1, _envelope;
+    private float _effectsVolume = 1, _musicVolume = 1;
+    private bool _effectsMuted, _musicMuted;
+
+    public Mixer(int sampleRate = 44100, int voices = DefaultVoices)
+    {
+        SampleRate = sampleRate;
+        _voices = new Voice[Math.Max(1, voices)];
+        _releaseFrames = Math.Max(1, sampleRate / 200);
+        _limiterRelease = (float)Math.Exp(-1.0 / (0.15 * sampleRate));
+        _rampStep = 1f / (0.03f * sampleRate);
+    }
+
+    public int SampleRate { get; }
+    public int Channels => 2;
+
+    public float EffectsVolume { get { lock (_gate) return _effectsVolume; } set { lock (_gate) _effectsVolume = Math.Clamp(value, 0, 1); } }
+    public float MusicVolume { get { lock (_gate) return _musicVolume; } set { lock (_gate) _musicVolume = Math.Clamp(value, 0, 1); } }
+    public bool EffectsMuted { get { lock (_gate) return _effectsMuted; } set { lock (_gate) _effectsMuted = value; } }
+    public bool MusicMuted { get { lock (_gate) return _musicMuted; } set { lock (_gate) _musicMuted = value; } }
+
+    /// <summary>Whether a track is playing (a muted track still counts: it keeps its place).</summary>
+    public bool IsMusicPlaying { get { lock (_gate) return _music.Clip is not null; } }
+
+    public string? MusicName { get { lock (_gate) return _music.Clip?.Name; } }
+
+    /// <summary>Voices sounding now (stolen ones fading out included).</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            lock (_gate)
+            {
+                int n = 0;
+                foreach (var v in _voices) if (v.Clip is not null) n++;
+                return n;
+            }
+        }
+    }
+
+    /// <summary>Copies of a clip sounding now, not counting those fading out.</summary>
+    public int CopiesOf(PcmClip clip)
+    {
+        lock (_gate) return CountCopies(clip);
+    }
+
+    /// <summary>Starts a one-shot. <paramref name="maxCopies"/> caps the copies of this clip.</summary>
+    public void Play(PcmClip clip, float gain = 1, int maxCopies = 4)
+    {
+        if (clip.Samples.Length == 0 || clip.Channels is not (1 or 2)) return;
+        if (clip.SampleRate != SampleRate) clip = Resampler.ToRate(clip, SampleRate);
+        lock (_gate)
+        {
+            if (CountCopies(clip) >= Math.Max(1, maxCopies)) Steal(OldestCopy(clip));
+            int slot = FreeSlot();
+            _voices[slot] = new Voice { Clip = clip, Frame = 0, Gain = gain, Started = ++_clock };
+        }
+    }
+
+    /// <summary>Starts a track, cross-fading from the one playing (if any) over <paramref name="fadeSeconds"/>.</summary>
+    public void PlayMusic(PcmClip track, bool loop, float fadeSeconds = 1f)
+    {
+        if (track.Samples.Length == 0 || track.Channels is not (1 or 2)) return;
+        if (track.SampleRate != SampleRate) track = Resampler.ToRate(track, SampleRate);
+        lock (_gate)
+        {
+            bool wasPlaying = _music.Clip is not null;
+            if (wasPlaying) (_fading, _music) = (_music, _fading);
+            if (wasPlaying) _fading.Step = -_fading.Gain / FramesOf(fadeSeconds);
+            _music.Clip = track;
+            _music.Frame = 0;
+            _music.Loop = loop;
+            _music.Gain = 0;
+            _music.Step = 1f / FramesOf(wasPlaying ? fadeSeconds : 0.02f);
+        }
+    }
+
+    public void StopMusic(float fadeSeconds = 0.3f)
+    {
+        lock (_gate)
+        {
+            if (_music.Clip is null) return;
+            (_fading, _music) = (_music, _fading);
+            _fading.Step = -Math.Max(_fading.Gain, 1e-3f) / FramesOf(fadeSeconds);
+            _music.Clip = null;
+        }
+    }
+
+    /// <summary>Silences every effect at once (music is left alone).</summary>
+    public void StopEffects()
+    {
+        lock (_gate)
+            for (int i = 0; i < _voices.Length; i++) Steal(i);
+    }
+
+    public void Read(Span<short> buffer)
+    {
+        lock (_gate)
+        {
+            int frames = buffer.Length / 2;
+            int done = 0;
+            while (done < frames)
+            {
+                int n = Math.Min(ChunkFrames, frames - done);
+                MixChunk(n);
+                Limit(buffer.Slice(done * 2, n * 2), n);
+                done += n;
+            }
+            if ((buffer.Length & 1) == 1) buffer[^1] = 0;
+        }
+    }
+
+    private void MixChunk(int frames)
+    {
+        var mix = _mix.AsSpan(0, frames * 2);
+        mix.Clear();
+        float effectsTarget = _effectsMuted ? 0 : _effectsVolume;
+        float musicTarget = _musicMuted ? 0 : _musicVolume;
+        float effectsStart = _effectsGain, musicStart = _musicGain;
+        _effectsGain = Approach(_effectsGain, effectsTarget, _rampStep * frames);
+        _musicGain = Approach(_musicGain, musicTarget, _rampStep * frames);
+        float effectsDelta = (_effectsGain - effectsStart) / frames;
+        float musicDelta = (_musicGain - musicStart) / frames;
+
+        for (int v = 0; v < _voices.Length; v++)
+        {
+            ref var voice = ref _voices[v];
+            if (voice.Clip is null) continue;
+            MixVoice(ref voice, mix, frames, effectsStart, effectsDelta);
+        }
+        MixMusic(_music, mix, frames, musicStart, musicDelta);
+        MixMusic(_fading, mix, frames, musicStart, musicDelta);
+    }
+
+    private void MixVoice(ref Voice voice, Span<float> mix, int frames, float busStart, float busDelta)
+    {
+        var samples = voice.Clip!.Samples;
+        int channels = voice.Clip.Channels;
+        int total = samples.Length / channels;
+        const float scale = 1f / 32768f;
+        for (int f = 0; f < frames; f++)
+        {
+            if (voice.Frame >= total) { voice = default; return; }
+            float g = voice.Gain * (busStart + busDelta * f) * scale;
+            if (voice.Release > 0)
+            {
+                g *= voice.Release / (float)_releaseFrames;
+                if (--voice.Release == 0) { voice = default; return; }
+            }
+            int i = voice.Frame * channels;
+            float l = samples[i], r = channels == 2 ? samples[i + 1] : l;
+            mix[2 * f] += l * g;
+            mix[2 * f + 1] += r * g;
+            voice.Frame++;
+        }
+    }
+
+    private static void MixMusic(MusicVoice music, Span<float> mix, int frames, float busStart, float busDelta)
+    {
+        if (music.Clip is null) return;
+        var samples = music.Clip.Samples;
+        int channels = music.Clip.Channels;
+        int total = samples.Length / channels;
+        const float scale = 1f / 32768f;
+        for (int f = 0; f < frames; f++)
+        {
+            if (music.Frame >= total)
+            {
+                if (!music.Loop) { music.Clip = null; return; }
+                music.Frame = 0;
+            }
+            music.Gain = Math.Clamp(music.Gain + music.Step, 0, 1);
+            if (music.Step < 0 && music.Gain <= 0) { music.Clip = null; return; }
+            float g = music.Gain * (busStart + busDelta * f) * scale;
+            int i = music.Frame * channels;
+            float l = samples[i], r = channels == 2 ? samples[i + 1] : l;
+            mix[2 * f] += l * g;
+            mix[2 * f + 1] += r * g;
+            music.Frame++;
+        }
+    }
+
+    /// <summary>Peak limiter with instant attack and a smooth release: the envelope is never
+    /// below the current sample, so the output never passes the ceiling.</summary>
+    private void Limit(Span<short> output, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            float l = _mix[2 * f], r = _mix[2 * f + 1];
+            float peak = Math.Max(Math.Abs(l), Math.Abs(r));
+            _envelope = peak > _envelope ? peak : peak + (_envelope - peak) * _limiterRelease;
+            float g = _envelope > Ceiling ? Ceiling / _envelope : 1f;
+            output[2 * f] = (short)(l * g * 32767f);
+            output[2 * f + 1] = (short)(r * g * 32767f);
+        }
+    }
+
+    private int CountCopies(PcmClip clip)
+    {
+        int n = 0;
+        foreach (var v in _voices) if (v.Clip is not null && v.Release == 0 && ReferenceEquals(v.Clip, clip)) n++;
+        return n;
+    }
+
+    private int OldestCopy(PcmClip clip)
+    {
+        int best = -1;
+        for (int i = 0; i < _voices.Length; i++)
+            if (_voices[i].Clip is not null && _voices[i].Release == 0 && ReferenceEquals(_voices[i].Clip, clip)
+                && (best < 0 || _voices[i].Started < _voices[best].Started)) best = i;
+        return best;
+    }
+
+    private void Steal(int slot)
+    {
+        if (slot < 0 || _voices[slot].Clip is null || _voices[slot].Release > 0) return;
+        _voices[slot].Release = _releaseFrames;
+    }
+
+    /// <summary>A free voice; else the oldest one fading out; else the oldest of all.</summary>
+    private int FreeSlot()
+    {
+        int releasing = -1, oldest = 0;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Clip is null) return i;
+            if (_voices[i].Release > 0 && (releasing < 0 || _voices[i].Started < _voices[releasing].Started)) releasing = i;
+            if (_voices[i].Started < _voices[oldest].Started) oldest = i;
+        }
+        return releasing >= 0 ? releasing : oldest;
+    }
+
+    private float FramesOf(float seconds) => Math.Max(1f, seconds * SampleRate);
+
+    private static float Approach(float value, float target, float step)
+        => value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
+}

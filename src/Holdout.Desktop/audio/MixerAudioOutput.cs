@@ -1,0 +1,74 @@
+namespace Holdout.Desktop.Audio;
+
+/// <summary>The game's sound requests carried out on the mixer with the library's clips. A track
+/// asked for before it is ready starts as soon as it is.</summary>
+public sealed class MixerAudioOutput : ISoundOutput
+{
+    private readonly Mixer _mixer;
+    private readonly SoundLibrary _library;
+    private readonly object _gate = new();
+    private string? _pendingTrack;
+    private bool _pendingLoop;
+
+    public MixerAudioOutput(Mixer mixer, SoundLibrary library)
+    {
+        _mixer = mixer;
+        _library = library;
+        _library.Loaded += OnLoaded;
+    }
+
+    public Mixer Mixer => _mixer;
+
+    public void PlayOneShot(string clip, float volume)
+    {
+        if (volume <= 0 || !_library.TryGetClip(clip, out var pcm)) return;
+        var mix = SoundLibrary.MixOf(clip);
+        _mixer.Play(pcm, mix.Gain * volume, mix.MaxCopies);
+    }
+
+    public void PlayMusic(string track, bool loop)
+    {
+        lock (_gate)
+        {
+            if (_library.TryGetTrack(track, out var pcm))
+            {
+                _pendingTrack = null;
+                _mixer.PlayMusic(pcm, loop);
+            }
+            else if (Music.MusicTracks.Exists(track))
+            {
+                _pendingTrack = track;
+                _pendingLoop = loop;
+            }
+        }
+    }
+
+    public void StopMusic()
+    {
+        lock (_gate)
+        {
+            _pendingTrack = null;
+            _mixer.StopMusic();
+        }
+    }
+
+    /// <summary>True while a track plays or waits to start.</summary>
+    public bool IsMusicPlaying { get { lock (_gate) return _pendingTrack is not null || _mixer.IsMusicPlaying; } }
+
+    public bool HasClip(string clip) => SoundLibrary.IsClipName(clip) || _library.TryGetClip(clip, out _);
+
+    public float EffectsVolume { get => _mixer.EffectsVolume; set => _mixer.EffectsVolume = value; }
+    public float MusicVolume { get => _mixer.MusicVolume; set => _mixer.MusicVolume = value; }
+    public bool EffectsMuted { get => _mixer.EffectsMuted; set => _mixer.EffectsMuted = value; }
+    public bool MusicMuted { get => _mixer.MusicMuted; set => _mixer.MusicMuted = value; }
+
+    private void OnLoaded(string name)
+    {
+        lock (_gate)
+        {
+            if (name != _pendingTrack || !_library.TryGetTrack(name, out var pcm)) return;
+            _pendingTrack = null;
+            _mixer.PlayMusic(pcm, _pendingLoop);
+        }
+    }
+}

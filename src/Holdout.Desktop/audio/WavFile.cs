@@ -1,0 +1,112 @@
+using System.Buffers.Binary;
+
+namespace Holdout.Desktop.Audio;
+
+/// <summary>Reads and writes PCM WAV. Reading accepts 8- or 16-bit, mono or stereo (plain or
+/// extensible format) and refuses everything else with a reason instead of throwing.</summary>
+public static class WavFile
+{
+    /// <summary>Bigger files are not sound effects; refusing them keeps a bad file from eating memory.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    private const ushort FormatPcm = 1;
+    private const ushort FormatExtensible = 0xFFFE;
+
+    public static void Write(string path, PcmClip clip)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string temp = path + ".tmp";
+        using (var stream = File.Create(temp)) Write(stream, clip);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static void Write(Stream stream, PcmClip clip)
+    {
+        int dataBytes = clip.Samples.Length * 2;
+        var header = new byte[44];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(20), FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(22), (ushort)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(32), (ushort)(clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(34), 16);
+        "data"u8.CopyTo(header.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), dataBytes);
+        stream.Write(header);
+        var data = new byte[dataBytes];
+        for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(2 * i), clip.Samples[i]);
+        stream.Write(data);
+    }
+
+    public static bool TryRead(string path, string name, out PcmClip clip, out string error)
+    {
+        clip = null!;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxBytes) { error = $"larger than {MaxBytes / (1024 * 1024)} MB"; return false; }
+            return TryParse(File.ReadAllBytes(path), name, out clip, out error);
+        }
+        catch (IOException e) { error = e.Message; return false; }
+        catch (UnauthorizedAccessException e) { error = e.Message; return false; }
+    }
+
+    public static bool TryParse(ReadOnlySpan<byte> file, string name, out PcmClip clip, out string error)
+    {
+        clip = null!;
+        if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            error = "not a RIFF/WAVE file";
+            return false;
+        }
+        int channels = 0, rate = 0, bits = 0;
+        bool haveFormat = false;
+        int offset = 12;
+        while (offset + 8 <= file.Length)
+        {
+            var id = file.Slice(offset, 4);
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(offset + 4, 4));
+            int body = offset + 8;
+            long available = Math.Min(size, (long)file.Length - body);
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (available < 16) { error = "format chunk too short"; return false; }
+                var fmt = file.Slice(body, (int)available);
+                ushort format = BinaryPrimitives.ReadUInt16LittleEndian(fmt);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(fmt[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(fmt[4..]);
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(fmt[14..]);
+                if (format == FormatExtensible && fmt.Length >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(fmt[24..]);
+                if (format != FormatPcm) { error = $"format {format} is not PCM"; return false; }
+                if (channels is not (1 or 2)) { error = $"{channels} channels (1 or 2 are read)"; return false; }
+                if (bits is not (8 or 16)) { error = $"{bits}-bit samples (8 or 16 are read)"; return false; }
+                if (rate < 4000 || rate > 192000) { error = $"sample rate {rate}"; return false; }
+                haveFormat = true;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (!haveFormat) { error = "data before format"; return false; }
+                var data = file.Slice(body, (int)available);
+                int bytesPerSample = bits / 8;
+                int frames = data.Length / (bytesPerSample * channels);
+                if (frames == 0) { error = "no samples"; return false; }
+                var samples = new short[frames * channels];
+                for (int i = 0; i < samples.Length; i++)
+                    samples[i] = bits == 16
+                        ? BinaryPrimitives.ReadInt16LittleEndian(data.Slice(2 * i, 2))
+                        : (short)((data[i] - 128) << 8);
+                clip = new PcmClip(name, samples, rate, channels);
+                error = "";
+                return true;
+            }
+            if (available < size) break;
+            offset = body + (int)size + (int)(size & 1);
+        }
+        error = haveFormat ? "no data chunk" : "no format chunk";
+        return false;
+    }
+}
