@@ -1,8 +1,11 @@
+using Holdout.Engine;
+
 namespace Holdout.Desktop.Audio;
 
-/// <summary>The game's sound requests carried out on the mixer with the library's clips. A track
-/// asked for before it is ready starts as soon as it is.</summary>
-public sealed class MixerAudioOutput : ISoundOutput
+/// <summary>The runtime's audio output carried out on the mixer with the library's clips. A track
+/// asked for before it is ready starts as soon as it is. Mutes are kept apart from the volumes,
+/// so switching a mute off brings back the slider's level.</summary>
+public sealed class MixerAudioOutput : IAudioOutput
 {
     private readonly Mixer _mixer;
     private readonly SoundLibrary _library;
@@ -19,14 +22,14 @@ public sealed class MixerAudioOutput : ISoundOutput
 
     public Mixer Mixer => _mixer;
 
-    public void PlayOneShot(string clip, float volume)
+    public void PlayOneShot(string clip, float volume = 1f)
     {
         if (volume <= 0 || !_library.TryGetClip(clip, out var pcm)) return;
         var mix = SoundLibrary.MixOf(clip);
         _mixer.Play(pcm, mix.Gain * volume, mix.MaxCopies);
     }
 
-    public void PlayMusic(string track, bool loop)
+    public void PlayMusic(string track, bool loop = true)
     {
         lock (_gate)
         {
