@@ -27,6 +27,10 @@ public sealed class GameRuntime
         Scenes = new Scenes(this);
         Application = new Application(this);
         Stats = new DebugStats();
+        Rendering = new Rendering(this);
+        Physics2D = new Physics2D(this);
+        Tweens = new Tweens(this);
+        UI = new UiSystem(this);
     }
 
     public GameClock Time { get; }
@@ -38,6 +42,15 @@ public sealed class GameRuntime
     public Application Application { get; }
     public Screen Screen { get; }
     public DebugStats Stats { get; }
+    public Rendering Rendering { get; }
+    public Physics2D Physics2D { get; }
+    public Tweens Tweens { get; }
+
+    /// <summary>Canvases, UI hit testing and the press that the UI owns.</summary>
+    public UiSystem UI { get; }
+
+    /// <summary>The main camera (tagged "MainCamera", else the first live one), or null.</summary>
+    public Camera? MainCamera => Rendering.MainCamera;
 
     /// <summary>Sound output; silent until the host plugs in a player.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
@@ -236,6 +249,7 @@ public sealed class GameRuntime
         Lifecycle.ApplyDestroys();
         Lifecycle.Compact();
         Scheduler.Compact();
+        FrameEnded?.Invoke();
 
         frameWatch.Stop();
         UpdateStats(frameWatch.Elapsed.TotalMilliseconds);
@@ -245,6 +259,7 @@ public sealed class GameRuntime
     internal event Action? FrameStarted;
     internal event Action? AfterUpdate;
     internal event Action? AfterLateUpdate;
+    internal event Action? FrameEnded;
 
     private void UpdateStats(double ms)
     {

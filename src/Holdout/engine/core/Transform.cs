@@ -37,7 +37,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkDirty(); OnLocalMoved(); }
     }
 
     public Quaternion LocalRotation
@@ -63,7 +63,7 @@ public class Transform : Component
     public Vector3 Position
     {
         get { UpdateWorld(); return worldPosition; }
-        set { localPosition = parent is null ? value : parent.InverseTransformPoint(value); MarkDirty(); }
+        set { localPosition = parent is null ? value : parent.InverseTransformPoint(value); MarkDirty(); OnLocalMoved(); }
     }
 
     public Quaternion Rotation
@@ -136,14 +136,20 @@ public class Transform : Component
     // A dirty transform always has dirty descendants, so marking stops at the first dirty one.
     internal void MarkDirty()
     {
-        if (worldDirty) { OnTransformChanged(); return; }
+        if (worldDirty) return;
         worldDirty = true;
-        OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
-    /// <summary>Hook for transforms that keep derived data (the UI's rectangles).</summary>
-    internal virtual void OnTransformChanged() { }
+    /// <summary>The local position was written by game code (not by a layout).</summary>
+    internal virtual void OnLocalMoved() { }
+
+    /// <summary>Writes the local position without the OnLocalMoved hook (layouts use it).</summary>
+    internal void SetLocalPositionRaw(Vector3 value)
+    {
+        localPosition = value;
+        MarkDirty();
+    }
 
     // --- hierarchy ---
     /// <summary>Moves under newParent (null: to the root), at the end of its children.</summary>
@@ -171,11 +177,11 @@ public class Transform : Component
         }
         worldDirty = false;
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(worldPositionStays);
         Runtime.Lifecycle.RefreshHierarchy(GameObject);
     }
 
-    internal virtual void OnParentChanged() { }
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     /// <summary>Sets the parent and the local position in one step.</summary>
     public void SetParent(Transform? newParent, Vector3 localPosition)

@@ -77,6 +77,30 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>The screen point at the centre of a UI element (where a click on it lands).</summary>
+    public Vector2 ScreenPointOf(RectTransform element)
+    {
+        Canvas canvas = element.Canvas ?? throw new InvalidOperationException($"'{element.Name}' is on no canvas");
+        return canvas.UiToScreen(element.WorldCenter);
+    }
+
+    /// <summary>Clicks the centre of the button (whatever is on top there gets the click, as for a player).</summary>
+    public void ClickButton(Button button) => Click(ScreenPointOf(button.RectTransform));
+
+    /// <summary>Presses at from, drags to to over the given frames, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        PointerUp(to);
+        Step();
+    }
+
     public void Scroll(float notches) => Runtime.Input.FeedScroll(notches);
 
     public void KeyDown(Key key) => Runtime.Input.FeedKey(key, true);

@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Holdout.Engine;
+
+/// <summary>
+/// Trigger areas and point / circle queries. After Update each frame the areas are swept along
+/// x and every touching pair with a moving side (a <see cref="Rigidbody2D"/>) is compared with
+/// last frame's: new pairs get OnTriggerEnter2D, ended pairs OnTriggerExit2D, on both objects.
+/// </summary>
+public sealed class Physics2D
+{
+    private struct Pair
+    {
+        public Collider2D A, B;
+        public long Key;
+    }
+
+    private readonly GameRuntime runtime;
+    private Collider2D?[] sorted = new Collider2D?[64];
+    private int sortedCount;
+    private bool removed;
+    private int nextId;
+    private List<Pair> previous = new(), current = new();
+    private HashSet<long> previousKeys = new(), currentKeys = new();
+    private readonly List<Pair> enters = new(), exits = new();
+
+    internal Physics2D(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.AfterUpdate += Step;
+    }
+
+    public int ColliderCount { get; private set; }
+
+    internal void Add(Collider2D c)
+    {
+        if (c.physicsSlot >= 0) return;
+        if (c.id == 0) c.id = ++nextId;
+        if (sortedCount == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);
+        c.Refresh();
+        c.physicsSlot = sortedCount;
+        sorted[sortedCount++] = c;
+        ColliderCount++;
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        if (c.physicsSlot < 0) return;
+        sorted[c.physicsSlot] = null;
+        c.physicsSlot = -1;
+        removed = true;
+        ColliderCount--;
+    }
+
+    private void Compact()
+    {
+        if (!removed) return;
+        int write = 0;
+        for (int read = 0; read < sortedCount; read++)
+        {
+            Collider2D? c = sorted[read];
+            if (c is null) continue;
+            sorted[write] = c;
+            c.physicsSlot = write++;
+        }
+        Array.Clear(sorted, write, sortedCount - write);
+        sortedCount = write;
+        removed = false;
+    }
+
+    private static long KeyOf(Collider2D a, Collider2D b)
+        => a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    internal void Step()
+    {
+        Compact();
+        for (int i = 0; i < sortedCount; i++) sorted[i]!.Refresh();
+        // Insertion sort by left edge: nearly sorted from frame to frame, so close to linear.
+        for (int i = 1; i < sortedCount; i++)
+        {
+            Collider2D c = sorted[i]!;
+            int j = i - 1;
+            while (j >= 0 && sorted[j]!.minX > c.minX)
+            {
+                sorted[j + 1] = sorted[j];
+                sorted[j + 1]!.physicsSlot = j + 1;
+                j--;
+            }
+            sorted[j + 1] = c;
+            c.physicsSlot = j + 1;
+        }
+
+        current.Clear();
+        currentKeys.Clear();
+        enters.Clear();
+        exits.Clear();
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D a = sorted[i]!;
+            for (int j = i + 1; j < sortedCount; j++)
+            {
+                Collider2D b = sorted[j]!;
+                if (b.minX > a.maxX) break;
+                if (a.body is null && b.body is null) continue;
+                if (a.body == b.body) continue;
+                if (b.minY > a.maxY || b.maxY < a.minY) continue;
+                if (!a.Touches(b)) continue;
+                var pair = new Pair { A = a, B = b, Key = KeyOf(a, b) };
+                current.Add(pair);
+                currentKeys.Add(pair.Key);
+                if (!previousKeys.Contains(pair.Key)) enters.Add(pair);
+            }
+        }
+        for (int i = 0; i < previous.Count; i++)
+            if (!currentKeys.Contains(previous[i].Key)) exits.Add(previous[i]);
+
+        (previous, current) = (current, previous);
+        (previousKeys, currentKeys) = (currentKeys, previousKeys);
+
+        for (int i = 0; i < enters.Count; i++)
+        {
+            Pair p = enters[i];
+            Send(p.A, p.B, enter: true);
+            Send(p.B, p.A, enter: true);
+        }
+        for (int i = 0; i < exits.Count; i++)
+        {
+            Pair p = exits[i];
+            Send(p.A, p.B, enter: false);
+            Send(p.B, p.A, enter: false);
+        }
+    }
+
+    private void Send(Collider2D self, Collider2D other, bool enter)
+    {
+        GameObject go = self.GameObject;
+        Deliver(go, other, enter);
+        GameObject? bodyObject = self.body?.GameObject;
+        if (bodyObject is not null && bodyObject != go) Deliver(bodyObject, other, enter);
+    }
+
+    private void Deliver(GameObject go, Collider2D other, bool enter)
+    {
+        if (go.IsDestroyed) return;
+        List<Component> comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (!c.live) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter2D(other);
+                else c.OnTriggerExit2D(other);
+            }
+            catch (Exception e) when (!runtime.RethrowExceptions)
+            {
+                runtime.Log.Exception(e, c);
+            }
+        }
+    }
+
+    private static bool InMask(Collider2D c, int layerMask) => (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+
+    /// <summary>The first area containing the world point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
+    {
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D? c = sorted[i];
+            if (c is not null && InMask(c, layerMask) && c.OverlapPoint(point)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every area containing the point, into results (cleared first); returns the count.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D? c = sorted[i];
+            if (c is not null && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = -1)
+    {
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D? c = sorted[i];
+            if (c is not null && InMask(c, layerMask) && c.OverlapCircle(center, radius)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every area touching the circle, into results (cleared first); returns the count.</summary>
+    public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D? c = sorted[i];
+            if (c is not null && InMask(c, layerMask) && c.OverlapCircle(center, radius)) results.Add(c);
+        }
+        return results.Count;
+    }
+}

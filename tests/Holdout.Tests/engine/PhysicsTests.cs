@@ -1,0 +1,86 @@
+using System.Numerics;
+using Holdout.Engine;
+using Xunit;
+
+namespace Holdout.Tests.Engine;
+
+public class PhysicsTests
+{
+    private readonly HeadlessHost host = new();
+    private GameRuntime Runtime => host.Runtime;
+
+    private sealed class Counter : Component
+    {
+        public int Enters, Exits;
+        public string? LastTag;
+        protected internal override void OnTriggerEnter2D(Collider2D other) { Enters++; LastTag = other.Tag; }
+        protected internal override void OnTriggerExit2D(Collider2D other) => Exits++;
+    }
+
+    private (GameObject area, Counter areaCounter, GameObject enemy, Counter enemyCounter) Setup()
+    {
+        var area = Runtime.CreateObject("Area");
+        area.Tag = "isTutorial";
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 2f);
+        var areaCounter = area.AddComponent<Counter>();
+        var enemy = Runtime.CreateObject("Enemy");
+        enemy.Tag = "Enemy";
+        enemy.Transform.Position = new Vector3(10f, 0f, 0f);
+        enemy.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        enemy.AddComponent<Rigidbody2D>();
+        var enemyCounter = enemy.AddComponent<Counter>();
+        return (area, areaCounter, enemy, enemyCounter);
+    }
+
+    [Fact]
+    public void TriggerEntersOncePerEntryAndParkingFarAwayLeaves()
+    {
+        var (_, areaCounter, enemy, enemyCounter) = Setup();
+        host.Step();
+        Assert.Equal(0, areaCounter.Enters);
+
+        enemy.Transform.Position = new Vector3(1.5f, 0.5f, 0f);
+        host.Step(5);
+        Assert.Equal(1, areaCounter.Enters);
+        Assert.Equal(1, enemyCounter.Enters);
+        Assert.Equal("Enemy", areaCounter.LastTag);
+        Assert.Equal("isTutorial", enemyCounter.LastTag);
+
+        enemy.Transform.Position = new Vector3(100f, 100f, 0f);
+        host.Step();
+        Assert.Equal(1, areaCounter.Exits);
+
+        // A pooled enemy hidden inside and shown again enters again.
+        enemy.Transform.Position = Vector3.Zero;
+        host.Step();
+        enemy.SetActive(false);
+        host.Step();
+        enemy.SetActive(true);
+        host.Step();
+        Assert.Equal(3, areaCounter.Enters);
+    }
+
+    [Fact]
+    public void StaticAreasDoNotTriggerEachOther()
+    {
+        var (_, areaCounter, _, _) = Setup();
+        var other = Runtime.CreateObject("Wall");
+        other.AddComponent<BoxCollider2D>();
+        host.Step(2);
+        Assert.Equal(0, areaCounter.Enters);
+    }
+
+    [Fact]
+    public void PointAndCircleQueriesFindAreasWithTheirTags()
+    {
+        var (_, _, enemy, _) = Setup();
+        enemy.Transform.Position = new Vector3(5f, 0f, 0f);
+        Assert.Equal("isTutorial", Runtime.Physics2D.OverlapPoint(new Vector2(1.9f, 0.9f))?.Tag);
+        Assert.Null(Runtime.Physics2D.OverlapPoint(new Vector2(2.1f, 0f)));
+        var results = new List<Collider2D>();
+        Assert.Equal(2, Runtime.Physics2D.OverlapCircleAll(new Vector2(3.5f, 0f), 1.6f, results));
+        Assert.Equal(1, Runtime.Physics2D.OverlapCircleAll(new Vector2(3.5f, 0f), 1.3f, results));
+        enemy.SetActive(false);
+        Assert.Equal(0, Runtime.Physics2D.OverlapCircleAll(new Vector2(5f, 0f), 0.5f, results));
+    }
+}
