@@ -38,7 +38,7 @@ public sealed class DeData
     public bool SetFromString(string text)
     {
         if (TryRead(text)) return true;
-        GameLog.Error(GameProgress.ParseFailedMessage + text);
+        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
         return false;
     }
 

@@ -20,6 +20,9 @@ public sealed partial class GameProgress
     private static string? s_keyText;
     private static byte[] s_key = [];
 
+    // Where this record was loaded from; two records of two data folders can live side by side.
+    private string? mFilePath;
+
     // Set when the file on disk could not be read: it is copied aside before anything overwrites it.
     private bool mSetAsideBeforeSave;
 
@@ -54,10 +57,16 @@ public sealed partial class GameProgress
         FromString(Utf8.GetString(Xor(bytes)), out outcome);
 
     /// <summary>The saved record, or a new one when there is no save. Never throws.</summary>
-    public static GameProgress LoadFromDisk()
+    public static GameProgress LoadFromDisk() => LoadFromDisk(DataFolders.Persistent);
+
+    /// <summary>The same, from a given data folder (the runtime's, which "--data" may have moved).</summary>
+    public static GameProgress LoadFromDisk(string dataFolder)
     {
-        file_path = Path.Combine(DataFolders.Persistent, FileName);
-        return LoadFrom(file_path);
+        string path = Path.Combine(dataFolder, FileName);
+        file_path = path;
+        GameProgress progress = LoadFrom(path);
+        progress.mFilePath = path;
+        return progress;
     }
 
     internal static GameProgress LoadFrom(string path)
@@ -72,7 +81,7 @@ public sealed partial class GameProgress
         }
         catch (Exception e)
         {
-            GameLog.Error("Could not read game progress from " + path + ": " + e.Message);
+            ServiceLog.Error("Could not read game progress from " + path + ": " + e.Message);
             return new GameProgress { mSetAsideBeforeSave = true };
         }
 
@@ -89,7 +98,7 @@ public sealed partial class GameProgress
     {
         // Dirty even when the disk fails: the cloud copy can still carry the change.
         mDirty = true;
-        string path = file_path ??= Path.Combine(DataFolders.Persistent, FileName);
+        string path = mFilePath ??= file_path ?? Path.Combine(DataFolders.Persistent, FileName);
         try
         {
             if (mSetAsideBeforeSave)
@@ -102,7 +111,7 @@ public sealed partial class GameProgress
         }
         catch (Exception e)
         {
-            GameLog.Error("Could not save game progress to " + path + ": " + e.Message);
+            ServiceLog.Error("Could not save game progress to " + path + ": " + e.Message);
             return false;
         }
     }
@@ -114,6 +123,6 @@ public sealed partial class GameProgress
         string target = path + SetAsideSuffix;
         for (int n = 1; FileSystem.FileExists(target) && n < MaxSetAsideCopies; n++) target = path + "." + n + SetAsideSuffix;
         FileSystem.Copy(path, target, overwrite: true);
-        GameLog.Warning("The save file could not be read; it was kept as " + target);
+        ServiceLog.Warning("The save file could not be read; it was kept as " + target);
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class GameProgress
         catch (Exception e)
         {
             // Nothing in Read is meant to throw; this guard keeps start-up alive if something does.
-            GameLog.Error("Unexpected error reading game progress: " + e.Message);
+            ServiceLog.Error("Unexpected error reading game progress: " + e.Message);
             progress = new GameProgress();
             outcome = ParseOutcome.Unreadable;
         }
@@ -127,7 +127,7 @@ public sealed partial class GameProgress
     private static void LogParseFailure(string text)
     {
         string shown = text.Length > MaxLoggedText ? text[..MaxLoggedText] + "..." : text;
-        GameLog.Error(ParseFailedMessage + shown);
+        ServiceLog.Error(ParseFailedMessage + shown);
     }
 
     private ParseOutcome Read(string text)

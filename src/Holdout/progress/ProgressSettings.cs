@@ -31,12 +31,12 @@ public sealed class ProgressSettings
     public GameServiceIds Ids { get; init; } = new();
 
     /// <summary>The cloud folder as configured, or its default place in the data folder.</summary>
-    public string ResolveCloudFolder()
+    public string ResolveCloudFolder(string dataFolder)
     {
         string? fromEnvironment = Environment.GetEnvironmentVariable(CloudDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         if (!string.IsNullOrWhiteSpace(CloudFolder)) return Path.GetFullPath(CloudFolder);
-        return Path.Combine(DataFolders.Persistent, CloudFolderName);
+        return Path.Combine(dataFolder, CloudFolderName);
     }
 
     /// <summary>Reads the settings file of the content folder; defaults when it is absent or unreadable.</summary>
@@ -50,7 +50,7 @@ public sealed class ProgressSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warning("Could not read " + path + ": " + e.Message);
+            ServiceLog.Warning("Could not read " + path + ": " + e.Message);
             return new ProgressSettings();
         }
     }
@@ -66,7 +66,7 @@ public sealed class ProgressSettings
             string key = ReadString(root, "secretKey") ?? DefaultSecretKey;
             if (!IsValidKey(key))
             {
-                GameLog.Error("secretKey must be six printable ASCII characters; using the built-in key.");
+                ServiceLog.Error("secretKey must be six printable ASCII characters; using the built-in key.");
                 key = DefaultSecretKey;
             }
             double latencyMs = root.TryGetProperty("serviceLatencyMs", out JsonElement latency) && latency.TryGetDouble(out double ms)
@@ -81,7 +81,7 @@ public sealed class ProgressSettings
         }
         catch (JsonException e)
         {
-            GameLog.Error("Progress settings are not valid JSON: " + e.Message);
+            ServiceLog.Error("Progress settings are not valid JSON: " + e.Message);
             return new ProgressSettings();
         }
     }

@@ -31,7 +31,7 @@ public sealed class SuData
     public bool SetFromString(string text)
     {
         if (TryRead(text)) return true;
-        GameLog.Error(GameProgress.ParseFailedMessage + text);
+        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed class Updata
     public bool SetFromString(string text)
     {
         if (TryRead(text)) return true;
-        GameLog.Error(GameProgress.ParseFailedMessage + text);
+        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
         return false;
     }
 

@@ -46,7 +46,7 @@ public sealed class WeData
     public bool SetFromString(string text)
     {
         if (TryRead(text)) return true;
-        GameLog.Error(GameProgress.ParseFailedMessage + text);
+        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
         return false;
     }
 

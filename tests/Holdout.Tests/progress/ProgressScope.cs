@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Progress;
 
@@ -19,7 +20,7 @@ public sealed class ProgressScope : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
-        GameLog.Sink = (level, text) => { lock (Log) Log.Add((level, text)); };
+        ServiceLog.Sink = (level, text) => { lock (Log) Log.Add((level, text)); };
         ResetStatics();
     }
 
@@ -44,7 +45,7 @@ public sealed class ProgressScope : IDisposable
     public void Dispose()
     {
         ResetStatics();
-        GameLog.ResetSink();
+        ServiceLog.ResetSink();
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

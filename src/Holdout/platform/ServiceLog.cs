@@ -1,19 +1,20 @@
+using Holdout.Engine;
+
 namespace Holdout.Platform;
 
-public enum LogLevel
-{
-    Log,
-    Warning,
-    Error,
-}
-
 /// <summary>
-/// The three-level log the save and the services write to. Lines go to <see cref="Sink"/>,
-/// which the host points at the runtime's log; tests swap it to read what was said.
+/// Log of the save and of the local services, which run outside any scene object. Lines go to
+/// <see cref="Sink"/>; the games-service component points it at its runtime's log when it
+/// starts, tests point it at a list.
 /// </summary>
-public static class GameLog
+public static class ServiceLog
 {
     public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+
+    static ServiceLog()
+    {
+        StaticReset.Register(ResetSink);
+    }
 
     public static void Log(string message) => Sink(LogLevel.Log, message);
 
@@ -22,6 +23,9 @@ public static class GameLog
     public static void Error(string message) => Sink(LogLevel.Error, message);
 
     public static void ResetSink() => Sink = DefaultSink;
+
+    /// <summary>Sends every line to the runtime's log from now on.</summary>
+    public static void RouteTo(GameLog log) => Sink = log.Write;
 
     private static void DefaultSink(LogLevel level, string message)
     {

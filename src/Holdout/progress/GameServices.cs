@@ -1,0 +1,94 @@
+using Holdout.Foundation;
+using Holdout.Platform;
+using Holdout.Shell;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Progress;
+
+/// <summary>
+/// The long-lived owner of the player's progress record: loads it at start, saves it for every
+/// screen, keeps its copy in the games service's cloud and merges it back, and reports the
+/// leaderboard and achievements. One instance for the run, kept across scene loads.
+/// </summary>
+public sealed class GameServices : Singleton<GameServices>
+{
+    private GameServicesCore core;
+    private GameProgress mProgress;
+    private RuntimeScreens? ownScreens;
+
+    public GameServices()
+    {
+        _IsPersistent = true;
+    }
+
+    // Set by the scene builder before Awake to replace the local implementations.
+    public IGamesService? GamesService { get; set; }
+    public IGameScreens? Screens { get; set; }
+    public INotificationScheduler? NotificationScheduler { get; set; }
+    public ProgressSettings? Settings { get; set; }
+
+    public GameProgress Progress => mProgress;
+
+    /// <summary>The engine-free logic, for hooks (analytics events, mission timer, merge listeners).</summary>
+    public GameServicesCore Core => core;
+
+    public bool Authenticating => core.Authenticating;
+    public bool Authenticated => core.Authenticated;
+
+    protected override void OnSingletonAwake()
+    {
+        ServiceLog.RouteTo(Runtime.Log);
+        ProgressSettings settings = Settings ?? ProgressSettings.Load(Runtime.Application.ContentPath);
+        ProgressSettings.Current = settings;
+
+        string dataFolder = Runtime.Application.PersistentDataPath;
+        mProgress = GameProgress.LoadFromDisk(dataFolder);
+        Localizer.Init(() => mProgress.CurrentLanguage, language =>
+        {
+            mProgress.CurrentLanguage = language;
+            SaveProgress();
+        }, Runtime.Application.ContentPath, message => Runtime.Log.Warning(message));
+
+        IGamesService service = GamesService ?? new LocalGamesService(settings.ResolveCloudFolder(dataFolder),
+            (action, seconds) => Runtime.Post(action, seconds)) { Latency = (float)settings.ServiceLatency.TotalSeconds };
+        GamesService = service;
+        IGameScreens screens = Screens ?? (ownScreens = new RuntimeScreens(Runtime));
+        NotificationScheduler ??= new InMemoryNotificationScheduler();
+        core = new GameServicesCore(mProgress, service, settings.Ids, screens, NotificationScheduler);
+    }
+
+    protected override void Start()
+    {
+        if (mProgress.ServiceSignIn) SignIn(false);
+    }
+
+    public void SaveProgress() => core.SaveProgress();
+
+    public void AutoSave() => core.AutoSave();
+
+    public void SignIn(bool report) => core.SignIn(report);
+
+    public void SignOut() => core.SignOut();
+
+    public void SaveToCloud(string name) => core.SaveToCloud(name);
+
+    public void LoadFromCloud(string name) => core.LoadFromCloud(name);
+
+    public void ReportScore() => core.ReportScore();
+
+    public void UnlockAchievement(WEAPON weapon) => core.UnlockAchievement(weapon);
+
+    public void ReportScroeAndUnlockAchievement() => core.ReportScroeAndUnlockAchievement();
+
+    public void ShowLeaderboardUI() => core.ShowLeaderboardUI();
+
+    protected override void OnApplicationPause(bool paused) => core.HandlePause(paused);
+
+    protected override void OnApplicationQuit() => core.HandleQuit();
+
+    protected override void OnSingletonDestroy()
+    {
+        core.Detach();
+        ownScreens?.Dispose();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Text.Json;
+using Holdout.Platform;
+using Xunit;
+
+namespace Holdout.Tests.Platform;
+
+public class LocalGamesServiceTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "holdout-cloud-" + Guid.NewGuid().ToString("N"));
+    private readonly Queue<Action> mainThread = new();
+    private readonly LocalGamesService service;
+
+    public LocalGamesServiceTests()
+    {
+        service = new LocalGamesService(folder, (action, _) => mainThread.Enqueue(action));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private void Pump()
+    {
+        while (mainThread.TryDequeue(out Action? action)) action();
+    }
+
+    private void SignIn(bool succeeds = true)
+    {
+        service.SignInSucceeds = succeeds;
+        service.Activate();
+        service.Authenticate(_ => { });
+        Pump();
+    }
+
+    private SavedGame Open(string name)
+    {
+        SavedGame? game = null;
+        service.OpenWithAutomaticConflictResolution(name, DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (s, g) => game = g);
+        Pump();
+        return game!;
+    }
+
+    private SavedGameStatus Commit(string name, byte[] data, double hours)
+    {
+        SavedGameStatus status = SavedGameStatus.InternalError;
+        service.CommitUpdate(Open(name), TimeSpan.FromHours(hours), "Saved Game at 2025-06-15 20:00:00", data, (s, _) => status = s);
+        Pump();
+        return status;
+    }
+
+    private byte[]? Read(SavedGame game)
+    {
+        byte[]? data = null;
+        service.ReadBinaryData(game, (_, d) => data = d);
+        Pump();
+        return data;
+    }
+
+    [Theory]
+    [InlineData("AutoSaved", "AutoSaved")]
+    [InlineData("../../etc/passwd", "______etc_passwd")]
+    [InlineData("C:\\x y", "C__x_y")]
+    [InlineData("", "_")]
+    [InlineData("名前", "__")]
+    public void Names_are_reduced_to_safe_file_names(string name, string safe)
+    {
+        Assert.Equal(safe, SavedGameName.Sanitize(name));
+    }
+
+    [Fact]
+    public void Answers_come_only_through_the_main_thread_and_in_request_order()
+    {
+        var order = new List<string>();
+        service.Activate();
+        service.Authenticate(ok => order.Add("auth " + ok));
+        service.ReportScore(5, "board", ok => order.Add("score " + ok));
+        Assert.Empty(order);
+
+        Pump();
+
+        Assert.Equal(["auth True", "score True"], order);
+    }
+
+    [Fact]
+    public void Nothing_works_before_sign_in_and_a_failing_sign_in_stays_signed_out()
+    {
+        SavedGameStatus status = SavedGameStatus.Success;
+        service.OpenWithAutomaticConflictResolution("AutoSaved", DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (s, _) => status = s);
+        Pump();
+        Assert.Equal(SavedGameStatus.AuthenticationError, status);
+
+        SignIn(succeeds: false);
+        Assert.False(service.IsAuthenticated);
+    }
+
+    [Fact]
+    public void A_saved_game_is_written_with_its_metadata_and_read_back()
+    {
+        SignIn();
+        Assert.Null(Read(Open("AutoSaved")));
+
+        Assert.Equal(SavedGameStatus.Success, Commit("AutoSaved", [1, 2, 3], 1.5));
+
+        SavedGame game = Open("AutoSaved");
+        Assert.Equal([1, 2, 3], Read(game));
+        Assert.Equal(TimeSpan.FromHours(1.5), game.TotalTimePlayed);
+        Assert.Equal("Saved Game at 2025-06-15 20:00:00", game.Description);
+        using JsonDocument meta = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "AutoSaved.json")));
+        Assert.Equal(5400000, meta.RootElement.GetProperty("playedTimeMs").GetDouble());
+        Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.bin.tmp")));
+    }
+
+    [Fact]
+    public void The_version_with_the_longest_played_time_wins()
+    {
+        SignIn();
+        Commit("AutoSaved", [5], 1);
+        string ours = Path.Combine(folder, "ours");
+        Directory.CreateDirectory(ours);
+        foreach (string f in new[] { "AutoSaved.bin", "AutoSaved.json" }) File.Copy(Path.Combine(folder, f), Path.Combine(ours, f));
+        Commit("AutoSaved", [7], 3);
+        // A sync tool left the other computer's copy beside ours, each file renamed on its own.
+        File.Move(Path.Combine(folder, "AutoSaved.bin"), Path.Combine(folder, "AutoSaved.sync-conflict-1.bin"));
+        File.Move(Path.Combine(folder, "AutoSaved.json"), Path.Combine(folder, "AutoSaved.sync-conflict-2.json"));
+        foreach (string f in new[] { "AutoSaved.bin", "AutoSaved.json" }) File.Copy(Path.Combine(ours, f), Path.Combine(folder, f));
+        Commit("AutoSaved2", [0], 9); // another name is not a version of this one
+
+        SavedGame game = Open("AutoSaved");
+        Assert.Equal([7], Read(game));
+        Assert.Equal(TimeSpan.FromHours(3), game.TotalTimePlayed);
+
+        // A poorer commit does not replace the richer version; a richer one settles the conflict.
+        Assert.Equal(SavedGameStatus.Conflict, Commit("AutoSaved", [6], 2));
+        Assert.Equal(SavedGameStatus.Success, Commit("AutoSaved", [8], 4));
+        Assert.Equal([8], Read(Open("AutoSaved")));
+        Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.sync-conflict-1.bin")));
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void Failures_can_be_switched_on(bool open, bool read, bool commit)
+    {
+        SignIn();
+        Commit("AutoSaved", [1], 1);
+        service.FailOpen = open;
+        service.FailRead = read;
+        service.FailCommit = commit;
+
+        var statuses = new List<SavedGameStatus>();
+        service.OpenWithAutomaticConflictResolution("AutoSaved", DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime, (s, game) =>
+        {
+            statuses.Add(s);
+            if (game is null) return;
+            service.ReadBinaryData(game, (rs, _) => statuses.Add(rs));
+            service.CommitUpdate(game, TimeSpan.FromHours(2), "d", [2], (cs, _) => statuses.Add(cs));
+        });
+        Pump();
+
+        Assert.Contains(SavedGameStatus.TimeoutError, statuses);
+        Assert.Equal(open ? 1 : 3, statuses.Count);
+    }
+
+    [Fact]
+    public void Leaderboard_keeps_the_best_score_and_achievements_are_a_set_shared_through_the_folder()
+    {
+        SignIn();
+        service.ReportScore(50, "board", _ => { });
+        service.ReportScore(20, "board", _ => { });
+        service.ReportProgress("a", 100.0, _ => { });
+        service.ReportProgress("a", 100.0, _ => { });
+        service.ReportProgress("b", 50.0, _ => { });
+        Pump();
+
+        var elsewhere = new LocalGamesService(folder, (action, _) => action());
+        Assert.Equal(50, elsewhere.BestScore("board"));
+        Assert.Equal(["a"], elsewhere.UnlockedAchievements);
+
+        long? shown = null;
+        service.SetDefaultLeaderboard("board");
+        service.LeaderboardShown += (_, best) => shown = best;
+        service.ShowLeaderboardUI();
+        Assert.Equal(50, shown);
+    }
+}
