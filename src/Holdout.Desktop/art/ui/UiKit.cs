@@ -6,6 +6,8 @@ public static class UiKit
     public static IReadOnlyList<ISpriteSet> Sets { get; } =
     [
         new PanelSprites(), new ButtonSprites(), new BarSprites(), new BadgeSprites(), new HudSprites(),
+        new GunIcons(), new DefenseIcons(), new SupportIcons(), new UpgradeIcons(), new RewardIcons(), new MissionIcons(),
+        new WheelSprites(),
     ];
 
     /// <summary>A registry holding only the interface sprites (tests, contact sheets).</summary>
