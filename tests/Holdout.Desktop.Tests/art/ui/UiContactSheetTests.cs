@@ -15,7 +15,9 @@ public class UiContactSheetTests
         Directory.CreateDirectory(dir);
         var registry = UiKit.CreateRegistry();
         var filter = Environment.GetEnvironmentVariable("HOLDOUT_UI_SHEET_FILTER");
-        var sprites = registry.Sprites.Values.Where(s => string.IsNullOrEmpty(filter) || s.Key.Contains(filter, StringComparison.Ordinal));
+        // HOLDOUT_UI_SHEET_FILTER: comma-separated parts of keys to keep.
+        var parts = (filter ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var sprites = registry.Sprites.Values.Where(s => parts.Length == 0 || parts.Any(p => s.Key.Contains(p, StringComparison.Ordinal))).ToList();
         UiContactSheet.Write(sprites, 1f, Path.Combine(dir, "ui_1x.png"));
         UiContactSheet.Write(sprites, 2f, Path.Combine(dir, "ui_2x.png"), 3200);
     }

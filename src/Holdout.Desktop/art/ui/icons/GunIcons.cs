@@ -211,7 +211,7 @@ internal static class GunArt
     private static void Stunner(SKCanvas c)
     {
         var shell = new Tone(new SKColor(0xE4, 0xEC, 0xF4), new SKColor(0x9A, 0xAA, 0xC0), SKColors.White);
-        UiInk.Glow(c, 160, 42, 26, Palette.VoltCyan.WithAlpha(160));
+        UiInk.Glow(c, 154, 42, 20, Palette.VoltCyan.WithAlpha(160));
         Grip(c, 48, 52, UiPalette.Blue, 26, 10);
         using (var body = UiShapes.Build(b => { b.MoveTo(26, 40); b.QuadTo(28, 26, 48, 26); b.LineTo(110, 28); b.LineTo(112, 56); b.LineTo(44, 58); b.QuadTo(26, 58, 26, 40); b.Close(); }))
             UiInk.Shape(c, body, shell, O);
