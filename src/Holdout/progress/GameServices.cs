@@ -29,6 +29,9 @@ public sealed class GameServices : Singleton<GameServices>
 
     public GameProgress Progress => mProgress;
 
+    /// <summary>The runtime-only screens in use when the builder set none (the tutorial manager sets its removal here).</summary>
+    public RuntimeScreens? DefaultScreens => ownScreens;
+
     /// <summary>The engine-free logic, for hooks (analytics events, mission timer, merge listeners).</summary>
     public GameServicesCore Core => core;
 

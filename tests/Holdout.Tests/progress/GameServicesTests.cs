@@ -351,3 +351,60 @@ public class GameServicesTests : IDisposable
         Assert.Equal(2, GameProgress.LoadFromDisk(rig.DataDir).SupportIndex);
     }
 }
+
+public class GameServicesSceneTests : IDisposable
+{
+    private readonly ProgressScope scope = new();
+
+    public GameServicesSceneTests() => StaticReset.ResetAll();
+
+    public void Dispose()
+    {
+        StaticReset.ResetAll();
+        scope.Dispose();
+    }
+
+    [Fact]
+    public void Without_screens_of_its_own_it_waits_for_the_battle_scene_to_be_left_then_goes_to_the_menu()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Application.PersistentDataPath = scope.DataDir;
+        string cloudDir = Path.Combine(scope.DataDir, "cloud");
+        Directory.CreateDirectory(cloudDir);
+        File.WriteAllBytes(Path.Combine(cloudDir, "AutoSaved.bin"), MergeTests.Catalogued(800, 3, 3).ToBytes());
+        var cloud = new LocalGamesService(cloudDir, (a, s) => host.Runtime.Post(a, s));
+        var built = new List<string>();
+        foreach (string scene in new[] { RuntimeScenesNames.Menu, RuntimeScenesNames.LevelSelection, RuntimeScreens.BattleScene })
+            host.Runtime.Scenes.Register(scene, _ => built.Add(scene));
+
+        GameServices services;
+        using (host.Runtime.BeginBuild())
+        {
+            services = host.Runtime.CreateObject("GameServices").AddComponent<GameServices>();
+            services.GamesService = cloud;
+            services.Settings = new ProgressSettings();
+        }
+        var tutorialRemoved = 0;
+        services.DefaultScreens!.RemoveTutorialAction = () => tutorialRemoved++;
+        host.Runtime.Scenes.LoadScene(RuntimeScreens.BattleScene);
+        host.Step();
+
+        services.SignIn(false);
+        host.RunFor(0.5f);
+        Assert.Equal(200, services.Progress.iGem);
+
+        host.Runtime.Scenes.LoadScene(RuntimeScenesNames.LevelSelection);
+        host.Step(2);
+
+        Assert.Equal(800, services.Progress.iGem);
+        Assert.Equal(1, tutorialRemoved);
+        Assert.Equal([RuntimeScreens.BattleScene, RuntimeScenesNames.LevelSelection, RuntimeScenesNames.Menu], built);
+        Assert.Same(services, GameServices.Instance);
+    }
+
+    private static class RuntimeScenesNames
+    {
+        public const string Menu = RuntimeScreens.MenuScene;
+        public const string LevelSelection = "LevelSelection";
+    }
+}
