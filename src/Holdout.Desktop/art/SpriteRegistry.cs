@@ -44,4 +44,7 @@ public sealed class SpriteRegistry
 public interface ISpriteSet
 {
     void Register(SpriteRegistry registry);
+
+    /// <summary>Raise it whenever the set's painters change what they draw: the atlas cache is keyed by it.</summary>
+    int Version => 1;
 }

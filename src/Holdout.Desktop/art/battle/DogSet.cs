@@ -1,0 +1,136 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Holdout.Desktop.Art.Battle;
+
+/// <summary>The three dogs zombie_dog_1..3: low, long, pointed ears, open jaws.</summary>
+public sealed class DogSet : ISpriteSet
+{
+    public int Version => 1;
+    public const float Width = 2.3f, Height = 1.45f;
+    public static readonly Vector2 Pivot = new(0.53f, 0.93f);
+
+    private sealed record Look(SKColor Fur, SKColor Belly, float Scale, bool Collar, bool Ribs, SKColor Eye);
+
+    private static readonly Look[] Looks =
+    [
+        new(Palette.SkinTan, Palette.Flesh, 1f, false, false, Palette.Toxic),
+        new(Palette.Ash, Palette.SkinPale, 1.06f, true, false, Palette.Toxic),
+        new(Palette.BloodDark, Palette.Flesh, 1.14f, true, true, Palette.Flame),
+    ];
+
+    public void Register(SpriteRegistry r)
+    {
+        for (int t = 1; t <= 3; t++)
+        {
+            var look = Looks[t - 1];
+            Critter.Register(r, $"zombie_dog_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+                (c, state, i) => Paint(c, look, state, i), 10f);
+        }
+    }
+
+    private static void Paint(SKCanvas c, Look look, string state, int i)
+    {
+        float o = Ink.Outline / look.Scale;
+        c.Scale(look.Scale);
+        float ph = i * MathF.PI / 2f;
+        float pitch = 0f, jaw = 0.12f, bob = 0f, fall = 0f;
+        float[] legs = [MathF.Sin(ph) * 0.5f, -MathF.Sin(ph) * 0.5f, -MathF.Sin(ph) * 0.45f, MathF.Sin(ph) * 0.45f];
+        if (state == "attack")
+        {
+            pitch = i == 1 ? 0.28f : i == 0 ? -0.15f : 0.1f;
+            jaw = i == 1 ? 0.32f : 0.22f;
+            legs = i == 1 ? [0.6f, 0.3f, -0.6f, -0.3f] : [0.1f, -0.1f, 0.2f, -0.2f];
+            bob = i == 1 ? -0.05f : 0f;
+        }
+        else if (state == "die")
+        {
+            fall = Critter.DieFall(i) * MathF.PI;
+            jaw = 0.25f;
+            legs = [0.3f, -0.2f, 0.4f, -0.1f];
+        }
+        else bob = -0.04f * MathF.Abs(MathF.Cos(ph));
+
+        if (state == "die" && i >= 2)
+        {
+            using var puddle = Shapes.Blob(-0.7f, -0.02f, 0f, -0.08f, 0.7f, -0.03f, 0.6f, 0.06f, -0.6f, 0.06f);
+            Ink.Fill(c, puddle, Ink.Alpha(Palette.BloodDark, 0.85f));
+        }
+        else Ink.ContactShadow(c, 0f, 0f, 0.7f, 0.09f);
+
+        if (fall > 0)
+        {
+            // Rolls onto its back: rotate about the body centre, then settle on the ground.
+            c.Translate(0, 0.2f * (1f - MathF.Cos(fall)) / 2f);
+            c.RotateRadians(fall, 0, -0.55f);
+        }
+        c.RotateRadians(-pitch, -0.1f, -0.5f);
+        float by = -0.6f + bob;
+        var far = Ink.Shade(look.Fur, 0.25f);
+        // Far legs, tail.
+        Leg(c, 0.42f, by + 0.1f, legs[1], far, o);
+        Leg(c, -0.35f, by + 0.1f, legs[3], far, o);
+        using (var tail = Shapes.Poly(0.6f, by - 0.05f, 0.95f, by - 0.35f, 0.88f, by - 0.02f, 0.62f, by + 0.1f))
+            Ink.Shape(c, tail, look.Fur, o);
+        // Body.
+        using (var body = Shapes.Blob(-0.5f, by - 0.18f, 0.05f, by - 0.26f, 0.6f, by - 0.2f, 0.7f, by + 0.05f, 0.4f, by + 0.22f, -0.1f, by + 0.2f, -0.55f, by + 0.12f))
+        {
+            Ink.Shape(c, body, look.Fur, o);
+            c.Save();
+            c.ClipPath(body, SKClipOperation.Intersect, true);
+            using var belly = Shapes.Oval(0f, by + 0.22f, 0.45f, 0.1f);
+            Ink.Fill(c, belly, look.Belly);
+            for (int k = 0; k < 3; k++)
+                Ink.Line(c, -0.15f + k * 0.15f, by - 0.08f, -0.1f + k * 0.15f, by + 0.12f, 0.035f, look.Ribs ? Palette.Bone : Ink.Shade(look.Fur, 0.3f));
+            c.Restore();
+        }
+        Leg(c, 0.35f, by + 0.12f, legs[0], look.Fur, o);
+        Leg(c, -0.42f, by + 0.12f, legs[2], look.Fur, o);
+
+        // Head: skull, snout with open jaw, ears, eye.
+        float hx = -0.68f, hy = by - 0.2f;
+        using (var ear = Shapes.Poly(hx + 0.08f, hy - 0.12f, hx + 0.22f, hy - 0.45f, hx + 0.28f, hy - 0.08f))
+            Ink.Shape(c, ear, Ink.Shade(look.Fur, 0.1f), o);
+        using (var lower = Shapes.Poly(hx - 0.05f, hy + 0.08f, hx - 0.48f, hy + 0.1f + jaw * 0.9f, hx - 0.45f, hy + 0.16f + jaw, hx + 0.05f, hy + 0.2f))
+        {
+            Ink.Shape(c, lower, look.Fur, o);
+        }
+        using (var mouth = Shapes.Poly(hx - 0.05f, hy + 0.06f, hx - 0.46f, hy + 0.02f, hx - 0.46f, hy + 0.08f + jaw * 0.85f, hx - 0.05f, hy + 0.17f))
+            Ink.Fill(c, mouth, Palette.BloodDark);
+        for (int k = 0; k < 3; k++)
+        {
+            float x = hx - 0.42f + k * 0.11f;
+            using var fang = Shapes.Poly(x, hy + 0.03f, x + 0.06f, hy + 0.03f, x + 0.03f, hy + 0.1f);
+            Ink.Fill(c, fang, Palette.Bone);
+        }
+        using (var skull = Shapes.Blob(hx + 0.15f, hy - 0.2f, hx - 0.2f, hy - 0.16f, hx - 0.52f, hy - 0.02f, hx - 0.5f, hy + 0.06f, hx - 0.05f, hy + 0.08f, hx + 0.22f, hy + 0.05f))
+            Ink.Shape(c, skull, look.Fur, o);
+        using (var nose = Shapes.Circle(hx - 0.5f, hy - 0.01f, 0.045f))
+            Ink.Fill(c, nose, Palette.Ink);
+        Ink.Eye(c, hx - 0.12f, hy - 0.08f, 0.06f, look.Eye, o * 0.6f);
+        Ink.Line(c, hx - 0.22f, hy - 0.15f, hx - 0.02f, hy - 0.11f, 0.035f, Palette.Ink);
+        using (var ear2 = Shapes.Poly(hx + 0.02f, hy - 0.14f, hx + 0.1f, hy - 0.46f, hx + 0.2f, hy - 0.12f))
+            Ink.Shape(c, ear2, look.Fur, o);
+        if (look.Collar)
+        {
+            Ink.Line(c, hx + 0.2f, hy - 0.05f, hx + 0.12f, hy + 0.22f, 0.08f, Palette.Ink);
+            for (int k = 0; k < 3; k++)
+            {
+                float y = hy + k * 0.09f;
+                using var spike = Shapes.Poly(hx + 0.19f - k * 0.03f, y - 0.02f, hx + 0.32f - k * 0.03f, y + 0.01f, hx + 0.18f - k * 0.03f, y + 0.05f);
+                Ink.Flat(c, spike, Palette.SteelLight, o * 0.5f);
+            }
+        }
+    }
+
+    private static void Leg(SKCanvas c, float x, float y, float swing, SKColor fur, float o)
+    {
+        var hip = new SKPoint(x, y);
+        var knee = new SKPoint(x - MathF.Sin(swing) * 0.26f, y + 0.27f);
+        float fy = MathF.Min(-0.04f, y + 0.58f);
+        var paw = new SKPoint(knee.X - MathF.Sin(swing) * 0.18f + 0.04f, fy);
+        Ink.Limb(c, hip, knee, paw, 0.13f, fur, o);
+        using var p = Shapes.Oval(paw.X - 0.04f, paw.Y + 0.01f, 0.08f, 0.045f);
+        Ink.Shape(c, p, Ink.Shade(fur, 0.2f), o);
+    }
+}

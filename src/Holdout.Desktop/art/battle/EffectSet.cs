@@ -1,0 +1,165 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Holdout.Desktop.Art.Battle;
+
+/// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
+public sealed class EffectSet : ISpriteSet
+{
+    public int Version => 1;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
+
+    public void Register(SpriteRegistry r)
+    {
+        Play(r, "exploison_bullet", 0.8f, 0.8f, 4, 16f, (c, f) =>
+        {
+            float s = 0.25f + 0.12f * f;
+            if (f < 3) EffectArt.Flash(c, 0.4f, 0.4f, s, 5 + f);
+            EffectArt.Smoke(c, 0.42f, 0.42f, 0.1f + 0.06f * f, 9, 0.25f + 0.15f * f);
+        });
+        Play(r, "puff_shotgun", 0.8f, 0.8f, 4, 14f, (c, f) => EffectArt.Smoke(c, 0.4f, 0.4f, 0.14f + 0.05f * f, 3 + f, 0.9f - 0.18f * f));
+        Anim.Still(r, "blood_of_zombie", 1.4f, 0.6f, Centre, c => EffectArt.BloodSplat(c, 0.7f, 0.3f, 0.6f, 0.22f, 4, Ink.Alpha(Palette.BloodDark, 0.9f)));
+        Play(r, "zombie_blood_exploison", 1.4f, 1.4f, 5, 16f, (c, f) =>
+        {
+            var rng = new Random(21);
+            for (int k = 0; k < 10; k++)
+            {
+                float a = (float)rng.NextDouble() * MathF.Tau, d = 0.1f + 0.11f * f * (0.6f + (float)rng.NextDouble());
+                float rr = 0.09f * (1f - f * 0.15f) * (0.6f + (float)rng.NextDouble());
+                using var drop = Shapes.Circle(0.7f + MathF.Cos(a) * d, 0.7f + MathF.Sin(a) * d + 0.02f * f * f, rr);
+                Ink.Fill(c, drop, k % 3 == 0 ? Palette.BloodDark : Palette.Blood);
+            }
+            if (f < 2) { using var core = Shapes.Cloud(0.7f, 0.7f, 0.25f, 0.22f, 6, 3); Ink.Fill(c, core, Palette.Blood); }
+        });
+        Anim.Still(r, "boss_blood", 3.2f, 1.3f, Centre, c => EffectArt.BloodSplat(c, 1.6f, 0.65f, 1.4f, 0.5f, 8, Ink.Alpha(Palette.BloodDark, 0.9f)));
+        Explosion(r, "main_exploison_small", 1.4f, 14);
+        Explosion(r, "main_exploison", 2.4f, 15);
+        Explosion(r, "explosion_big", 4.5f, 16);
+        Anim.Still(r, "flash_white", 2f, 2f, Centre, c => Ink.Glow(c, 1f, 1f, 1f, Palette.FlashWhite, Ink.Alpha(Palette.FlashWhite, 0.6f)));
+        Anim.Add(r, "fire_of_enemies", "play", 4, 12f, true, 1.1f, 1.5f, new Vector2(0.5f, 0.85f),
+            f => c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, f, 7));
+        Anim.Still(r, "fire_of_enemies", 1.1f, 1.5f, new Vector2(0.5f, 0.85f), c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, 0, 7));
+        Anim.Still(r, "effect_freeze", 1.7f, 2.3f, new Vector2(0.5f, 0.95f), PaintIceBlock);
+        Play(r, "freeze_range", 4f, 4f, 4, 10f, (c, f) => PaintFreezeRange(c, f));
+        Play(r, "poison_cloud", 3.2f, 2.2f, 4, 6f, (c, f) => PaintPoison(c, f), loop: true);
+        Anim.Still(r, "smock_of_bazoka", 0.6f, 0.6f, Centre, c => EffectArt.Smoke(c, 0.3f, 0.3f, 0.2f, 2, 0.9f));
+        Anim.Still(r, "text_blood", 1.0f, 0.55f, Centre, c =>
+        {
+            using var badge = Shapes.Blob(0.08f, 0.28f, 0.2f, 0.08f, 0.55f, 0.05f, 0.92f, 0.15f, 0.95f, 0.4f, 0.6f, 0.5f, 0.2f, 0.48f);
+            Ink.Flat(c, badge, Ink.Alpha(Palette.BloodDark, 0.85f), Ink.OutlineSmall);
+        });
+        Anim.Still(r, "muzzle_flash", 0.7f, 0.5f, Muzzle, c => MuzzleFlash(c, 0.7f, 0.5f, 1));
+        Anim.Still(r, "muzzle_flash_shotgun", 1.0f, 0.8f, Muzzle, c => MuzzleFlash(c, 1.0f, 0.8f, 2));
+        Anim.Still(r, "muzzle_flash_minigun", 0.9f, 0.45f, Muzzle, c => MuzzleFlash(c, 0.9f, 0.45f, 3));
+        Anim.Still(r, "muzzle_flash_bazoka", 1.0f, 0.9f, Muzzle, c => { MuzzleFlash(c, 1.0f, 0.9f, 4); EffectArt.Smoke(c, 0.3f, 0.45f, 0.25f, 6, 0.7f); });
+        Anim.Still(r, "muzzle_fire", 0.8f, 0.5f, Muzzle, c => EffectArt.Flash(c, 0.25f, 0.25f, 0.2f, 8));
+        Anim.Still(r, "muzzle_electric", 0.6f, 0.6f, Muzzle, c =>
+        {
+            Ink.Glow(c, 0.2f, 0.3f, 0.28f, Ink.Alpha(Palette.VoltCyan, 0.8f));
+            for (int k = 0; k < 4; k++) EffectArt.Bolt(c, 0.1f, 0.3f, 0.55f, 0.1f + k * 0.13f, 0.04f, k, Palette.VoltCyan, 0.02f);
+        });
+        Anim.Still(r, "electric_beam_1", 4f, 0.6f, new Vector2(0f, 0.5f), c => EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.14f, 1, Palette.Volt, 0.045f));
+        Anim.Still(r, "electric_beam_2", 4f, 0.6f, new Vector2(0f, 0.5f), c =>
+        {
+            EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.18f, 2, Palette.VoltCyan, 0.04f);
+            EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.1f, 3, Palette.VoltCyan, 0.02f);
+        });
+        Anim.Still(r, "hp_bar_enemy_back", 0.9f, 0.14f, new Vector2(0f, 0.5f), c =>
+        {
+            using var bar = Shapes.RoundRect(0.02f, 0.02f, 0.86f, 0.1f, 0.05f);
+            Ink.Flat(c, bar, Palette.InkSoft, 0.02f);
+        });
+        Anim.Still(r, "hp_bar_enemy_fill", 0.9f, 0.14f, new Vector2(0f, 0.5f), c =>
+        {
+            using var bar = Shapes.RoundRect(0.02f, 0.02f, 0.86f, 0.1f, 0.05f);
+            Ink.Fill(c, bar, Palette.Blood);
+            Ink.Line(c, 0.06f, 0.045f, 0.84f, 0.045f, 0.02f, Ink.Light(Palette.Blood, 0.4f));
+        });
+        Anim.Still(r, "shadow", 1f, 0.3f, Centre, c => Ink.ContactShadow(c, 0.5f, 0.15f, 0.48f, 0.13f, 0.4f));
+        Anim.Still(r, "support_marker", 1.6f, 0.8f, Centre, c =>
+        {
+            using var ring = Shapes.Oval(0.8f, 0.4f, 0.72f, 0.32f);
+            Ink.Stroke(c, ring, Palette.Ink, 0.09f);
+            Ink.Stroke(c, ring, Palette.Gold, 0.05f);
+            using var dot = Shapes.Oval(0.8f, 0.4f, 0.12f, 0.06f);
+            Ink.Fill(c, dot, Palette.Gold);
+        });
+        Anim.Still(r, "start_target", 1.3f, 1.6f, new Vector2(0.5f, 0.95f), PaintTarget);
+    }
+
+    private static void Play(SpriteRegistry r, string key, float w, float h, int frames, float fps, Action<SKCanvas, int> paint, bool loop = false)
+    {
+        Anim.Add(r, key, "play", frames, fps, loop, w, h, Centre, f => c => paint(c, f));
+        Anim.Still(r, key, w, h, Centre, c => paint(c, Math.Min(1, frames - 1)));
+    }
+
+    private static void Explosion(SpriteRegistry r, string key, float size, int seed) =>
+        Play(r, key, size, size, 6, 14f, (c, f) => EffectArt.Explosion(c, size / 2, size / 2, size * 0.42f, f, seed));
+
+    private static void MuzzleFlash(SKCanvas c, float w, float h, int seed)
+    {
+        float y = h / 2;
+        Ink.Glow(c, w * 0.3f, y, h * 0.6f, Ink.Alpha(Palette.Flame, 0.6f));
+        using var cone = Shapes.Poly(0f, y - h * 0.18f, w * 0.55f, y - h * 0.45f, w, y, w * 0.55f, y + h * 0.45f, 0f, y + h * 0.18f);
+        Ink.Fill(c, cone, Palette.Ember);
+        using var inner = Shapes.Poly(0f, y - h * 0.1f, w * 0.45f, y - h * 0.25f, w * 0.8f, y, w * 0.45f, y + h * 0.25f, 0f, y + h * 0.1f);
+        Ink.Fill(c, inner, Palette.Flame);
+        using var core = Shapes.Oval(w * 0.18f, y, w * 0.16f, h * 0.12f);
+        Ink.Fill(c, core, Palette.FlashWhite);
+        _ = seed;
+    }
+
+    private static void PaintIceBlock(SKCanvas c)
+    {
+        using var block = Shapes.Poly(0.15f, 2.15f, 0.05f, 0.9f, 0.35f, 0.15f, 1.0f, 0.05f, 1.55f, 0.5f, 1.65f, 1.6f, 1.45f, 2.2f);
+        Ink.Stroke(c, block, Ink.Alpha(Palette.IceDeep, 0.9f), 0.06f);
+        Ink.Fill(c, block, Ink.Alpha(Palette.Ice, 0.45f));
+        using var shine = Shapes.Poly(0.3f, 1.7f, 0.25f, 0.9f, 0.45f, 0.35f, 0.6f, 0.35f, 0.45f, 1.0f, 0.5f, 1.7f);
+        Ink.Fill(c, shine, Ink.Alpha(Palette.Bone, 0.55f));
+        Ink.Line(c, 1.0f, 0.3f, 1.3f, 1.2f, 0.03f, Ink.Alpha(Palette.Bone, 0.8f));
+        Ink.Line(c, 1.3f, 1.2f, 1.15f, 1.8f, 0.03f, Ink.Alpha(Palette.Bone, 0.8f));
+    }
+
+    private static void PaintFreezeRange(SKCanvas c, int f)
+    {
+        float r = 1.2f + 0.25f * f, a = 1f - 0.2f * f;
+        Ink.Glow(c, 2f, 2f, r, Ink.Alpha(Palette.Ice, 0.35f * a), Ink.Alpha(Palette.Ice, 0.05f));
+        using var ring = Shapes.Circle(2f, 2f, r);
+        Ink.Stroke(c, ring, Ink.Alpha(Palette.IceDeep, a), 0.08f);
+        Ink.Stroke(c, ring, Ink.Alpha(Palette.Bone, a), 0.03f);
+        for (int k = 0; k < 8; k++)
+        {
+            float ang = k * MathF.Tau / 8 + f * 0.15f;
+            float x = 2f + MathF.Cos(ang) * r, y = 2f + MathF.Sin(ang) * r;
+            using var shard = Shapes.Star(x, y, 0.2f, 0.07f, 4, ang);
+            Ink.Fill(c, shard, Ink.Alpha(Palette.Ice, a));
+        }
+    }
+
+    private static void PaintPoison(SKCanvas c, int f)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            using var cloud = Shapes.Cloud(1.6f + (k - 1) * 0.5f, 1.1f - 0.1f * ((f + k) % 2), 0.9f - k * 0.15f, 0.6f - k * 0.1f, 7, 30 + k * 7 + f);
+            Ink.Fill(c, cloud, Ink.Alpha(k == 0 ? Palette.ToxicDark : Palette.Toxic, 0.45f - k * 0.08f));
+        }
+        var rng = new Random(40 + f);
+        for (int k = 0; k < 6; k++)
+        {
+            using var bubble = Shapes.Circle(0.6f + (float)rng.NextDouble() * 2f, 0.5f + (float)rng.NextDouble() * 1.2f, 0.05f + 0.05f * (float)rng.NextDouble());
+            Ink.Stroke(c, bubble, Ink.Alpha(Palette.Toxic, 0.9f), 0.025f);
+        }
+    }
+
+    private static void PaintTarget(SKCanvas c)
+    {
+        Ink.ContactShadow(c, 0.65f, 1.52f, 0.45f, 0.08f);
+        Ink.Limb(c, new SKPoint(0.65f, 1.5f), new SKPoint(0.65f, 0.9f), 0.1f, Palette.Wood, Ink.Outline);
+        foreach (var (rr, col) in new[] { (0.55f, Palette.Bone), (0.42f, Palette.Blood), (0.28f, Palette.Bone), (0.14f, Palette.Blood) })
+        {
+            using var ring = Shapes.Circle(0.65f, 0.62f, rr);
+            if (rr > 0.5f) Ink.Shape(c, ring, col); else Ink.Fill(c, ring, col);
+        }
+    }
+}

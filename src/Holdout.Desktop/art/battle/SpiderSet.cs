@@ -1,0 +1,129 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Holdout.Desktop.Art.Battle;
+
+/// <summary>The seven spiders zombie_spdier_1..7: a round shell on eight bent legs; tiers grow, darken and gain marks.</summary>
+public sealed class SpiderSet : ISpriteSet
+{
+    public int Version => 1;
+    public const float Width = 2.4f, Height = 1.4f;
+    public static readonly Vector2 Pivot = new(0.5f, 0.92f);
+
+    private sealed record Look(SKColor Shell, SKColor Mark, float Scale, int Spikes, bool Hourglass, bool Stripes);
+
+    private static readonly Look[] Looks =
+    [
+        new(Palette.Chitin, Palette.SkinPurple, 1.00f, 0, false, false),
+        new(Palette.Chitin, Palette.Toxic, 1.03f, 0, false, true),
+        new(Palette.MossDark, Palette.Toxic, 1.06f, 3, false, false),
+        new(Palette.Brick, Palette.Flame, 1.09f, 3, false, true),
+        new(Palette.Slate, Palette.Ice, 1.12f, 5, false, false),
+        new(Palette.Ink, Palette.Blood, 1.16f, 5, true, false),
+        new(Palette.ToxicDark, Palette.Toxic, 1.2f, 7, true, true),
+    ];
+
+    public void Register(SpriteRegistry r)
+    {
+        for (int t = 1; t <= 7; t++)
+        {
+            var look = Looks[t - 1];
+            Critter.Register(r, $"zombie_spdier_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+                (c, state, i) => Paint(c, look, state, i), 10f);
+        }
+    }
+
+    private static void Paint(SKCanvas c, Look look, string state, int i)
+    {
+        float o = Ink.Outline / look.Scale;
+        c.Scale(look.Scale);
+        float ph = i * MathF.PI / 2f, lift = 0f, rear = 0f, squash = 1f;
+        bool dead = state == "die";
+        if (state == "attack") { rear = i == 0 ? 0.35f : i == 1 ? -0.15f : 0.1f; }
+        if (dead) { squash = 1f - 0.15f * i; }
+        else lift = -0.03f * MathF.Abs(MathF.Sin(ph));
+
+        if (dead && i >= 2)
+        {
+            using var splat = Shapes.Blob(-0.7f, -0.02f, 0f, -0.1f, 0.7f, -0.02f, 0.5f, 0.07f, -0.5f, 0.07f);
+            Ink.Fill(c, splat, Ink.Alpha(Palette.ToxicDark, 0.8f));
+        }
+        else Ink.ContactShadow(c, 0f, 0f, 0.75f, 0.1f);
+
+        float by = -0.55f + lift;
+        if (dead) by = -0.55f + 0.12f * i;
+        c.Save();
+        c.Scale(1f, squash, 0, 0);
+        c.RotateRadians(-rear, 0.1f, by);
+        var far = Ink.Shade(look.Shell, 0.3f);
+        // Eight legs: far four first.
+        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph + MathF.PI, far, o, true, dead, i, state == "attack" && k == 0);
+        // Abdomen then head.
+        using (var abdomen = Shapes.Blob(-0.05f, by - 0.38f, 0.45f, by - 0.42f, 0.7f, by - 0.05f, 0.45f, by + 0.22f, 0f, by + 0.2f, -0.15f, by - 0.05f))
+        {
+            Ink.Shape(c, abdomen, look.Shell, o);
+            c.Save();
+            c.ClipPath(abdomen, SKClipOperation.Intersect, true);
+            if (look.Stripes)
+                for (int k = 0; k < 3; k++)
+                    Ink.Line(c, 0.1f + k * 0.17f, by - 0.45f, 0.05f + k * 0.17f, by + 0.25f, 0.06f, Ink.Alpha(look.Mark, 0.8f));
+            if (look.Hourglass)
+            {
+                using var hg = Shapes.Poly(0.25f, by - 0.28f, 0.42f, by - 0.28f, 0.36f, by - 0.12f, 0.42f, by + 0.02f, 0.25f, by + 0.02f, 0.31f, by - 0.12f);
+                Ink.Fill(c, hg, look.Mark);
+            }
+            c.Restore();
+        }
+        for (int k = 0; k < look.Spikes; k++)
+        {
+            float a = -2.4f + k * (1.8f / Math.Max(1, look.Spikes - 1));
+            float sx = 0.3f + MathF.Cos(a) * 0.4f, sy = by - 0.1f + MathF.Sin(a) * 0.32f;
+            using var spike = Shapes.Poly(sx - 0.05f, sy + 0.03f, sx + MathF.Cos(a) * 0.18f, sy + MathF.Sin(a) * 0.18f, sx + 0.05f, sy + 0.03f);
+            Ink.Flat(c, spike, Palette.Bone, o * 0.6f);
+        }
+        using (var head = Shapes.Circle(-0.32f, by + 0.02f, 0.24f))
+            Ink.Shape(c, head, Ink.Light(look.Shell, 0.12f), o);
+        // Fangs and a cluster of eyes.
+        float fang = state == "attack" && i == 1 ? 0.08f : 0f;
+        using (var f1 = Shapes.Poly(-0.5f, by + 0.12f, -0.42f, by + 0.14f, -0.5f - fang, by + 0.32f))
+            Ink.Flat(c, f1, Palette.Bone, o * 0.6f);
+        using (var f2 = Shapes.Poly(-0.36f, by + 0.16f, -0.28f, by + 0.16f, -0.34f + fang, by + 0.33f))
+            Ink.Flat(c, f2, Palette.Bone, o * 0.6f);
+        if (dead && i >= 1)
+        {
+            Ink.Line(c, -0.46f, by - 0.06f, -0.34f, by + 0.06f, 0.035f, Palette.Ink);
+            Ink.Line(c, -0.46f, by + 0.06f, -0.34f, by - 0.06f, 0.035f, Palette.Ink);
+        }
+        else
+        {
+            Ink.Eye(c, -0.42f, by - 0.03f, 0.065f, Palette.Toxic, o * 0.5f);
+            Ink.Eye(c, -0.27f, by - 0.06f, 0.055f, Palette.Toxic, o * 0.5f);
+            using var e3 = Shapes.Circle(-0.48f, by + 0.06f, 0.03f);
+            Ink.Fill(c, e3, Palette.Toxic);
+            using var e4 = Shapes.Circle(-0.2f, by + 0.02f, 0.03f);
+            Ink.Fill(c, e4, Palette.Toxic);
+        }
+        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph, look.Shell, o, false, dead, i, state == "attack" && k == 0);
+        c.Restore();
+    }
+
+    private static void SpiderLeg(SKCanvas c, int k, float by, float ph, SKColor color, float o, bool far, bool dead, int frame, bool raised)
+    {
+        float baseX = -0.3f + k * 0.16f + (far ? 0.06f : 0f);
+        float spread = (k - 1.5f) * 0.42f;
+        float step = dead ? 0f : MathF.Sin(ph + k * 1.6f) * 0.08f;
+        float up = dead ? 0f : MathF.Max(0f, MathF.Cos(ph + k * 1.6f)) * 0.08f;
+        var root = new SKPoint(baseX, by + 0.05f);
+        var knee = new SKPoint(baseX + spread * 0.8f + step, by - 0.32f - (far ? 0.04f : 0f));
+        var foot = new SKPoint(baseX + spread * 1.5f + step * 1.5f, -0.03f - up);
+        if (dead)
+        {
+            // Legs curl in as it dies.
+            float curl = 0.2f + 0.25f * frame;
+            knee = new SKPoint(baseX + spread * 0.6f, by - 0.25f - curl * 0.3f);
+            foot = new SKPoint(baseX + spread * (1.2f - curl), by - 0.1f - curl * 0.2f);
+        }
+        if (raised) { knee = new SKPoint(-0.75f, by - 0.5f); foot = new SKPoint(-1.0f, by - 0.05f); }
+        Ink.Limb(c, root, knee, foot, 0.075f, color, o * 0.8f);
+    }
+}

@@ -1,0 +1,297 @@
+using SkiaSharp;
+
+namespace Holdout.Desktop.Art.Battle;
+
+/// <summary>The shared body painter of every walker. Design space: feet at (0, 0), y down, about 2 units tall,
+/// facing left; the look scales it.</summary>
+internal static class WalkerPainter
+{
+    private const float HipY = -0.85f, ShoulderY = -1.42f, HeadR = 0.3f;
+
+    /// <summary>Where the hat sits, the hand holds its weapon and the shield is carried, in the design space
+    /// (before the look's scale), for a pose.</summary>
+    public static (SKPoint Head, SKPoint Hand, SKPoint Shield) Anchors(WalkerLook look, WalkerPose pose)
+    {
+        var hip = new SKPoint(0, HipY + pose.Bob);
+        float w = 0.5f * look.Girth;
+        var shoulder = new SKPoint(-w * 0.15f, ShoulderY + pose.Bob);
+        var head = new SKPoint(shoulder.X - 0.1f, ShoulderY - 0.3f + pose.Bob);
+        var headTop = Rotate(new SKPoint(head.X + 0.02f, head.Y - HeadR * 0.9f), hip, -pose.Lean);
+        var hand = Rotate(new SKPoint(shoulder.X + pose.FrontHand.X, shoulder.Y + pose.FrontHand.Y), hip, -pose.Lean);
+        var shield = Rotate(new SKPoint(shoulder.X + pose.FrontHand.X * 0.6f, shoulder.Y + pose.FrontHand.Y * 0.6f + 0.12f), hip, -pose.Lean);
+        return (Rotate(headTop, SKPoint.Empty, pose.Fall), Rotate(hand, SKPoint.Empty, pose.Fall), Rotate(shield, SKPoint.Empty, pose.Fall));
+    }
+
+    private static SKPoint Rotate(SKPoint p, SKPoint c, float a)
+    {
+        float cs = MathF.Cos(a), sn = MathF.Sin(a);
+        float x = p.X - c.X, y = p.Y - c.Y;
+        return new SKPoint(c.X + x * cs - y * sn, c.Y + x * sn + y * cs);
+    }
+
+    public static void Paint(SKCanvas c, WalkerLook look, WalkerPose pose, int seed)
+    {
+        float o = Ink.Outline / look.Scale;
+        c.Save();
+        c.Scale(look.Scale);
+        if (pose.Puddle)
+        {
+            using var puddle = Shapes.Blob(0.1f, -0.02f, 0.9f, -0.1f, 1.9f, -0.05f, 2.0f, 0.08f, 1.0f, 0.12f, 0.15f, 0.08f);
+            Ink.Fill(c, puddle, Ink.Alpha(Palette.BloodDark, pose.Fall > 1.4f ? 0.9f : 0.6f));
+        }
+        else
+        {
+            Ink.ContactShadow(c, 0.02f, 0f, 0.45f * look.Girth, 0.09f);
+        }
+        // Lift while falling so the lying body rests on the ground instead of sinking through it.
+        c.Translate(0, -0.3f * MathF.Sin(pose.Fall) * look.Girth);
+        c.RotateRadians(pose.Fall);
+        if (pose.Squash != 1f) c.Scale(1f, pose.Squash);
+
+        var skin = look.Skin;
+        var skinBack = Ink.Shade(skin, 0.2f);
+        var pants = look.Outfit == Outfit.Dress ? skin : look.Pants;
+        var hip = new SKPoint(0, HipY + pose.Bob);
+
+        // Far side first, darker.
+        Leg(c, hip, 0.09f, pose.BackLeg, pose.BackKnee, Ink.Shade(pants, 0.2f), o);
+        c.Save();
+        c.RotateRadians(-pose.Lean, hip.X, hip.Y);
+        float w = 0.5f * look.Girth;
+        var shoulder = new SKPoint(-w * 0.15f, ShoulderY + pose.Bob);
+        if (!look.OneArm)
+            Arm(c, new SKPoint(shoulder.X + 0.12f, shoulder.Y + 0.04f), pose.BackHand, skinBack, SleeveOf(look, true), o);
+        c.Restore();
+        Leg(c, hip, -0.06f, pose.FrontLeg, pose.FrontKnee, pants, o);
+
+        c.Save();
+        c.RotateRadians(-pose.Lean, hip.X, hip.Y);
+        Torso(c, look, hip, shoulder, w, o, seed);
+        Head(c, look, new SKPoint(shoulder.X - 0.1f, ShoulderY - 0.3f + pose.Bob), o, pose.MouthOpen, seed);
+        Arm(c, shoulder, pose.FrontHand, skin, SleeveOf(look, false), o);
+        c.Restore();
+        c.Restore();
+    }
+
+    private static SKColor? SleeveOf(WalkerLook look, bool back)
+    {
+        SKColor? s = look.Outfit switch
+        {
+            Outfit.Suit or Outfit.Jacket or Outfit.Coat or Outfit.Hoodie => look.Shirt,
+            Outfit.TornShirt or Outfit.HiVis => look.Shirt,
+            _ => null,
+        };
+        return s is { } v && back ? Ink.Shade(v, 0.2f) : s;
+    }
+
+    private static void Leg(SKCanvas c, SKPoint hip, float dx, float angle, float bend, SKColor color, float o)
+    {
+        var h = new SKPoint(hip.X + dx, hip.Y);
+        var knee = new SKPoint(h.X - MathF.Sin(angle) * 0.42f, h.Y + MathF.Cos(angle) * 0.42f);
+        float a2 = angle - bend;
+        var foot = new SKPoint(knee.X - MathF.Sin(a2) * 0.42f, MathF.Min(0f, knee.Y + MathF.Cos(a2) * 0.42f) - 0.05f);
+        Ink.Limb(c, h, knee, foot, 0.2f, color, o);
+        using var shoe = Shapes.Oval(foot.X - 0.07f, foot.Y + 0.015f, 0.14f, 0.075f);
+        Ink.Shape(c, shoe, Palette.InkSoft, o);
+    }
+
+    private static void Arm(SKCanvas c, SKPoint shoulder, SKPoint handRel, SKColor skin, SKColor? sleeve, float o)
+    {
+        var hand = new SKPoint(shoulder.X + handRel.X, shoulder.Y + handRel.Y);
+        var elbow = new SKPoint(shoulder.X + handRel.X * 0.45f + 0.04f, shoulder.Y + handRel.Y * 0.5f + 0.16f);
+        Ink.Limb(c, shoulder, elbow, hand, 0.16f, skin, o);
+        if (sleeve is { } sl)
+            Ink.Limb(c, shoulder, new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2), 0.2f, sl, o);
+        using var palm = Shapes.Circle(hand.X, hand.Y, 0.095f);
+        Ink.Shape(c, palm, skin, o);
+        // Claw-like fingers reaching forward.
+        for (int i = 0; i < 3; i++)
+            Ink.Line(c, hand.X - 0.06f, hand.Y - 0.04f + i * 0.045f, hand.X - 0.14f, hand.Y - 0.02f + i * 0.05f, 0.035f, Palette.Ink);
+    }
+
+    private static void Torso(SKCanvas c, WalkerLook look, SKPoint hip, SKPoint shoulder, float w, float o, int seed)
+    {
+        float belly = MathF.Max(0, look.Girth - 1f) * 0.45f;
+        float top = shoulder.Y - 0.05f, bottom = hip.Y + 0.06f;
+        float mid = (top + bottom) / 2;
+        using var body = Shapes.Blob(
+            shoulder.X - w * 0.45f, top, shoulder.X + w * 0.55f, top - 0.02f,
+            w * 0.55f, mid, w * 0.45f, bottom, -w * 0.5f, bottom,
+            -w * 0.55f - belly, mid + 0.05f);
+        var torsoColor = look.Outfit is Outfit.Bare or Outfit.TankTop ? look.Skin : look.Shirt;
+        Ink.Shape(c, body, torsoColor, o);
+
+        c.Save();
+        c.ClipPath(body, SKClipOperation.Intersect, true);
+        switch (look.Outfit)
+        {
+            case Outfit.TornShirt:
+            {
+                using var tear = Shapes.Poly(-w * 0.3f, mid - 0.05f, 0f, mid + 0.02f, -w * 0.1f, mid + 0.15f, -w * 0.4f, mid + 0.1f);
+                Ink.Fill(c, tear, look.Skin);
+                using var hem = Shapes.Poly(-w, bottom - 0.1f, -w * 0.5f, bottom - 0.2f, -w * 0.2f, bottom - 0.08f, w * 0.1f, bottom - 0.2f,
+                    w * 0.4f, bottom - 0.1f, w, bottom - 0.18f, w, bottom + 0.1f, -w, bottom + 0.1f);
+                Ink.Fill(c, hem, look.Pants);
+                break;
+            }
+            case Outfit.Suit:
+            {
+                using var shirt = Shapes.Poly(shoulder.X - 0.12f, top, shoulder.X + 0.1f, top, shoulder.X - 0.02f, mid + 0.05f);
+                Ink.Fill(c, shirt, Palette.Bone);
+                using var tie = Shapes.Poly(shoulder.X - 0.03f, top + 0.02f, shoulder.X + 0.02f, top + 0.02f, shoulder.X + 0.03f, mid, shoulder.X - 0.01f, mid + 0.06f, shoulder.X - 0.05f, mid);
+                Ink.Flat(c, tie, look.Accent ?? Palette.Blood, o * 0.5f);
+                break;
+            }
+            case Outfit.TankTop:
+            {
+                using var top2 = Shapes.Rect(-w * 1.2f, top + 0.12f, w * 2.4f, bottom - top);
+                Ink.Fill(c, top2, look.Shirt);
+                using var stain = Shapes.Blob(-w * 0.2f, mid, 0.05f, mid - 0.05f, 0.1f, mid + 0.08f, -0.1f, mid + 0.12f);
+                Ink.Fill(c, stain, Ink.Alpha(Palette.Mud, 0.6f));
+                Ink.Line(c, -w * 1.2f, bottom - 0.06f, w * 1.2f, bottom - 0.06f, 0.08f, look.Pants);
+                break;
+            }
+            case Outfit.Jacket:
+                Ink.Line(c, shoulder.X - 0.05f, top, shoulder.X - 0.02f, bottom, 0.025f, look.Accent ?? Palette.SteelLight);
+                for (int i = 0; i < 3; i++)
+                    Ink.Fill(c, Dot(shoulder.X + 0.12f, top + 0.08f + i * 0.1f, 0.025f), look.Accent ?? Palette.SteelLight);
+                break;
+            case Outfit.HiVis:
+                Ink.Line(c, -w, mid - 0.05f, w, mid - 0.05f, 0.06f, Palette.SteelLight);
+                Ink.Line(c, -w, mid + 0.1f, w, mid + 0.1f, 0.06f, Palette.SteelLight);
+                break;
+            case Outfit.Coat:
+                Ink.Line(c, shoulder.X - 0.03f, top, shoulder.X - 0.03f, bottom, 0.02f, Palette.InkSoft);
+                break;
+            case Outfit.Dress:
+                Ink.Line(c, -w, mid + 0.08f, w, mid + 0.08f, 0.05f, look.Accent ?? Palette.Blood);
+                break;
+            case Outfit.Bare:
+                Ink.Line(c, -w * 0.2f, top + 0.05f, -w * 0.35f, mid + 0.1f, 0.02f, Palette.InkSoft);
+                for (int i = 0; i < 4; i++)
+                {
+                    float t = i / 3f;
+                    float x = -w * 0.2f + (-w * 0.15f) * t, y = top + 0.05f + (mid + 0.05f - top) * t;
+                    Ink.Line(c, x - 0.04f, y, x + 0.04f, y + 0.01f, 0.018f, Palette.InkSoft);
+                }
+                Ink.Line(c, -w * 1.2f, bottom - 0.04f, w * 1.2f, bottom - 0.04f, 0.1f, look.Pants);
+                break;
+            case Outfit.Hoodie:
+            {
+                using var pocket = Shapes.RoundRect(-w * 0.5f, mid + 0.02f, w * 0.7f, 0.14f, 0.04f);
+                Ink.Fill(c, pocket, Ink.Shade(look.Shirt, 0.15f));
+                break;
+            }
+        }
+        if (look.Wounds)
+        {
+            var rng = new Random(seed);
+            for (int i = 0; i < 2; i++)
+            {
+                float x = (float)(rng.NextDouble() - 0.5) * w, y = top + 0.1f + (float)rng.NextDouble() * (bottom - top - 0.2f);
+                using var wound = Shapes.Blob(x - 0.07f, y, x, y - 0.05f, x + 0.07f, y, x, y + 0.05f);
+                Ink.Fill(c, wound, Palette.Flesh);
+                Ink.Fill(c, Dot(x + 0.01f, y + 0.01f, 0.025f), Palette.Blood);
+            }
+        }
+        c.Restore();
+
+        if (look.Outfit == Outfit.Coat)
+        {
+            using var tail = Shapes.Poly(-w * 0.5f, bottom - 0.05f, w * 0.55f, bottom - 0.05f, w * 0.7f, bottom + 0.4f, -w * 0.3f, bottom + 0.38f);
+            Ink.Shape(c, tail, look.Shirt, o);
+            if (look.Accent is { } a) Ink.Fill(c, Dot(w * 0.2f, bottom + 0.2f, 0.05f), a);
+        }
+        if (look.Outfit == Outfit.Dress)
+        {
+            using var skirt = Shapes.Poly(-w * 0.55f, bottom - 0.08f, w * 0.5f, bottom - 0.08f, w * 0.85f, bottom + 0.5f, 0f, bottom + 0.56f, -w * 0.9f, bottom + 0.5f);
+            Ink.Shape(c, skirt, look.Shirt, o);
+        }
+    }
+
+    private static SKPath Dot(float x, float y, float r) => Shapes.Circle(x, y, r);
+
+    private static void Head(SKCanvas c, WalkerLook look, SKPoint h, float o, bool mouthOpen, int seed)
+    {
+        if (look.Outfit == Outfit.Hoodie)
+        {
+            using var hood = Shapes.Circle(h.X + 0.05f, h.Y + 0.02f, HeadR * 1.18f);
+            Ink.Shape(c, hood, look.Shirt, o);
+        }
+        if (look.Hair == Hair.Long)
+        {
+            using var back = Shapes.Blob(h.X - 0.1f, h.Y - 0.3f, h.X + 0.3f, h.Y - 0.2f, h.X + 0.35f, h.Y + 0.55f, h.X + 0.05f, h.Y + 0.5f);
+            Ink.Shape(c, back, look.HairColor, o);
+        }
+        float r = HeadR;
+        using var skull = Shapes.Blob(h.X - r, h.Y - 0.05f, h.X - r * 0.6f, h.Y - r, h.X + r * 0.7f, h.Y - r * 0.95f,
+            h.X + r, h.Y, h.X + r * 0.6f, h.Y + r * 0.9f, h.X - r * 0.2f, h.Y + r * 1.05f, h.X - r * 1.05f, h.Y + r * 0.55f);
+        Ink.Shape(c, skull, look.Skin, o);
+
+        // Brow, eyes (family glow), mouth.
+        Ink.Eye(c, h.X - 0.1f, h.Y - 0.03f, 0.082f, Palette.Toxic, o * 0.6f);
+        Ink.Eye(c, h.X - 0.25f, h.Y - 0.02f, 0.058f, Palette.Toxic, o * 0.6f);
+        Ink.Line(c, h.X - 0.31f, h.Y - 0.12f, h.X - 0.02f, h.Y - 0.14f, 0.045f, Palette.Ink);
+        float my = h.Y + 0.14f, mh = mouthOpen ? 0.11f : 0.05f;
+        using var mouth = Shapes.Poly(h.X - 0.3f, my, h.X - 0.06f, my - 0.01f, h.X - 0.08f, my + mh, h.X - 0.26f, my + mh * 0.9f);
+        Ink.Flat(c, mouth, Palette.Ink, o * 0.4f);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = h.X - 0.27f + i * 0.075f;
+            using var tooth = Shapes.Poly(x, my - 0.005f, x + 0.045f, my - 0.005f, x + 0.022f, my + 0.045f);
+            Ink.Fill(c, tooth, Palette.Bone);
+        }
+        // An ear on the far side of the face.
+        using var ear = Shapes.Oval(h.X + 0.12f, h.Y + 0.02f, 0.06f, 0.08f);
+        Ink.Shape(c, ear, Ink.Shade(look.Skin, 0.1f), o * 0.7f);
+
+        switch (look.Hair)
+        {
+            case Hair.Tuft:
+            {
+                using var tuft = Shapes.Poly(h.X - 0.15f, h.Y - r * 0.85f, h.X - 0.05f, h.Y - r * 1.3f, h.X + 0.02f, h.Y - r * 0.95f,
+                    h.X + 0.1f, h.Y - r * 1.25f, h.X + 0.15f, h.Y - r * 0.85f);
+                Ink.Shape(c, tuft, look.HairColor, o * 0.8f);
+                break;
+            }
+            case Hair.Mohawk:
+            {
+                using var mohawk = Shapes.Poly(h.X - 0.2f, h.Y - r * 0.8f, h.X - 0.12f, h.Y - r * 1.55f, h.X - 0.02f, h.Y - r * 1.0f,
+                    h.X + 0.06f, h.Y - r * 1.6f, h.X + 0.12f, h.Y - r * 0.95f, h.X + 0.22f, h.Y - r * 1.45f, h.X + 0.25f, h.Y - r * 0.6f);
+                Ink.Shape(c, mohawk, look.HairColor, o * 0.8f);
+                break;
+            }
+            case Hair.Long:
+            {
+                using var fringe = Shapes.Blob(h.X - r * 0.9f, h.Y - r * 0.5f, h.X - 0.1f, h.Y - r * 1.15f, h.X + r, h.Y - r * 0.6f, h.X + r * 0.9f, h.Y + 0.1f, h.X + 0.05f, h.Y - r * 0.6f);
+                Ink.Shape(c, fringe, look.HairColor, o * 0.8f);
+                break;
+            }
+            case Hair.Combed:
+            {
+                using var comb = Shapes.Blob(h.X - r * 0.85f, h.Y - r * 0.55f, h.X - 0.05f, h.Y - r * 1.12f, h.X + r * 0.95f, h.Y - r * 0.55f, h.X + r * 0.7f, h.Y - r * 0.2f, h.X - 0.1f, h.Y - r * 0.7f);
+                Ink.Shape(c, comb, look.HairColor, o * 0.8f);
+                break;
+            }
+            case Hair.Cap:
+            {
+                using var cap = Shapes.Blob(h.X - r * 0.95f, h.Y - r * 0.45f, h.X, h.Y - r * 1.18f, h.X + r, h.Y - r * 0.45f);
+                Ink.Shape(c, cap, look.HairColor, o * 0.8f);
+                using var brim = Shapes.RoundRect(h.X - r * 1.5f, h.Y - r * 0.55f, r * 1.1f, 0.07f, 0.03f);
+                Ink.Shape(c, brim, Ink.Shade(look.HairColor, 0.2f), o * 0.8f);
+                break;
+            }
+            case Hair.Stitches:
+            {
+                Ink.Line(c, h.X - 0.15f, h.Y - r * 0.75f, h.X + 0.2f, h.Y - r * 0.6f, 0.02f, Palette.InkSoft);
+                for (int i = 0; i < 4; i++)
+                {
+                    float x = h.X - 0.12f + i * 0.1f;
+                    Ink.Line(c, x, h.Y - r * 0.82f, x + 0.01f, h.Y - r * 0.52f, 0.016f, Palette.InkSoft);
+                }
+                break;
+            }
+        }
+        _ = seed;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Holdout.Foundation;
+
+namespace Holdout.Desktop.Art.Battle;
+
+/// <summary>The eighteen walkers zombie_1..zombie_18: moving, attack and die frames plus a still.</summary>
+public sealed class WalkerSet : ISpriteSet
+{
+    public int Version => 1;
+
+    public const float Width = 1.7f, Height = 2.35f, DieWidth = 2.8f;
+    public static readonly Vector2 Pivot = new(0.58f, 0.94f);
+    public static readonly Vector2 DiePivot = new(0.22f, 0.94f);
+
+    public static string KeyOf(int n) => $"zombie_{n}";
+
+    public void Register(SpriteRegistry r)
+    {
+        for (int n = 1; n <= 18; n++)
+        {
+            var look = WalkerLooks.All[n - 1];
+            string key = KeyOf(n);
+            float w = Width * look.Scale, h = Height * look.Scale, dw = DieWidth * look.Scale;
+            int seed = n * 31;
+            Anim.Still(r, key, w, h, Pivot, c => PaintAt(c, w, h, Pivot, look, WalkerPose.Walk(0, look.Hunch), seed));
+            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.moving), 4, 7f, true, w, h, Pivot,
+                i => c => PaintAt(c, w, h, Pivot, look, WalkerPose.Walk(i, look.Hunch), seed));
+            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.attack), 3, 6f, true, w, h, Pivot,
+                i => c => PaintAt(c, w, h, Pivot, look, WalkerPose.Attack(i, look.Hunch), seed));
+            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.die), 4, 9f, false, dw, h, DiePivot,
+                i => c => PaintAt(c, dw, h, DiePivot, look, WalkerPose.Die(i), seed));
+        }
+    }
+
+    private static void PaintAt(SkiaSharp.SKCanvas c, float w, float h, Vector2 pivot, WalkerLook look, WalkerPose pose, int seed)
+    {
+        c.Translate(w * pivot.X, h * pivot.Y);
+        WalkerPainter.Paint(c, look, pose, seed);
+    }
+
+    /// <summary>Where a walker's worn items go for a frame: world-unit offsets from the sprite's pivot, x right, y up.
+    /// State is "moving", "attack" or "die"; an unknown walker or state gives the moving pose.</summary>
+    public static ItemAnchors Anchors(int walker, string state, int frame)
+    {
+        var look = WalkerLooks.All[Math.Clamp(walker, 1, 18) - 1];
+        var pose = state switch
+        {
+            "attack" => WalkerPose.Attack(Math.Clamp(frame, 0, 2), look.Hunch),
+            "die" => WalkerPose.Die(Math.Clamp(frame, 0, 3)),
+            _ => WalkerPose.Walk(Math.Clamp(frame, 0, 3), look.Hunch),
+        };
+        var (head, hand, shield) = WalkerPainter.Anchors(look, pose);
+        float s = look.Scale;
+        return new ItemAnchors(new Vector2(head.X * s, -head.Y * s), new Vector2(hand.X * s, -hand.Y * s),
+            new Vector2(shield.X * s, -shield.Y * s));
+    }
+}
+
+/// <summary>Hat (head top), hand weapon (grip) and shield (forearm) positions on an enemy frame.</summary>
+public readonly record struct ItemAnchors(Vector2 Head, Vector2 Hand, Vector2 Shield);

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using SkiaSharp;
+
+namespace Holdout.Desktop.Art;
+
+/// <summary>Painted atlas pages kept as PNG files with a small index, one folder per cache key.
+/// Pages hold premultiplied pixels written as they are (labelled unpremultiplied), so a load is a
+/// plain decode with no alpha conversion and gives back exactly the painted bytes.</summary>
+public static class AtlasCache
+{
+    private const string IndexName = "atlas.idx";
+    private const string Magic = "holdout-atlas";
+    private const int KeepFolders = 4;
+
+    public static string DirectoryFor(string root, string key) => Path.Combine(root, "atlas-" + key);
+
+    public static SpriteAtlas? TryLoad(string dir, IProgress<float>? progress = null)
+    {
+        string index = Path.Combine(dir, IndexName);
+        if (!File.Exists(index)) return null;
+        SKBitmap?[] pages = [];
+        try
+        {
+            var lines = File.ReadAllLines(index);
+            var head = lines[0].Split(' ');
+            if (head.Length != 3 || head[0] != Magic || head[1] != ArtLibrary.FormatVersion.ToString(CultureInfo.InvariantCulture))
+                return null;
+            int pageCount = int.Parse(head[2], CultureInfo.InvariantCulture);
+            pages = new SKBitmap?[pageCount];
+            var sizes = new (int W, int H)[pageCount];
+            for (int p = 0; p < pageCount; p++)
+            {
+                var f = lines[1 + p].Split(' ');
+                sizes[p] = (int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture));
+            }
+            var sprites = new Dictionary<string, AtlasSprite>(lines.Length, StringComparer.Ordinal);
+            for (int i = 1 + pageCount; i < lines.Length; i++)
+            {
+                if (lines[i].Length == 0) continue;
+                var f = lines[i].Split('\t');
+                int page = I(f[1]);
+                if (page < 0 || page >= pageCount) return null;
+                sprites[f[0]] = new AtlasSprite(page, SKRectI.Create(I(f[2]), I(f[3]), I(f[4]), I(f[5])),
+                    new Vector2(F(f[6]), F(f[7])), F(f[8]), new SKRectI(I(f[9]), I(f[10]), I(f[11]), I(f[12])));
+            }
+
+            int loaded = 0;
+            bool ok = true;
+            var loadedPages = pages;
+            Parallel.For(0, pageCount, p =>
+            {
+                var bmp = LoadPage(Path.Combine(dir, $"page{p}.png"), sizes[p].W, sizes[p].H);
+                if (bmp is null) { ok = false; return; }
+                loadedPages[p] = bmp;
+                progress?.Report(Interlocked.Increment(ref loaded) / (float)pageCount);
+            });
+            if (!ok) throw new InvalidDataException("a cached page did not decode");
+            return new SpriteAtlas(loadedPages.Select(b => b!).ToList(), sprites);
+        }
+        catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException
+                                       or InvalidDataException or UnauthorizedAccessException or OverflowException)
+        {
+            foreach (var b in pages) b?.Dispose();
+            return null;
+        }
+    }
+
+    private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+    private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+
+    private static SKBitmap? LoadPage(string file, int w, int h)
+    {
+        if (!File.Exists(file)) return null;
+        using var stream = File.OpenRead(file);
+        using var codec = SKCodec.Create(stream);
+        if (codec is null || codec.Info.Width != w || codec.Info.Height != h) return null;
+        var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Decode as "unpremultiplied" so the stored premultiplied bytes come back untouched.
+        var asStored = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var result = codec.GetPixels(asStored, bmp.GetPixels(), bmp.RowBytes, new SKCodecOptions());
+        if (result != SKCodecResult.Success) { bmp.Dispose(); return null; }
+        return bmp;
+    }
+
+    /// <summary>Writes the atlas under its key (atomically: a temporary folder renamed into place) and
+    /// prunes old keys. Failures only cost the next start a repaint.</summary>
+    public static void Save(string root, string key, SpriteAtlas atlas)
+    {
+        string final = DirectoryFor(root, key);
+        string temp = Path.Combine(root, $"tmp-{key}-{Guid.NewGuid():N}");
+        try
+        {
+            Directory.CreateDirectory(temp);
+            var pages = atlas.Pages;
+            Parallel.For(0, pages.Count, p =>
+            {
+                var page = pages[p];
+                var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                using var pixmap = new SKPixmap(info, page.GetPixels(), page.RowBytes);
+                using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1));
+                if (data is null) throw new IOException($"page {p} did not encode");
+                using var file = File.Create(Path.Combine(temp, $"page{p}.png"));
+                data.SaveTo(file);
+            });
+            using (var w = new StreamWriter(Path.Combine(temp, IndexName)))
+            {
+                w.Write($"{Magic} {ArtLibrary.FormatVersion} {pages.Count}\n");
+                for (int p = 0; p < pages.Count; p++) w.Write($"page {pages[p].Width} {pages[p].Height}\n");
+                foreach (var k in atlas.Keys.OrderBy(k => k, StringComparer.Ordinal))
+                {
+                    atlas.TryGet(k, out var s);
+                    w.Write(string.Join('\t', k, N(s.Page), N(s.Source.Left), N(s.Source.Top), N(s.Source.Width), N(s.Source.Height),
+                        N(s.Pivot.X), N(s.Pivot.Y), N(s.PixelsPerUnit),
+                        N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom)));
+                    w.Write('\n');
+                }
+            }
+            if (Directory.Exists(final)) Directory.Delete(final, true);
+            Directory.Move(temp, final);
+            Prune(root, final);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"art cache not written: {e.Message}");
+            try { if (Directory.Exists(temp)) Directory.Delete(temp, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static void Prune(string root, string keep)
+    {
+        var old = new DirectoryInfo(root).GetDirectories("atlas-*")
+            .Where(d => d.FullName != Path.GetFullPath(keep))
+            .OrderByDescending(d => d.LastWriteTimeUtc)
+            .Skip(KeepFolders - 1);
+        foreach (var d in old)
+        {
+            try { d.Delete(true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
