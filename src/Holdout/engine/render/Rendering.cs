@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Holdout.Engine;
 
 /// <summary>What the host draws: the cameras, the live world renderers and the sorting-layer table.</summary>
@@ -5,12 +7,11 @@ public sealed class Rendering
 {
     private readonly List<Camera> cameras = new();
     private readonly SlotList<Renderer> renderers = new();
-    private readonly DrawOrder drawOrder;
+    private static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
     private long nextSequence;
 
     internal Rendering(GameRuntime runtime)
     {
-        drawOrder = new DrawOrder();
         runtime.FrameEnded += () => renderers.Compact(static (r, i) => r.renderSlot = i);
     }
 
@@ -61,20 +62,17 @@ public sealed class Rendering
             Renderer? r = renderers[i];
             if (r is not null && r.IsDrawn) results.Add(r);
         }
-        results.Sort(drawOrder);
+        // Span sort with a cached delegate: List.Sort(IComparer) allocates a delegate per call.
+        CollectionsMarshal.AsSpan(results).Sort(drawOrder);
     }
 
-    private sealed class DrawOrder : IComparer<Renderer>
+    private static int CompareDrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (a is null || b is null) return 0;
-            int c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z); // farther (larger z) first
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z); // farther (larger z) first
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 }

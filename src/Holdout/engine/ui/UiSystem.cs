@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Holdout.Engine;
@@ -14,7 +15,7 @@ public sealed class UiSystem
 
     private readonly GameRuntime runtime;
     private readonly List<Canvas> canvases = new();
-    private readonly CanvasOrder order = new();
+    private static readonly Comparison<Canvas> order = CompareCanvases;
     private long nextSequence;
 
     private IPointerHandler? pressed;
@@ -67,19 +68,15 @@ public sealed class UiSystem
     private void SortIfNeeded()
     {
         // Sort orders may change at any time; sorting a handful of canvases is cheap and allocation-free.
-        canvases.Sort(order);
+        CollectionsMarshal.AsSpan(canvases).Sort(order);
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
+    private static int CompareCanvases(Canvas a, Canvas b)
     {
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            if (a is null || b is null) return 0;
-            int c = (a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+        int c = (a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 
     /// <summary>The top raycast-target graphic at a screen point, and its canvas; null when none.</summary>
