@@ -96,8 +96,8 @@ internal static class MapPage
             UiInk.Paint(c, patch, (i % 2 == 0 ? t.Near : Art.Ink.Shade(t.Mid, 0.12f)).WithAlpha(120));
         }
         Hills(c, 640, 30, t.Near, rng, 6);
-        for (var i = 0; i < 9; i++) Prop(c, page, t, rng.Next(20, 1260), 660 + rng.Next(0, 40), 0.8f + (float)rng.NextDouble() * 0.5f, rng);
-        for (var i = 0; i < 7; i++) Prop(c, page, t, rng.Next(20, 1260), 240 + rng.Next(0, 20), 0.5f + (float)rng.NextDouble() * 0.3f, rng);
+        for (var i = 0; i < 14; i++) Prop(c, page, t, i * 92 + rng.Next(0, 60), 670 + rng.Next(0, 40), 1.4f + (float)rng.NextDouble() * 0.8f, rng);
+        for (var i = 0; i < 12; i++) Prop(c, page, t, i * 110 + rng.Next(0, 60), 236 + rng.Next(0, 24), 0.7f + (float)rng.NextDouble() * 0.4f, rng);
         if (t.Snow)
             for (var i = 0; i < 90; i++)
             {
