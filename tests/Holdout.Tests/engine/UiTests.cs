@@ -103,6 +103,23 @@ public class UiTests
     }
 
     [Fact]
+    public void NestedCanvasIsPartOfItsParentsTree()
+    {
+        Canvas root = NewCanvas();
+        var popup = Runtime.CreateUIObject("Popup", root.Transform);
+        popup.AddComponent<Canvas>();
+        popup.RectTransform!.SizeDelta = new Vector2(300f, 200f);
+        Button close = NewButton(popup.Transform, new Vector2(0.5f), new Vector2(50f, 50f), "Close");
+        int clicks = 0;
+        close.OnClick.AddListener(() => clicks++);
+        host.Step();
+        Assert.Equal(1, Runtime.UI.CanvasCount);
+        Assert.Equal(new Vector2(300f, 200f), popup.RectTransform.Size);
+        host.ClickButton(close);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void CanvasFollowsTheLetterboxAtAnyWindowSize()
     {
         host.SetScreenSize(1920, 1200); // 16:10: bars above and below

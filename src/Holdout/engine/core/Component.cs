@@ -61,7 +61,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (destroyed) return;
+            if (destroyed || gameObject is null) return;
             if (value) Runtime.Lifecycle.TryGoLive(this);
             else Runtime.Lifecycle.GoDormant(this);
         }

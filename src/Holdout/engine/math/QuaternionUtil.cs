@@ -54,9 +54,8 @@ public static class QuaternionUtil
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
-        if (angle == 0f) return to;
-        float t = MathF.Min(1f, maxDegrees / angle);
-        return Quaternion.Slerp(from, to, t);
+        if (angle <= maxDegrees) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
     /// <summary>The rotation about z that turns +x (a sprite's "right") toward direction.</summary>

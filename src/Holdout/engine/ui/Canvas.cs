@@ -35,6 +35,9 @@ public sealed class Canvas : Component
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>No canvas above it: drawn and hit-tested on its own; a nested one is part of its parent's tree.</summary>
+    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
+
     protected override void Awake()
     {
         if (Transform is not Engine.RectTransform) throw new InvalidOperationException($"Canvas '{Name}' needs a UI object (CreateUIObject)");
@@ -43,7 +46,7 @@ public sealed class Canvas : Component
 
     private void FitRoot()
     {
-        if (Transform is Engine.RectTransform rt) rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, referenceSize, Vector2.Zero);
+        if (Transform is Engine.RectTransform rt && IsRootCanvas) rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, referenceSize, Vector2.Zero);
     }
 
     protected override void OnEnable() => Runtime.UI.AddCanvas(this);

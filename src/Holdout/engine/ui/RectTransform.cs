@@ -136,6 +136,14 @@ public class RectTransform : Transform
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    /// <summary>The canvas this element is drawn on, or null.</summary>
-    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+    /// <summary>The root canvas this element is drawn on (through any nested ones), or null.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? c = GameObject.GetComponentInParent<Canvas>();
+            while (c is not null && !c.IsRootCanvas) c = c.Transform.Parent!.GameObject.GetComponentInParent<Canvas>();
+            return c;
+        }
+    }
 }

@@ -15,6 +15,8 @@ public sealed class UiSystem
 
     private readonly GameRuntime runtime;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawList = new();
+    private bool listDirty;
     private static readonly Comparison<Canvas> order = CompareCanvases;
     private long nextSequence;
 
@@ -29,22 +31,24 @@ public sealed class UiSystem
     {
         this.runtime = runtime;
         runtime.FrameStarted += ProcessPointer;
+        runtime.FrameEnded += () => listDirty = true;
     }
 
+    /// <summary>Root canvases (nested ones are drawn as part of their parent's tree).</summary>
     public int CanvasCount
     {
         get
         {
             SortIfNeeded();
-            return canvases.Count;
+            return drawList.Count;
         }
     }
 
-    /// <summary>Canvases in drawing order: camera-space first, then overlays; lower sort order first.</summary>
+    /// <summary>Root canvases in drawing order: camera-space first, then overlays; lower sort order first.</summary>
     public Canvas GetCanvas(int index)
     {
         SortIfNeeded();
-        return canvases[index];
+        return drawList[index];
     }
 
     /// <summary>The graphic under the pointer now, or null.</summary>
@@ -57,18 +61,25 @@ public sealed class UiSystem
     {
         c.sequence = nextSequence++;
         canvases.Add(c);
+        listDirty = true;
     }
 
     internal void RemoveCanvas(Canvas c)
     {
         canvases.Remove(c);
+        listDirty = true;
         if (pressCanvas == c) CancelPress();
     }
 
+    // Rebuilt when canvases come and go, and once a frame since sort orders and parents may change.
     private void SortIfNeeded()
     {
-        // Sort orders may change at any time; sorting a handful of canvases is cheap and allocation-free.
-        CollectionsMarshal.AsSpan(canvases).Sort(order);
+        if (!listDirty) return;
+        listDirty = false;
+        drawList.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsRootCanvas) drawList.Add(canvases[i]);
+        CollectionsMarshal.AsSpan(drawList).Sort(order);
     }
 
     private static int CompareCanvases(Canvas a, Canvas b)
@@ -83,10 +94,10 @@ public sealed class UiSystem
     public Graphic? Raycast(Vector2 screen, out Canvas? canvas)
     {
         SortIfNeeded();
-        for (int i = canvases.Count - 1; i >= 0; i--)
+        for (int i = drawList.Count - 1; i >= 0; i--)
         {
-            Canvas c = canvases[i];
-            if (!c.IsActiveAndEnabled || c.GameObject.GetComponentInParent<Canvas>() != c) continue; // nested canvases are part of their parent's tree
+            Canvas c = drawList[i];
+            if (!c.IsActiveAndEnabled) continue;
             if (!c.ScreenRect.Contains(screen)) continue;
             Vector3 p = c.ScreenToUi(screen);
             Graphic? hit = Hit(c.Transform, p);
@@ -143,6 +154,7 @@ public sealed class UiSystem
 
     private void ProcessPointer()
     {
+        listDirty = true;
         Input input = runtime.Input;
         Vector2 screen = input.PointerPosition;
         Graphic? hit = Raycast(screen, out Canvas? canvas);
