@@ -83,4 +83,24 @@ public class PhysicsTests
         enemy.SetActive(false);
         Assert.Equal(0, Runtime.Physics2D.OverlapCircleAll(new Vector2(5f, 0f), 0.5f, results));
     }
+
+    [Fact]
+    public void ScreenPointQueryFindsUiTargetsFirstThenTheWorld()
+    {
+        var (area, _, _, _) = Setup();
+        var camGo = Runtime.CreateObject("Main Camera");
+        camGo.Tag = "MainCamera";
+        Camera cam = camGo.AddComponent<Camera>();
+        var canvas = Runtime.CreateUIObject("Canvas").AddComponent<Canvas>();
+        var target = Runtime.CreateUIObject("Button_Play", canvas.Transform);
+        target.Tag = "isTutorial";
+        target.RectTransform!.Place(new Vector2(0.9f, 0.9f), new Vector2(100f, 100f), Vector2.Zero);
+        target.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 100f);
+        host.Step();
+
+        Vector2 onButton = canvas.UiToScreen(target.RectTransform.WorldCenter);
+        Assert.Same(target, Runtime.Physics2D.OverlapScreenPoint(onButton)?.GameObject);
+        Assert.Same(area, Runtime.Physics2D.OverlapScreenPoint(cam.WorldToScreen(new Vector3(1f, 0.5f, 0f)))?.GameObject);
+        Assert.Null(Runtime.Physics2D.OverlapPoint(new Vector2(1150f, 650f))); // UI areas are not in the world
+    }
 }

@@ -14,6 +14,7 @@ public abstract class Collider2D : Component
     internal float minX, maxX, minY, maxY;
     internal Vector2 center;
     internal Rigidbody2D? body;
+    internal Canvas? canvas;
 
     /// <summary>Centre offset in local units (scaled with the object).</summary>
     public Vector2 Offset { get; set; }
@@ -22,6 +23,12 @@ public abstract class Collider2D : Component
     public bool IsTrigger { get; set; } = true;
 
     public Rigidbody2D? AttachedRigidbody => body;
+
+    /// <summary>
+    /// The canvas when the area sits on a UI element (it is then in canvas units, left out of
+    /// trigger checks and world queries, and found by <see cref="Physics2D.OverlapScreenPoint"/>).
+    /// </summary>
+    public Canvas? Canvas => canvas;
 
     /// <summary>World centre of the area.</summary>
     public Vector2 WorldCenter
@@ -55,6 +62,7 @@ public abstract class Collider2D : Component
     protected override void OnEnable()
     {
         body = GetComponentInParent<Rigidbody2D>() is { IsActiveAndEnabled: true } rb ? rb : null;
+        canvas = (Transform as RectTransform)?.Canvas;
         Runtime.Physics2D.Add(this);
     }
 

@@ -102,6 +102,7 @@ public sealed class Physics2D
                 Collider2D b = sorted[j]!;
                 if (b.minX > a.maxX) break;
                 if (a.body is null && b.body is null) continue;
+                if (a.canvas is not null || b.canvas is not null) continue;
                 if (a.body == b.body) continue;
                 if (b.minY > a.maxY || b.maxY < a.minY) continue;
                 if (!a.Touches(b)) continue;
@@ -159,7 +160,33 @@ public sealed class Physics2D
         }
     }
 
-    private static bool InMask(Collider2D c, int layerMask) => (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+    // World queries see world areas only; UI areas are reached through OverlapScreenPoint.
+    private static bool InMask(Collider2D c, int layerMask) => c.canvas is null && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+
+    /// <summary>
+    /// The area under a screen point: areas on UI elements first (top canvas first), then world
+    /// areas through the main camera. What a tap test ("is the touch on the tutorial's target?") needs.
+    /// </summary>
+    public Collider2D? OverlapScreenPoint(Vector2 screen, int layerMask = -1)
+    {
+        Collider2D? best = null;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D? c = sorted[i];
+            if (c?.canvas is not Canvas canvas || !canvas.IsActiveAndEnabled) continue;
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
+            Vector3 p = canvas.ScreenToUi(screen);
+            if (!c.OverlapPoint(new Vector2(p.X, p.Y))) continue;
+            if (best is null || CanvasRank(canvas) > CanvasRank(best.canvas!)) best = c;
+        }
+        if (best is not null) return best;
+        Camera? camera = runtime.MainCamera;
+        if (camera is null) return null;
+        Vector3 world = camera.ScreenToWorld(screen);
+        return OverlapPoint(new Vector2(world.X, world.Y), layerMask);
+    }
+
+    private static long CanvasRank(Canvas c) => ((c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1L : 0L) << 40) + ((long)c.SortingOrder << 8);
 
     /// <summary>The first area containing the world point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
