@@ -7,6 +7,24 @@ if (args.Length == 3 && args[0] == "--keys")
     File.WriteAllText(args[2], SpriteKeyDoc.Build(ArtLibrary.CreateDefault(), File.ReadAllText(args[1])));
     return 0;
 }
+if (args.Length == 3 && args[0] == "--time")
+{
+    // --time WIDTH CACHEDIR: paint (and cache) the atlas, then load it back, printing both times.
+    int width = int.Parse(args[1]);
+    var scale = ArtScale.ForWindowWidth(width);
+    var sw = System.Diagnostics.Stopwatch.StartNew();
+    var lib = ArtLibrary.CreateDefault();
+    var painted = lib.Build(scale, new ArtBuildOptions(args[2]));
+    long paintMs = sw.ElapsedMilliseconds;
+    painted.CacheWritten.Wait();
+    long px = painted.Atlas.Pages.Sum(p => (long)p.Width * p.Height);
+    Console.WriteLine($"sprites {lib.Registry.Sprites.Count} pages {painted.Atlas.Pages.Count} megapixels {px / 1e6:0.0} from_cache {painted.FromCache} build_ms {paintMs} cache_write_ms {sw.ElapsedMilliseconds - paintMs}");
+    painted.Atlas.Dispose();
+    sw.Restart();
+    var loaded = ArtLibrary.CreateDefault().Build(scale, new ArtBuildOptions(args[2]));
+    Console.WriteLine($"from_cache {loaded.FromCache} load_ms {sw.ElapsedMilliseconds}");
+    return 0;
+}
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: contactsheet OUTDIR [WINDOW_WIDTH ...]");

@@ -4,14 +4,17 @@ using SkiaSharp;
 namespace Holdout.Desktop.Art.Battle;
 
 /// <summary>Five battle backdrops (bg_1..bg_5), each the camera's whole view, with a foreground frame
-/// (bg_N_frame: edge props drawn over the battle, the bottom strip left clear for the banner).</summary>
+/// (bg_N_frame: the top strip's hanging silhouettes, drawn over the battle; pivot at its top centre, place it at
+/// the top of the view). The bottom strip stays clear for the banner.</summary>
 public sealed class BackgroundSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     public const float Width = ArtScale.WorldUnitsAcross, Height = ArtScale.WorldUnitsHigh;
     public static readonly Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Horizon height from the top, units (world y = 4.7 - this).</summary>
     private const float Horizon = 1.75f;
+    /// <summary>The frame is only the top strip, so it costs a sixth of a full-view overlay.</summary>
+    public const float FrameHeight = 1.5f;
 
     private sealed record Theme(SKColor SkyTop, SKColor SkyLow, SKColor Far, SKColor Ground, SKColor GroundDark, SKColor Prop, int Kind);
 
@@ -31,7 +34,7 @@ public sealed class BackgroundSet : ISpriteSet
             var t = Themes[n - 1];
             int seed = n * 101;
             r.Add(new SpriteDef($"bg_{n}", Width, Height, Pivot, c => Paint(c, t, seed)));
-            r.Add(new SpriteDef($"bg_{n}_frame", Width, Height, Pivot, c => Frame(c, t, seed)));
+            r.Add(new SpriteDef($"bg_{n}_frame", Width, FrameHeight, new Vector2(0.5f, 0f), c => Frame(c, t, seed)));
         }
     }
 
@@ -196,25 +199,17 @@ public sealed class BackgroundSet : ISpriteSet
     private static void Frame(SKCanvas c, Theme t, int seed)
     {
         var rng = new Random(seed + 5);
-        float o = Ink.Outline;
         // Top corners: hanging silhouettes (branches, wires, pipes) in ink tones.
         var col = Ink.Mix(Palette.Ink, t.Far, 0.25f);
         using (var left = Shapes.Blob(-0.3f, -0.3f, 2.2f, -0.3f, 1.6f, 0.35f, 0.6f, 0.6f, -0.3f, 1.2f))
             Ink.Fill(c, left, col);
-        using (var right = Shapes.Blob(Width + 0.3f, -0.3f, Width - 2.6f, -0.3f, Width - 1.8f, 0.3f, Width - 0.7f, 0.7f, Width + 0.3f, 1.4f))
+        using (var right = Shapes.Blob(Width + 0.3f, -0.3f, Width - 2.6f, -0.3f, Width - 1.8f, 0.3f, Width - 0.7f, 0.7f, Width + 0.3f, 1.2f))
             Ink.Fill(c, right, col);
         for (int k = 0; k < 5; k++)
         {
             float x = (k < 3 ? 0.3f + k * 0.6f : Width - 0.4f - (k - 3) * 0.7f);
-            float len = 0.5f + (float)rng.NextDouble() * 0.8f;
+            float len = 0.4f + (float)rng.NextDouble() * 0.6f;
             Ink.Line(c, x, 0.2f, x + 0.1f, 0.2f + len, 0.06f, col);
-        }
-        // Right edge tufts where enemies enter, kept above the banner strip.
-        for (int k = 0; k < 4; k++)
-        {
-            float y = 3.2f + k * 1.2f;
-            using var tuft = Shapes.Poly(Width, y - 0.5f, Width - 0.35f, y, Width - 0.1f, y - 0.15f, Width - 0.45f, y + 0.25f, Width, y + 0.3f);
-            Ink.Flat(c, tuft, Ink.Mix(t.GroundDark, Palette.Ink, 0.3f), o * 0.6f);
         }
     }
 }

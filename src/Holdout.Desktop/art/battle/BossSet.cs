@@ -6,8 +6,8 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The nine bosses: soldier, mug and frog, three tiers each; states walk, idie, attack, die.</summary>
 public sealed class BossSet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 3.6f, Height = 3.6f;
+    public int Version => 3;
+    public const float Width = 3.4f, Height = 3.3f;
     public static readonly Vector2 Pivot = new(0.5f, 0.95f);
 
     public void Register(SpriteRegistry r)
@@ -35,7 +35,7 @@ public sealed class BossSet : ISpriteSet
     public static Vector2 Muzzle(string family) => family switch
     {
         "soldier" => new Vector2(-1.55f, 2.35f),
-        "mug" => new Vector2(-0.9f, 2.6f),
+        "mug" => new Vector2(-0.9f, 1.6f),
         _ => new Vector2(-1.1f, 1.2f),
     };
 
@@ -47,8 +47,7 @@ public sealed class BossSet : ISpriteSet
             using var puddle = Shapes.Blob(-1.2f, -0.03f, 0.3f, -0.15f, 1.6f, -0.05f, 1.2f, 0.1f, -1.0f, 0.1f);
             Ink.Fill(c, puddle, Ink.Alpha(Palette.BloodDark, 0.85f));
         }
-        float sink = 0.12f * i;
-        c.Translate(0, sink * height * 0.2f);
+        _ = height;
         c.Scale(1f + 0.05f * i, 1f - 0.16f * i, 0, 0);
         c.RotateRadians(0.08f * i, 0, 0);
     }
@@ -117,7 +116,7 @@ public sealed class BossSet : ISpriteSet
         Ink.Limb(c, new SKPoint(-0.35f, -0.7f + bob), new SKPoint(-0.4f + step, -0.05f), 0.32f, Ink.Shade(body, 0.1f), o);
         c.Save();
         c.RotateRadians(tilt, 0, -0.7f);
-        float top = -2.9f + bob, bottom = -0.55f + bob;
+        float top = -2.7f + bob, bottom = -0.55f + bob;
         // Handle on the far side.
         using (var handle = Shapes.Blob(0.85f, top + 0.55f, 1.55f, top + 0.6f, 1.6f, bottom - 0.6f, 0.85f, bottom - 0.45f, 1.25f, bottom - 0.8f, 1.25f, top + 0.95f))
             Ink.Shape(c, handle, body, o);
@@ -163,7 +162,7 @@ public sealed class BossSet : ISpriteSet
         SKColor spots = tier switch { 1 => Palette.MossDark, 2 => Palette.Toxic, _ => Palette.Ink };
         float ph = i * MathF.PI / 2f;
         float hop = state == "walk" ? -0.35f * MathF.Max(0, MathF.Sin(ph)) : 0f;
-        float sack = state == "attack" ? (i == 0 ? 0.35f : i == 1 ? 0.55f : 0.2f) : state == "idie" ? 0.1f * i : 0f;
+        float sack = state == "attack" ? (i == 0 ? 0.28f : i == 1 ? 0.42f : 0.16f) : state == "idie" ? 0.1f * i : 0f;
         DeathTilt(c, state, i, Height);
         Ink.ContactShadow(c, 0f, 0f, 1.3f - hop * 0.5f, 0.18f);
         c.Translate(0, hop);
