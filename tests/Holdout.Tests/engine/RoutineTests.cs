@@ -174,4 +174,19 @@ public class RoutineTests
         host.RunFor(0.2f);
         Assert.Equal(1, later);
     }
+
+    [Fact]
+    public void DelayedPostsDueInTheSameFrameRunInPostingOrder()
+    {
+        var order = new List<int>();
+        Runtime.Post(() => order.Add(1), 0.1f);
+        Runtime.Post(() => order.Add(2), 0.05f);
+        Runtime.Post(() => order.Add(3), 0.3f);
+        Runtime.Post(() => order.Add(4), 0.1f);
+        host.Step();
+        host.Runtime.Tick(0.2f);
+        Assert.Equal([1, 2, 4], order);
+        host.RunFor(0.2f);
+        Assert.Equal([1, 2, 4, 3], order);
+    }
 }

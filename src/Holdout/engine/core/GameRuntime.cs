@@ -198,14 +198,16 @@ public sealed class GameRuntime
 
     private void RunPosts(float realDelta)
     {
-        for (int i = delayedPosts.Count - 1; i >= 0; i--)
+        // Due posts run in the order they were made; the others keep theirs.
+        int kept = 0;
+        for (int i = 0; i < delayedPosts.Count; i++)
         {
             (Action action, float remaining) = delayedPosts[i];
             remaining -= realDelta;
-            if (remaining > 0f) { delayedPosts[i] = (action, remaining); continue; }
-            delayedPosts.RemoveAt(i);
-            RunPosted(action);
+            if (remaining > 0f) delayedPosts[kept++] = (action, remaining);
+            else RunPosted(action);
         }
+        delayedPosts.RemoveRange(kept, delayedPosts.Count - kept);
         // Only what was queued before this point; posts made by posts wait for the next frame.
         int count = posted.Count;
         for (int i = 0; i < count && posted.TryDequeue(out (Action Action, float Delay) item); i++)
