@@ -10,12 +10,13 @@ namespace Holdout.Desktop.Host;
 /// buffer and drawn from the digit atlas, so showing it costs no allocation.</summary>
 public sealed class DebugOverlay
 {
-    private static readonly string[] Labels = ["frame ms", "draw ms", "objects", "components", "routines", "time scale", "frame"];
+    private static readonly string[] Labels = ["frame ms", "draw ms", "drawn", "objects", "components", "routines", "time scale", "frame"];
+    private static readonly Holdout.Engine.Color Grey = new(0.8f, 0.8f, 0.8f);
     private readonly char[] _buffer = new char[32];
 
     public bool Visible { get; set; }
 
-    public void Draw(SpriteBatch batch, TextDrawer text, GpuSpriteAtlas atlas, DebugStats stats, double drawMs, Rectangle area)
+    public void Draw(SpriteBatch batch, TextDrawer text, GpuSpriteAtlas atlas, DebugStats stats, double drawMs, int drawn, Rectangle area)
     {
         if (!Visible) return;
         const float size = 16, lineHeight = 20;
@@ -27,26 +28,27 @@ public sealed class DebugOverlay
         for (var i = 0; i < Labels.Length; i++)
         {
             var y = top + i * lineHeight;
-            text.Draw(batch, Labels[i], size, false, false, Color.LightGray, new RectangleF(left, y, 120, lineHeight),
-                TextAlign.Left, VerticalAlign.Top, false);
-            var written = Format(i, stats, drawMs);
+            text.DrawLabel(batch, Labels[i], size, false, Grey, new RectangleF(left, y, 120, lineHeight),
+                TextAlign.Left, VerticalAlign.Top);
+            var written = Format(i, stats, drawMs, drawn);
             text.DrawNumber(batch, _buffer.AsSpan(0, written), size, true, Color.White, new RectangleF(left + 120, y, 110, lineHeight),
                 TextAlign.Right, VerticalAlign.Top);
         }
     }
 
-    private int Format(int line, DebugStats stats, double drawMs)
+    private int Format(int line, DebugStats stats, double drawMs, int drawn)
     {
         var span = _buffer.AsSpan();
         var ok = line switch
         {
             0 => stats.AverageFrameMilliseconds.TryFormat(span, out var n0, "0.00") ? n0 : 0,
             1 => drawMs.TryFormat(span, out var n1, "0.00") ? n1 : 0,
-            2 => stats.ObjectCount.TryFormat(span, out var n2) ? n2 : 0,
-            3 => stats.LiveComponentCount.TryFormat(span, out var n3) ? n3 : 0,
-            4 => stats.RoutineCount.TryFormat(span, out var n4) ? n4 : 0,
-            5 => stats.TimeScale.TryFormat(span, out var n5, "0.##") ? n5 : 0,
-            _ => stats.FrameCount.TryFormat(span, out var n6) ? n6 : 0,
+            2 => drawn.TryFormat(span, out var n2) ? n2 : 0,
+            3 => stats.ObjectCount.TryFormat(span, out var n3) ? n3 : 0,
+            4 => stats.LiveComponentCount.TryFormat(span, out var n4) ? n4 : 0,
+            5 => stats.RoutineCount.TryFormat(span, out var n5) ? n5 : 0,
+            6 => stats.TimeScale.TryFormat(span, out var n6, "0.##") ? n6 : 0,
+            _ => stats.FrameCount.TryFormat(span, out var n7) ? n7 : 0,
         };
         return ok;
     }

@@ -29,6 +29,7 @@ public static class GameStartup
     public static bool LoadFirstScene(GameRuntime runtime, LaunchOptions options)
     {
         var first = GameSetup.Register(runtime, new GameLaunch(options.Level, options.Difficulty, options.Debug));
+        HostCheckScene.Register(runtime);
         var scene = options.Scene ?? first;
         if (!runtime.Scenes.Has(scene))
         {

@@ -42,6 +42,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         }
         _missing = _sprites.TryGetValue(PlaceholderArt.Missing, out var m) ? m : default;
         White = _sprites.TryGetValue(PlaceholderArt.White, out var w) ? w : _missing;
+        Dot = _sprites.TryGetValue(PlaceholderArt.Dot, out var d) ? d : White;
     }
 
     public int SpriteCount => _sprites.Count;
@@ -49,6 +50,9 @@ public sealed class GpuSpriteAtlas : IDisposable
 
     /// <summary>A plain white square: tint it for rectangles, lines and bars.</summary>
     public GpuSprite White { get; }
+
+    /// <summary>A soft round dot (particles without a sprite).</summary>
+    public GpuSprite Dot { get; }
 
     public bool Has(string key) => _sprites.ContainsKey(key);
 
@@ -61,11 +65,11 @@ public sealed class GpuSpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// The frame of animation (<paramref name="baseKey"/>, <paramref name="state"/>) at
-    /// <paramref name="stateTime"/> seconds into the state, or false when the atlas has no
-    /// frames for it (the caller then draws the still sprite).
+    /// The frame of animation (<paramref name="baseKey"/>, <paramref name="state"/>) at the
+    /// animator's time in the state (at the painted rate when the painters give one), or false
+    /// when the atlas has no frames for it (the caller then draws the still sprite).
     /// </summary>
-    public bool TryGetFrame(string baseKey, string state, float stateTime, out GpuSprite sprite)
+    public bool TryGetFrame(string baseKey, string state, Holdout.Engine.Animator animator, out GpuSprite sprite)
     {
         if (!_frames.TryGetValue((baseKey, state), out var animation))
         {
@@ -75,8 +79,16 @@ public sealed class GpuSpriteAtlas : IDisposable
         var frames = animation.Frames;
         if (frames.Length == 0) { sprite = default; return false; }
 
-        var index = (int)MathF.Floor(MathF.Max(0, stateTime) * animation.Fps);
-        index = animation.Loop ? index % frames.Length : Math.Min(index, frames.Length - 1);
+        int index;
+        if (animation.Fps > 0)
+        {
+            index = (int)MathF.Floor(MathF.Max(0, animator.StateTime) * animation.Fps);
+            index = animation.Loop ? index % frames.Length : Math.Min(index, frames.Length - 1);
+        }
+        else
+        {
+            index = Math.Clamp(animator.FrameIndex(frames.Length), 0, frames.Length - 1); // no painted rate: the animator's own
+        }
         sprite = frames[index];
         return true;
     }
@@ -93,7 +105,7 @@ public sealed class GpuSpriteAtlas : IDisposable
             if (!_sprites.TryGetValue($"{baseKey}/{state}/{i}", out var frame)) break;
             frames.Add(frame);
         }
-        return new Animation(frames.ToArray(), def is { Fps: > 0 } ? def.Fps : 12f, def?.Loop ?? true);
+        return new Animation(frames.ToArray(), def is { Fps: > 0 } ? def.Fps : 0f, def?.Loop ?? true);
     }
 
     public void Dispose()

@@ -35,7 +35,7 @@ public sealed class HoldoutGame : Game
     private TextDrawer _text = null!;
     private FrameRenderer _renderer = null!;
     private AudioDevice _audio = null!;
-    private Rectangle _gameArea;
+    private Rectangle _window;
     private int _frames;
     private int _screenshotFrame;
     private bool _active = true;
@@ -108,7 +108,7 @@ public sealed class HoldoutGame : Game
 
         _frames++;
         if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
-            _input.Feed(_runtime.Input, IsActive, _gameArea, Mouse.GetState(Window), keyboard);
+            _input.Feed(_runtime.Input, IsActive, _window, Mouse.GetState(Window), keyboard);
 
         _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _audio.Pump();
@@ -118,18 +118,19 @@ public sealed class HoldoutGame : Game
         base.Update(gameTime);
     }
 
+    /// <summary>The runtime sees the whole window; its cameras and canvases letterbox themselves.</summary>
     private void UpdateGameArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _gameArea = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        _runtime.Screen.SetSize(_gameArea.Width, _gameArea.Height);
+        _window = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _runtime.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         _runtime.Screen.FullScreen = _graphics.IsFullScreen;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _drawWatch.Restart();
-        DrawFrame(_gameArea);
+        DrawFrame();
         _drawWatch.Stop();
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 
@@ -141,14 +142,13 @@ public sealed class HoldoutGame : Game
         base.Draw(gameTime);
     }
 
-    private void DrawFrame(Rectangle area)
+    private void DrawFrame()
     {
-        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth,
-            GraphicsDevice.PresentationParameters.BackBufferHeight);
-        GraphicsDevice.Clear(Color.Black);
-        _renderer.Draw(GraphicsDevice, _batch, area);
+        GraphicsDevice.Viewport = new Viewport(_window);
+        GraphicsDevice.Clear(Color.Black); // the bars around the 16:9 area
+        _renderer.Draw(GraphicsDevice, _batch);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        _overlay.Draw(_batch, _text, _atlas, _runtime.Stats, _drawMs, area);
+        _overlay.Draw(_batch, _text, _atlas, _runtime.Stats, _drawMs, _renderer.LastDrawCount, _window);
         _batch.End();
     }
 
@@ -158,7 +158,7 @@ public sealed class HoldoutGame : Game
         using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
             SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        DrawFrame(_gameArea);
+        DrawFrame();
         GraphicsDevice.SetRenderTarget(null);
         try
         {

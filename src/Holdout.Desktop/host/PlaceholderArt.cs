@@ -15,6 +15,7 @@ public static class PlaceholderArt
     public const string Missing = "Host/Missing";
     public const string Button = "Host/Button";
     public const string Panel = "Host/Panel";
+    public const string Dot = "Host/Dot";
 
     public static SpriteAtlas Build()
     {
@@ -36,6 +37,14 @@ public static class PlaceholderArt
                 canvas.DrawRect(16 + x * 8, y * 8, 8, 8, paint);
             }
             sprites[Missing] = new AtlasSprite(0, new SKRectI(16, 0, 32, 16), new Vector2(8, 8), 16, default);
+
+            using (var shader = SKShader.CreateRadialGradient(new SKPoint(56, 8), 8, [SKColors.White, SKColors.White.WithAlpha(0)], [0.3f, 1f], SKShaderTileMode.Clamp))
+            {
+                paint.Shader = shader;
+                canvas.DrawRect(48, 0, 16, 16, paint);
+                paint.Shader = null;
+            }
+            sprites[Dot] = new AtlasSprite(0, new SKRectI(48, 0, 64, 16), new Vector2(8, 8), 16, default);
 
             DrawRounded(canvas, paint, new SKRect(0, 32, 48, 80), new SKColor(255, 176, 32), new SKColor(120, 60, 0));
             sprites[Button] = new AtlasSprite(0, new SKRectI(0, 32, 48, 80), new Vector2(24, 24), 1, new SKRectI(14, 14, 14, 14));

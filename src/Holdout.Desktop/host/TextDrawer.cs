@@ -1,7 +1,10 @@
 using Holdout.Desktop.Text;
-using Microsoft.Xna.Framework;
+using Holdout.Engine;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Holdout.Desktop.Host;
 
@@ -14,11 +17,15 @@ public enum VerticalAlign : byte { Top, Middle, Bottom }
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
+    /// <summary>Line height over em size of the interface faces (Noto Sans is about 1.36).</summary>
+    public const float LineHeightPerEm = 1.36f;
+
     private readonly GraphicsDevice _device;
     private readonly FontCatalog _fonts;
     private readonly TextTextureCache _cache;
     private readonly TextureUpload _upload = new();
     private readonly Dictionary<(int, bool), (NumberGlyphAtlas Atlas, Texture2D Texture)> _numbers = new();
+    private readonly Dictionary<string, RichText> _plainTexts = new(StringComparer.Ordinal);
 
     public TextDrawer(GraphicsDevice device, TextLayouter layouter)
     {
@@ -29,22 +36,38 @@ public sealed class TextDrawer : IDisposable
 
     public TextTextureCache Cache => _cache;
 
-    /// <summary>Draws <paramref name="text"/> aligned inside <paramref name="box"/> (pixels).
-    /// Wrapping uses the box width when <paramref name="wrap"/> is set.</summary>
-    public void Draw(SpriteBatch batch, string text, float pixelSize, bool bold, bool rich, Color color,
-        RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f, float depth = 0)
+    public static (TextAlign, VerticalAlign) Split(TextAlignment alignment) => alignment switch
     {
-        if (string.IsNullOrEmpty(text) || pixelSize < 1 || color.A == 0) return;
+        TextAlignment.UpperLeft => (TextAlign.Left, VerticalAlign.Top),
+        TextAlignment.UpperCenter => (TextAlign.Center, VerticalAlign.Top),
+        TextAlignment.UpperRight => (TextAlign.Right, VerticalAlign.Top),
+        TextAlignment.MiddleLeft => (TextAlign.Left, VerticalAlign.Middle),
+        TextAlignment.MiddleRight => (TextAlign.Right, VerticalAlign.Middle),
+        TextAlignment.LowerLeft => (TextAlign.Left, VerticalAlign.Bottom),
+        TextAlignment.LowerCenter => (TextAlign.Center, VerticalAlign.Bottom),
+        TextAlignment.LowerRight => (TextAlign.Right, VerticalAlign.Bottom),
+        _ => (TextAlign.Center, VerticalAlign.Middle),
+    };
+
+    /// <summary>
+    /// Draws a text aligned inside <paramref name="box"/> (pixels; a zero-size box is an anchor).
+    /// <paramref name="source"/> is the text as written and <paramref name="rich"/> its parse.
+    /// </summary>
+    public void Draw(SpriteBatch batch, string source, RichText rich, float pixelSize, bool bold, Color color,
+        RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f, bool silhouette = false)
+    {
+        var plain = rich.PlainText;
+        if (plain.Length == 0 || pixelSize < 1 || color.A <= 0f) return;
         pixelSize = MathF.Round(pixelSize * 2) / 2; // half-pixel steps keep the cache small while a size animates
 
-        if (!wrap && (!rich || !RichText.MayHaveTags(text)) && NumberGlyphAtlas.CanDraw(text))
+        if (!wrap && rich.Runs.Count == 1 && rich.Runs[0].Color == null && NumberGlyphAtlas.CanDraw(plain))
         {
-            DrawNumber(batch, text, pixelSize, bold, color, box, align, vertical, depth);
+            DrawNumber(batch, plain, pixelSize, bold || rich.Runs[0].Bold, XnaColors.Premultiplied(color), box, align, vertical);
             return;
         }
 
         var style = new TextStyle(pixelSize, bold, align, wrap ? MathF.Max(1, box.Width) : 0, lineSpacing);
-        var cached = _cache.Get(text, style, rich, new SKColor(color.R, color.G, color.B));
+        var cached = _cache.Get(source, rich, style, new SKColor(ToByte(color.R), ToByte(color.G), ToByte(color.B)), silhouette);
         var x = align switch
         {
             TextAlign.Center => box.X + (box.Width - cached.TextWidth) / 2,
@@ -57,18 +80,31 @@ public sealed class TextDrawer : IDisposable
             VerticalAlign.Bottom => box.Bottom - cached.TextHeight,
             _ => box.Y,
         };
-        var tint = cached.ColorsBaked ? Color.White * (color.A / 255f) : color;
-        batch.Draw(cached.Texture, new Vector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding),
-            new Rectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint, 0, Vector2.Zero, 1, SpriteEffects.None, depth);
+        var tint = cached.ColorsBaked ? XnaColor.White * Math.Clamp(color.A, 0f, 1f) : XnaColors.Premultiplied(color);
+        batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding),
+            new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
     }
 
-    /// <summary>Draws a number-like text (see <see cref="NumberGlyphAtlas.CanDraw"/>) from the glyph atlas.</summary>
-    public void DrawNumber(SpriteBatch batch, ReadOnlySpan<char> text, float pixelSize, bool bold, Color color,
-        RectangleF box, TextAlign align, VerticalAlign vertical, float depth = 0)
+    /// <summary>Draws a host label (no tags) through the same cache.</summary>
+    public void DrawLabel(SpriteBatch batch, string text, float pixelSize, bool bold, Color color, RectangleF box,
+        TextAlign align, VerticalAlign vertical)
+    {
+        if (!_plainTexts.TryGetValue(text, out var rich))
+        {
+            rich = RichText.Parse(text);
+            _plainTexts[text] = rich;
+        }
+        Draw(batch, text, rich, pixelSize, bold, color, box, align, vertical, wrap: false);
+    }
+
+    /// <summary>Draws a number-like text (see <see cref="NumberGlyphAtlas.CanDraw"/>) from the glyph atlas.
+    /// <paramref name="color"/> is premultiplied.</summary>
+    public void DrawNumber(SpriteBatch batch, ReadOnlySpan<char> text, float pixelSize, bool bold, XnaColor color,
+        RectangleF box, TextAlign align, VerticalAlign vertical)
     {
         var (atlas, texture) = Numbers(pixelSize, bold);
         var width = atlas.Measure(text);
-        var height = atlas.Ascent + atlas.Descent;
+        var height = (atlas.Ascent + atlas.Descent);
         var penX = align switch
         {
             TextAlign.Center => box.X + (box.Width - width) / 2,
@@ -88,9 +124,8 @@ public sealed class TextDrawer : IDisposable
             if (!atlas.TryGet(c, out var g)) continue;
             if (c != ' ')
             {
-                var source = new Rectangle(g.Source.Left, g.Source.Top, g.Source.Width, g.Source.Height);
-                batch.Draw(texture, new Vector2(penX + g.OffsetX, baseline + g.OffsetY), source, color, 0, Vector2.Zero, 1,
-                    SpriteEffects.None, depth);
+                var source = new XnaRectangle(g.Source.Left, g.Source.Top, g.Source.Width, g.Source.Height);
+                batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color);
             }
             penX += g.Advance;
         }
@@ -107,6 +142,8 @@ public sealed class TextDrawer : IDisposable
         }
         return entry;
     }
+
+    private static byte ToByte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
 
     public void Dispose()
     {

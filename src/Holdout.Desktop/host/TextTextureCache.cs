@@ -1,6 +1,7 @@
 using Holdout.Desktop.Text;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
+using EngineRichText = Holdout.Engine.RichText;
 
 namespace Holdout.Desktop.Host;
 
@@ -26,7 +27,7 @@ public sealed class CachedText
 /// </summary>
 public sealed class TextTextureCache : IDisposable
 {
-    public readonly record struct Key(string Text, TextStyle Style, uint BakedColor, bool Rich);
+    public readonly record struct Key(string Text, TextStyle Style, uint BakedColor, bool Silhouette);
 
     private const int SizeStep = 64;
     private const int MaxPooledPerSize = 4;
@@ -47,17 +48,20 @@ public sealed class TextTextureCache : IDisposable
     public int Count => _cache.Count;
     public int Rasterised { get; private set; }
 
-    /// <param name="baseColor">Opaque colour of the characters no tag colours; used only when the text has tags.</param>
-    public CachedText Get(string text, TextStyle style, bool rich, SKColor baseColor)
+    /// <summary>
+    /// The texture of <paramref name="source"/> (the text as written, tags included) parsed as
+    /// <paramref name="rich"/>. Texts without tag colours are drawn white for the caller to tint;
+    /// a tag's colour replaces the text's colour rather than multiplying it, so those texts bake
+    /// <paramref name="baseColor"/> in. A silhouette ignores tag colours (outlines, shadows).
+    /// </summary>
+    public CachedText Get(string source, EngineRichText rich, TextStyle style, SKColor baseColor, bool silhouette = false)
     {
-        // Plain texts are drawn white and tinted by the caller. A tag's colour replaces the
-        // text's colour rather than multiplying it, so rich texts bake both in.
-        var hasTags = rich && RichText.MayHaveTags(text);
-        var bake = hasTags ? baseColor.WithAlpha(255) : SKColors.White;
-        var key = new Key(text, style, hasTags ? (uint)bake : 0, hasTags);
+        var colored = !silhouette && HasColors(rich);
+        var bake = colored ? baseColor.WithAlpha(255) : SKColors.White;
+        var key = new Key(source, style, colored ? (uint)bake : 0, silhouette);
         if (_cache.TryGet(key, out var cached)) return cached;
 
-        var layout = _layouter.Layout(text, style, hasTags);
+        var layout = _layouter.Layout(rich.PlainText, Looks(rich, silhouette), style);
         using var image = TextRasterizer.Render(layout, bake);
         var texture = Rent(image.Bitmap.Width, image.Bitmap.Height);
         _upload.Upload(texture, image.Bitmap);
@@ -70,12 +74,36 @@ public sealed class TextTextureCache : IDisposable
             TextHeight = image.TextHeight,
             Padding = image.Padding,
             FirstBaseline = image.FirstBaseline,
-            ColorsBaked = hasTags,
+            ColorsBaked = colored,
         };
         _cache.Add(key, cached, (long)texture.Width * texture.Height);
         Rasterised++;
         return cached;
     }
+
+    private static bool HasColors(EngineRichText rich)
+    {
+        for (var i = 0; i < rich.Runs.Count; i++)
+            if (rich.Runs[i].Color != null) return true;
+        return false;
+    }
+
+    private static CharLook[] Looks(EngineRichText rich, bool silhouette)
+    {
+        var looks = new CharLook[rich.PlainText.Length];
+        foreach (var run in rich.Runs)
+        {
+            SKColor? color = null;
+            if (!silhouette && run.Color is { } c)
+                color = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            var look = new CharLook(color, run.Bold, run.Italic);
+            var end = Math.Min(looks.Length, run.Start + run.Length);
+            for (var i = Math.Max(0, run.Start); i < end; i++) looks[i] = look;
+        }
+        return looks;
+    }
+
+    private static byte ToByte(float f) => (byte)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
 
     private Texture2D Rent(int width, int height)
     {
@@ -91,9 +119,7 @@ public sealed class TextTextureCache : IDisposable
         if (stack.Count < MaxPooledPerSize)
             stack.Push(text.Texture); // the next text overwrites the part it draws
         else
-        {
             text.Texture.Dispose();
-        }
     }
 
     private static int RoundUp(int v) => Math.Max(SizeStep, (v + SizeStep - 1) / SizeStep * SizeStep);

@@ -8,7 +8,7 @@ namespace Holdout.Desktop.Text;
 public sealed class ShaperPool : IDisposable
 {
     private readonly Dictionary<SKTypeface, SKShaper> _shapers = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(SKTypeface, float, bool), SKFont> _fonts = new();
+    private readonly Dictionary<(SKTypeface, float, bool, bool), SKFont> _fonts = new();
 
     public int ShaperCount => _shapers.Count;
 
@@ -22,11 +22,12 @@ public sealed class ShaperPool : IDisposable
         return shaper;
     }
 
-    public SKFont Font(SKTypeface face, float size, bool bold)
+    public SKFont Font(SKTypeface face, float size, bool bold, bool italic = false)
     {
-        // A face without a bold cut is thickened instead.
+        // A face without a bold cut is thickened instead, one without an italic is slanted.
         var embolden = bold && !face.IsBold;
-        var key = (face, size, embolden);
+        var slant = italic && !face.IsItalic;
+        var key = (face, size, embolden, slant);
         if (!_fonts.TryGetValue(key, out var font))
         {
             font = new SKFont(face, size)
@@ -35,6 +36,7 @@ public sealed class ShaperPool : IDisposable
                 Edging = SKFontEdging.Antialias,
                 Hinting = SKFontHinting.Slight,
                 Embolden = embolden,
+                SkewX = slant ? -0.2f : 0f,
             };
             _fonts[key] = font;
         }

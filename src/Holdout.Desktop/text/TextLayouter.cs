@@ -27,11 +27,10 @@ public sealed class TextLayouter : IDisposable
     /// <summary>Lays out <paramref name="text"/>; rich-text tags are read when <paramref name="rich"/>.</summary>
     public TextLayout Layout(string text, TextStyle style, bool rich = true)
     {
-        _shapers.Trim();
         string plain;
         if (rich)
         {
-            plain = RichText.Parse(text, _looks);
+            plain = RichTextTags.Parse(text, _looks);
         }
         else
         {
@@ -39,7 +38,14 @@ public sealed class TextLayouter : IDisposable
             _looks.Clear();
             for (var i = 0; i < text.Length; i++) _looks.Add(default);
         }
-        var looks = _looks.ToArray();
+        return Layout(plain, _looks.ToArray(), style);
+    }
+
+    /// <summary>Lays out plain text with one look per character (colours and bold from parsed tags).</summary>
+    public TextLayout Layout(string plain, CharLook[] looks, TextStyle style)
+    {
+        if (looks.Length != plain.Length) throw new ArgumentException("one look per character", nameof(looks));
+        _shapers.Trim();
         var layout = new TextLayout
         {
             Plain = plain,
@@ -182,6 +188,8 @@ public sealed class TextLayouter : IDisposable
                 var script = TextScripts.Of(cp);
                 var boundary = i > runStart && (!ReferenceEquals(faces[i - start], faces[runStart - start])
                     || levels[i - start] != levels[runStart - start]
+                    || looks[i].Italic != looks[runStart].Italic
+                    || looks[i].Bold != looks[runStart].Bold
                     || script != TextScript.Common && runScript != TextScript.Common && script != runScript);
                 if (boundary)
                 {
@@ -233,8 +241,9 @@ public sealed class TextLayouter : IDisposable
                     face = faces[i - start - 1];
                 else if (IsMark(cp) && i > start)
                     face = faces[i - start - 1];
-                else
+                else if (i == start || !_fonts.Has(_fonts.Base(bold), cp))
                 {
+                    // Leading punctuation takes the face of the letters it introduces.
                     var nextFace = NextStrongFace(text, looks, i + units, end, style);
                     if (nextFace != null && _fonts.Has(nextFace, cp)) face = nextFace;
                 }
@@ -266,7 +275,7 @@ public sealed class TextLayouter : IDisposable
     private ShapedRun Shape(string text, CharLook[] looks, int start, int end, SKTypeface face, byte level, TextStyle style)
     {
         var bold = style.Bold || looks[start].Bold;
-        var font = _shapers.Font(face, style.PixelSize, bold);
+        var font = _shapers.Font(face, style.PixelSize, bold, looks[start].Italic);
         var rtl = (level & 1) == 1;
         _buffer.ClearContents();
         _buffer.AddUtf16(text, start, end - start);

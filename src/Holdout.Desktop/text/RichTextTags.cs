@@ -4,14 +4,14 @@ using SkiaSharp;
 namespace Holdout.Desktop.Text;
 
 /// <summary>Per-character look taken from rich-text tags.</summary>
-public readonly record struct CharLook(SKColor? Color, bool Bold);
+public readonly record struct CharLook(SKColor? Color, bool Bold, bool Italic = false);
 
 /// <summary>
 /// Reads the rich-text tags the interface uses: &lt;color=#RRGGBB&gt; (also #RGB, #RRGGBBAA and
-/// a few colour names) and &lt;b&gt;, each closed by its end tag and nestable. Tags it does not know
+/// a few colour names), &lt;b&gt; and &lt;i&gt;, each closed by its end tag and nestable. Tags it does not know
 /// stay in the text as written, like an unclosed or malformed tag.
 /// </summary>
-public static class RichText
+public static class RichTextTags
 {
     private static readonly Dictionary<string, SKColor> Names = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -37,19 +37,20 @@ public static class RichText
         var plain = new System.Text.StringBuilder(text.Length);
         var colors = new Stack<SKColor>();
         var bold = 0;
+        var italic = 0;
         for (var i = 0; i < text.Length; i++)
         {
             if (text[i] == '<')
             {
                 var close = text.IndexOf('>', i + 1);
-                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), colors, ref bold))
+                if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), colors, ref bold, ref italic))
                 {
                     i = close;
                     continue;
                 }
             }
             plain.Append(text[i]);
-            looks.Add(new CharLook(colors.Count > 0 ? colors.Peek() : null, bold > 0));
+            looks.Add(new CharLook(colors.Count > 0 ? colors.Peek() : null, bold > 0, italic > 0));
         }
         return plain.ToString();
     }
@@ -80,8 +81,15 @@ public static class RichText
         return Names.TryGetValue(value.ToString(), out color);
     }
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<SKColor> colors, ref int bold)
+    private static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<SKColor> colors, ref int bold, ref int italic)
     {
+        if (tag.Equals("i", StringComparison.OrdinalIgnoreCase)) { italic++; return true; }
+        if (tag.Equals("/i", StringComparison.OrdinalIgnoreCase))
+        {
+            if (italic == 0) return false;
+            italic--;
+            return true;
+        }
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
         if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
         {

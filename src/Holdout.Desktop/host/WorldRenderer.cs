@@ -1,0 +1,184 @@
+using Holdout.Desktop.Text;
+using Holdout.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Holdout.Desktop.Host;
+
+/// <summary>
+/// Draws the world through the main camera: every drawn renderer in the runtime's order
+/// (sorting layer, order, then depth), sprites with their animator's frame, lines as strips,
+/// world texts and particles. Positions are mapped to pixels here, so one SpriteBatch in
+/// screen space batches consecutive sprites of one atlas page. Nothing is allocated per frame.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private readonly GameRuntime _runtime;
+    private readonly GpuSpriteAtlas _atlas;
+    private readonly TextDrawer _text;
+    private readonly List<Renderer> _drawn = new(256);
+
+    // The camera mapping of the frame being drawn.
+    private float _camX, _camY, _left, _top, _pixelsPerUnit;
+
+    public WorldRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text)
+    {
+        _runtime = runtime;
+        _atlas = atlas;
+        _text = text;
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(GraphicsDevice device, SpriteBatch batch)
+    {
+        LastDrawCount = 0;
+        var camera = _runtime.Rendering.MainCamera;
+        if (camera == null) return;
+
+        var rect = camera.PixelRect;
+        var viewport = new XnaRectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y),
+            Math.Max(1, (int)MathF.Round(rect.Width)), Math.Max(1, (int)MathF.Round(rect.Height)));
+        var full = device.Viewport;
+        device.Viewport = new Viewport(viewport);
+        device.Clear(XnaColors.Opaque(camera.BackgroundColor));
+        device.Viewport = full;
+
+        var position = camera.Transform.Position;
+        _camX = position.X;
+        _camY = position.Y;
+        _pixelsPerUnit = rect.Width / camera.ViewWidth;
+        _left = rect.X + rect.Width * 0.5f;
+        _top = rect.Y + rect.Height * 0.5f;
+
+        _runtime.Rendering.CollectSorted(_drawn);
+        var scissor = device.ScissorRectangle;
+        device.ScissorRectangle = viewport;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, ScissorOn);
+        foreach (var renderer in _drawn)
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer sprite: DrawSprite(batch, sprite); break;
+                case LineRenderer line: DrawLine(batch, line); break;
+                case WorldText text: DrawText(batch, text); break;
+                case ParticleEmitter particles: DrawParticles(batch, particles); break;
+            }
+        }
+        batch.End();
+        device.ScissorRectangle = scissor;
+        LastDrawCount = _drawn.Count;
+    }
+
+    private static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private XnaVector2 ToScreen(float x, float y) =>
+        new(_left + (x - _camX) * _pixelsPerUnit, _top - (y - _camY) * _pixelsPerUnit);
+
+    private void DrawSprite(SpriteBatch batch, SpriteRenderer renderer)
+    {
+        if (!Resolve(renderer, out var sprite)) return;
+        var t = renderer.Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        var scaleX = s.X * _pixelsPerUnit / sprite.PixelsPerUnit;
+        var scaleY = s.Y * _pixelsPerUnit / sprite.PixelsPerUnit;
+        if (renderer.Size is { } size)
+        {
+            scaleX = s.X * size.X * _pixelsPerUnit / sprite.Source.Width;
+            scaleY = s.Y * size.Y * _pixelsPerUnit / sprite.Source.Height;
+        }
+        var effects = SpriteEffects.None;
+        if (renderer.FlipX != scaleX < 0) effects |= SpriteEffects.FlipHorizontally;
+        if (renderer.FlipY != scaleY < 0) effects |= SpriteEffects.FlipVertically;
+        var origin = sprite.Pivot;
+        if ((effects & SpriteEffects.FlipHorizontally) != 0) origin.X = sprite.Source.Width - origin.X;
+        if ((effects & SpriteEffects.FlipVertically) != 0) origin.Y = sprite.Source.Height - origin.Y;
+        batch.Draw(sprite.Texture, ToScreen(p.X, p.Y), sprite.Source, XnaColors.Premultiplied(renderer.Color),
+            -t.EulerAngles.Z * MathF.PI / 180f, origin, new XnaVector2(MathF.Abs(scaleX), MathF.Abs(scaleY)), effects, 0);
+    }
+
+    private bool Resolve(SpriteRenderer renderer, out GpuSprite sprite)
+    {
+        var animator = renderer.Animator;
+        if (animator is { BaseKey: { } baseKey } && animator.CurrentState.Length > 0
+            && _atlas.TryGetFrame(baseKey, animator.CurrentState, animator, out sprite))
+            return true;
+        if (renderer.Sprite is { } key)
+        {
+            sprite = _atlas.Get(key);
+            return sprite.Texture != null;
+        }
+        sprite = default;
+        return false;
+    }
+
+    private void DrawLine(SpriteBatch batch, LineRenderer line)
+    {
+        var count = line.PositionCount;
+        if (count < 2) return;
+        var sprite = line.Material is { } material ? _atlas.Get(material) : _atlas.White;
+        for (var i = 0; i < count - 1; i++)
+        {
+            var a = line.GetWorldPosition(i);
+            var b = line.GetWorldPosition(i + 1);
+            var t0 = (float)i / (count - 1);
+            var t1 = (float)(i + 1) / (count - 1);
+            var width = (line.StartWidth + (line.EndWidth - line.StartWidth) * (t0 + t1) * 0.5f) * _pixelsPerUnit;
+            var color = Color.Lerp(line.StartColor, line.EndColor, (t0 + t1) * 0.5f);
+            var sa = ToScreen(a.X, a.Y);
+            var sb = ToScreen(b.X, b.Y);
+            var delta = sb - sa;
+            var length = delta.Length();
+            if (length < 0.01f) continue;
+            batch.Draw(sprite.Texture, sa, sprite.Source, XnaColors.Premultiplied(color), MathF.Atan2(delta.Y, delta.X),
+                new XnaVector2(0, sprite.Source.Height * 0.5f),
+                new XnaVector2(length / sprite.Source.Width, width / sprite.Source.Height), SpriteEffects.None, 0);
+        }
+    }
+
+    private void DrawText(SpriteBatch batch, WorldText text)
+    {
+        var rich = text.Rich;
+        if (rich.PlainText.Length == 0) return;
+        var p = text.Transform.Position;
+        var scale = MathF.Abs(text.Transform.LossyScale.Y);
+        var lineHeight = text.FontSize * scale * _pixelsPerUnit;
+        var pixelSize = lineHeight / TextDrawer.LineHeightPerEm;
+        if (pixelSize < 2) return;
+        var anchor = ToScreen(p.X, p.Y);
+        // A box of zero size at the anchor: the alignment says which side of it the text goes.
+        var (align, vertical) = TextDrawer.Split(text.Alignment);
+        var box = new RectangleF(anchor.X, anchor.Y, 0, 0);
+        if (text.Outline)
+        {
+            var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A);
+            var d = MathF.Max(1, pixelSize / 14);
+            for (var k = 0; k < 8; k++)
+            {
+                var (ox, oy) = Offsets[k];
+                _text.Draw(batch, text.Text, rich, pixelSize, text.Bold, outline, new RectangleF(box.X + ox * d, box.Y + oy * d, 0, 0),
+                    align, vertical, wrap: false, silhouette: true);
+            }
+        }
+        _text.Draw(batch, text.Text, rich, pixelSize, text.Bold, text.Color, box, align, vertical, wrap: false);
+    }
+
+    private static readonly (float, float)[] Offsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
+
+    private void DrawParticles(SpriteBatch batch, ParticleEmitter emitter)
+    {
+        var sprite = emitter.Sprite is { } key ? _atlas.Get(key) : _atlas.Dot;
+        var origin = new XnaVector2(sprite.Source.Width * 0.5f, sprite.Source.Height * 0.5f);
+        var tint = emitter.Color;
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var size = particle.Size * _pixelsPerUnit;
+            var scale = new XnaVector2(size / sprite.Source.Width, size / sprite.Source.Height);
+            batch.Draw(sprite.Texture, ToScreen(particle.Position.X, particle.Position.Y), sprite.Source,
+                XnaColors.Premultiplied(particle.Color * tint), -particle.Rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
+        }
+    }
+}
