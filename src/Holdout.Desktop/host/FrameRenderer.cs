@@ -7,16 +7,19 @@ namespace Holdout.Desktop.Host;
 public sealed class FrameRenderer
 {
     private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
 
-    public FrameRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text)
+    public FrameRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text, GraphicsDevice device)
     {
         _world = new WorldRenderer(runtime, atlas, text);
+        _ui = new UiRenderer(runtime, atlas, text, device);
     }
 
-    public int LastDrawCount => _world.LastDrawCount;
+    public int LastDrawCount => _world.LastDrawCount + _ui.LastDrawCount;
 
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         _world.Draw(device, batch);
+        _ui.Draw(device, batch);
     }
 }

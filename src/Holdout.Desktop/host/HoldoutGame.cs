@@ -83,7 +83,7 @@ public sealed class HoldoutGame : Game
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
         _atlas = new GpuSpriteAtlas(GraphicsDevice, HostArt.Load(log), log.Warning, HostArt.FindAnimation);
-        _renderer = new FrameRenderer(_runtime, _atlas, _text);
+        _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
         _audio = HostAudio.Open(_runtime, log);
         UpdateGameArea();
     }

@@ -85,6 +85,18 @@ public sealed class TextDrawer : IDisposable
             new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
     }
 
+    /// <summary>The size in pixels the text takes with a style, without drawing it.</summary>
+    public (float Width, float Height) Measure(RichText rich, TextStyle style)
+    {
+        if (rich.Runs.Count == 1 && rich.Runs[0].Color == null && style.MaxWidth <= 0 && NumberGlyphAtlas.CanDraw(rich.PlainText))
+        {
+            var (atlas, _) = Numbers(style.PixelSize, style.Bold);
+            return (atlas.Measure(rich.PlainText), atlas.Ascent + atlas.Descent);
+        }
+        var layout = _cache.Layouter.Layout(rich.PlainText, TextTextureCache.Looks(rich, silhouette: true), style);
+        return (layout.Width, layout.Height);
+    }
+
     /// <summary>Draws a host label (no tags) through the same cache.</summary>
     public void DrawLabel(SpriteBatch batch, string text, float pixelSize, bool bold, Color color, RectangleF box,
         TextAlign align, VerticalAlign vertical)

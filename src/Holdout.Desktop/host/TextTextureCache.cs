@@ -46,6 +46,7 @@ public sealed class TextTextureCache : IDisposable
     }
 
     public int Count => _cache.Count;
+    public TextLayouter Layouter => _layouter;
     public int Rasterised { get; private set; }
 
     /// <summary>
@@ -88,7 +89,7 @@ public sealed class TextTextureCache : IDisposable
         return false;
     }
 
-    private static CharLook[] Looks(EngineRichText rich, bool silhouette)
+    internal static CharLook[] Looks(EngineRichText rich, bool silhouette)
     {
         var looks = new CharLook[rich.PlainText.Length];
         foreach (var run in rich.Runs)

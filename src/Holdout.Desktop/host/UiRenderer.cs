@@ -1,0 +1,310 @@
+using System.Runtime.CompilerServices;
+using Holdout.Desktop.Text;
+using Holdout.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using EngineVector2 = System.Numerics.Vector2;
+using EngineVector3 = System.Numerics.Vector3;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using UiText = Holdout.Engine.Text;
+
+namespace Holdout.Desktop.Host;
+
+/// <summary>
+/// Draws the canvases in the interface's order (camera-space first, then overlays by sort
+/// order): each tree parents before children, siblings in order; images simple, sliced
+/// (nine-slice) and filled (horizontal, vertical, radial); texts shaped in their rectangle,
+/// wrapped, outlined or shrunk to fit. Canvas groups fade their subtree; rect masks clip it.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GameRuntime _runtime;
+    private readonly GpuSpriteAtlas _atlas;
+    private readonly TextDrawer _text;
+    private readonly RadialFill _radial;
+    private readonly ConditionalWeakTable<UiText, FitState> _fits = new();
+    private readonly EngineVector3[] _corners = new EngineVector3[4];
+    private GraphicsDevice _device = null!;
+    private SpriteBatch _batch = null!;
+    private Canvas _canvas = null!;
+    private float _scale;
+    private XnaRectangle _clip;
+
+    private sealed class FitState
+    {
+        public int Version = -1;
+        public float Width, Height, Scale, Size, Fitted;
+    }
+
+    public UiRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text, GraphicsDevice device)
+    {
+        _runtime = runtime;
+        _atlas = atlas;
+        _text = text;
+        _radial = new RadialFill(device);
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(GraphicsDevice device, SpriteBatch batch)
+    {
+        _device = device;
+        _batch = batch;
+        LastDrawCount = 0;
+        var ui = _runtime.UI;
+        var full = new XnaRectangle(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        for (var i = 0; i < ui.CanvasCount; i++)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (!canvas.IsActiveAndEnabled || canvas.GameObject.GetComponentInParent<Canvas>() != canvas) continue;
+            _canvas = canvas;
+            _scale = canvas.ScaleFactor;
+            var area = canvas.ScreenRect;
+            _clip = XnaRectangle.Intersect(full, ToPixels(new RectangleF(area.X, area.Y, area.Width, area.Height)));
+            Begin();
+            DrawTree(canvas.Transform, 1f);
+            _batch.End();
+        }
+        device.ScissorRectangle = full;
+    }
+
+    private void Begin()
+    {
+        _device.ScissorRectangle = _clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Scissored);
+    }
+
+    private void DrawTree(Transform t, float alpha)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var masked = false;
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            var c = go.GetComponentAt(i);
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is CanvasGroup group) alpha *= group.Alpha;
+            else if (c is RectMask) masked = true;
+        }
+        if (alpha <= 0f) return;
+
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                var color = graphic.Color * graphic.Tint;
+                color = color.WithAlpha(color.A * alpha);
+                if (color.A <= 0f) continue;
+                if (graphic is Image image) DrawImage(image, color);
+                else if (graphic is UiText text) DrawText(text, color);
+                LastDrawCount++;
+            }
+        }
+
+        if (t.ChildCount == 0) return;
+        var outer = _clip;
+        if (masked && t is RectTransform rect)
+        {
+            _batch.End();
+            _clip = XnaRectangle.Intersect(_clip, ToPixels(Quad(rect).Bounds));
+            Begin();
+        }
+        for (var i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), alpha);
+        if (_clip != outer)
+        {
+            _batch.End();
+            _clip = outer;
+            Begin();
+        }
+    }
+
+    private ScreenQuad Quad(RectTransform rect)
+    {
+        rect.GetWorldCorners(_corners);
+        // Corners: bottom-left, top-left, top-right, bottom-right.
+        var bottomLeft = _canvas.UiToScreen(_corners[0]);
+        var topLeft = _canvas.UiToScreen(_corners[1]);
+        var topRight = _canvas.UiToScreen(_corners[2]);
+        return new ScreenQuad(topLeft, topRight - topLeft, bottomLeft - topLeft);
+    }
+
+    private void DrawImage(Image image, Color color)
+    {
+        var quad = Quad(image.RectTransform);
+        if (quad.Width < 0.01f || quad.Height < 0.01f) return;
+        var sprite = image.Sprite is { } key ? _atlas.Get(key) : _atlas.White;
+        var tint = XnaColors.Premultiplied(color);
+
+        if (image.PreserveAspect && image.Sprite != null && image.Type is ImageType.Simple or ImageType.Filled)
+            quad = FitAspect(quad, sprite.Source.Width / (float)sprite.Source.Height);
+
+        switch (image.Type)
+        {
+            case ImageType.Sliced or ImageType.Tiled when sprite.IsSliced:
+                DrawSliced(sprite, quad, tint);
+                break;
+            case ImageType.Filled when image.FillAmount < 1f:
+                DrawFilled(image, sprite, quad, tint);
+                break;
+            default:
+                DrawPart(sprite, quad, 0, 0, 1, 1, tint);
+                break;
+        }
+    }
+
+    private static ScreenQuad FitAspect(ScreenQuad quad, float aspect)
+    {
+        var w = quad.Width;
+        var h = quad.Height;
+        if (w / h > aspect)
+        {
+            var k = h * aspect / w;
+            return quad.Sub((1 - k) / 2, 0, (1 + k) / 2, 1);
+        }
+        var m = w / aspect / h;
+        return quad.Sub(0, (1 - m) / 2, 1, (1 + m) / 2);
+    }
+
+    /// <summary>Draws the source part (u0, v0)-(u1, v1) of a sprite onto a quad.</summary>
+    private void DrawPart(GpuSprite sprite, ScreenQuad quad, float u0, float v0, float u1, float v1, XnaColor tint)
+    {
+        var src = sprite.Source;
+        var part = new XnaRectangle(
+            src.X + (int)MathF.Round(src.Width * u0), src.Y + (int)MathF.Round(src.Height * v0),
+            Math.Max(1, (int)MathF.Round(src.Width * (u1 - u0))), Math.Max(1, (int)MathF.Round(src.Height * (v1 - v0))));
+        DrawSource(sprite.Texture, part, quad, tint);
+    }
+
+    private void DrawSource(Texture2D texture, XnaRectangle source, ScreenQuad quad, XnaColor tint)
+    {
+        if (quad.IsAxisAligned)
+        {
+            var b = quad.Bounds;
+            _batch.Draw(texture, new Microsoft.Xna.Framework.Vector2(b.X, b.Y), source, tint, 0, Microsoft.Xna.Framework.Vector2.Zero,
+                new Microsoft.Xna.Framework.Vector2(b.Width / source.Width, b.Height / source.Height), SpriteEffects.None, 0);
+            return;
+        }
+        quad.ToSpriteBatch(source.Width, source.Height, out var position, out var rotation, out var scale, out var effects);
+        _batch.Draw(texture, position, source, tint, rotation, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0);
+    }
+
+    /// <summary>Nine-slice: corners keep their size (shrunk if the rectangle is smaller), edges and centre stretch.</summary>
+    private void DrawSliced(GpuSprite sprite, ScreenQuad quad, XnaColor tint)
+    {
+        var src = sprite.Source;
+        var toScreen = _scale / sprite.PixelsPerUnit;
+        float left = sprite.BorderLeft * toScreen, right = sprite.BorderRight * toScreen;
+        float top = sprite.BorderTop * toScreen, bottom = sprite.BorderBottom * toScreen;
+        var w = quad.Width;
+        var h = quad.Height;
+        if (left + right > w) { var k = w / (left + right); left *= k; right *= k; }
+        if (top + bottom > h) { var k = h / (top + bottom); top *= k; bottom *= k; }
+
+        Span<float> du = [0, left / w, 1 - right / w, 1];
+        Span<float> dv = [0, top / h, 1 - bottom / h, 1];
+        Span<int> sx = [0, sprite.BorderLeft, src.Width - sprite.BorderRight, src.Width];
+        Span<int> sy = [0, sprite.BorderTop, src.Height - sprite.BorderBottom, src.Height];
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var sw = sx[col + 1] - sx[col];
+            var sh = sy[row + 1] - sy[row];
+            if (sw <= 0 || sh <= 0 || du[col + 1] - du[col] <= 0 || dv[row + 1] - dv[row] <= 0) continue;
+            var source = new XnaRectangle(src.X + sx[col], src.Y + sy[row], sw, sh);
+            DrawSource(sprite.Texture, source, quad.Sub(du[col], dv[row], du[col + 1], dv[row + 1]), tint);
+        }
+    }
+
+    private void DrawFilled(Image image, GpuSprite sprite, ScreenQuad quad, XnaColor tint)
+    {
+        var f = image.FillAmount;
+        if (f <= 0f) return;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal when image.FillOrigin == 1:
+                DrawPart(sprite, quad.Sub(1 - f, 0, 1, 1), 1 - f, 0, 1, 1, tint);
+                break;
+            case FillMethod.Horizontal:
+                DrawPart(sprite, quad.Sub(0, 0, f, 1), 0, 0, f, 1, tint);
+                break;
+            case FillMethod.Vertical when image.FillOrigin == 1: // from the top
+                DrawPart(sprite, quad.Sub(0, 0, 1, f), 0, 0, 1, f, tint);
+                break;
+            case FillMethod.Vertical:
+                DrawPart(sprite, quad.Sub(0, 1 - f, 1, 1), 0, 1 - f, 1, 1, tint);
+                break;
+            default:
+                _batch.End();
+                _radial.Draw(sprite, quad, f, image.FillOrigin, image.FillClockwise, tint, _clip);
+                Begin();
+                break;
+        }
+    }
+
+    private void DrawText(UiText text, Color color)
+    {
+        var rich = text.Rich;
+        if (rich.PlainText.Length == 0) return;
+        var quad = Quad(text.RectTransform);
+        var box = quad.Bounds;
+        var (align, vertical) = TextDrawer.Split(text.Alignment);
+        var lineHeight = text.FontSize;
+        if (text.BestFit) lineHeight = FitSize(text, rich, box);
+        var pixelSize = lineHeight * _scale / TextDrawer.LineHeightPerEm;
+        if (pixelSize < 1f) return;
+        var bold = text.Bold;
+        if (text.Outline && text.OutlineWidth > 0)
+        {
+            var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
+            var d = MathF.Max(1f, text.OutlineWidth * _scale);
+            for (var k = 0; k < Offsets.Length; k++)
+            {
+                var (ox, oy) = Offsets[k];
+                _text.Draw(_batch, text.Value, rich, pixelSize, bold, outline, new RectangleF(box.X + ox * d, box.Y + oy * d, box.Width, box.Height),
+                    align, vertical, text.Wrap, text.LineSpacing, silhouette: true);
+            }
+        }
+        _text.Draw(_batch, text.Value, rich, pixelSize, bold, color, box, align, vertical, text.Wrap, text.LineSpacing);
+    }
+
+    private static readonly (float, float)[] Offsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
+
+    /// <summary>The largest line height (down to the minimum) at which the text fits its box;
+    /// measured again only when the text, the box or the scale changes.</summary>
+    private float FitSize(UiText text, RichText rich, RectangleF box)
+    {
+        var state = _fits.GetOrCreateValue(text);
+        if (state.Version == text.Version && state.Width == box.Width && state.Height == box.Height
+            && state.Scale == _scale && state.Size == text.FontSize)
+            return state.Fitted;
+
+        var size = text.FontSize;
+        var min = MathF.Min(text.MinFontSize, size);
+        while (size > min)
+        {
+            var px = size * _scale / TextDrawer.LineHeightPerEm;
+            var style = new TextStyle(MathF.Round(px * 2) / 2, text.Bold, TextAlign.Left, text.Wrap ? box.Width : 0, text.LineSpacing);
+            var (w, h) = _text.Measure(rich, style);
+            if (w <= box.Width + 0.5f && h <= box.Height + 0.5f) break;
+            size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
+        }
+        state.Version = text.Version;
+        state.Width = box.Width;
+        state.Height = box.Height;
+        state.Scale = _scale;
+        state.Size = text.FontSize;
+        state.Fitted = size;
+        return size;
+    }
+
+    private static XnaRectangle ToPixels(RectangleF r)
+    {
+        var x0 = (int)MathF.Floor(r.X);
+        var y0 = (int)MathF.Floor(r.Y);
+        var x1 = (int)MathF.Ceiling(r.Right);
+        var y1 = (int)MathF.Ceiling(r.Bottom);
+        return new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
