@@ -26,18 +26,20 @@ public sealed class ScriptedClicks
         }
     }
 
-    /// <summary>Feeds what belongs to <paramref name="frame"/> (1 = the first frame). True when it fed anything.</summary>
+    /// <summary>Feeds what belongs to <paramref name="frame"/> (1 = the first frame). True while a
+    /// click is held, so the real mouse does not let go of it meanwhile.</summary>
     public bool Feed(Input input, Screen screen, int frame)
     {
         var fed = false;
         foreach (var click in _clicks)
         {
+            if (frame < click.Frame || frame > click.Frame + HoldFrames) continue;
+            fed = true;
             if (frame != click.Frame && frame != click.Frame + HoldFrames) continue;
             var point = new System.Numerics.Vector2(click.X * screen.Width / Letterbox.ReferenceWidth,
                 click.Y * screen.Height / Letterbox.ReferenceHeight);
             input.FeedPointerPosition(point);
             input.FeedPointerButton(frame == click.Frame);
-            fed = true;
         }
         return fed;
     }

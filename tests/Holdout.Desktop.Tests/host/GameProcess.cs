@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Holdout.Desktop.Tests.Host;
+
+/// <summary>Runs the built game as a child process in a throw-away data folder.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public GameProcess()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "holdout-window-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(DataDir);
+    }
+
+    public string DataDir { get; }
+    public string Output { get; private set; } = "";
+    public int ExitCode { get; private set; }
+
+    public string LogText => File.Exists(Path.Combine(DataDir, "holdout.log")) ? File.ReadAllText(Path.Combine(DataDir, "holdout.log")) : "";
+
+    /// <summary>Skips (with the reason) when there is no display to open a window on.</summary>
+    public static void RequireDisplay()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display) || Environment.GetEnvironmentVariable("HOLDOUT_NO_DISPLAY") == "1",
+            "no display: the window tests need X (run ./test, which starts Xvfb when it is installed)");
+    }
+
+    public int Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.Desktop.dll"));
+        start.ArgumentList.Add("--data");
+        start.ArgumentList.Add(DataDir);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null"; // no sound card needed, none played
+        start.Environment.Remove("HOLDOUT_DATA_DIR");
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit within two minutes");
+        }
+        Output = stdout.Result + stderr.Result;
+        ExitCode = process.ExitCode;
+        return ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
