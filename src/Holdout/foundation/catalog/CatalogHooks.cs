@@ -1,0 +1,46 @@
+using Holdout.Engine;
+
+namespace Holdout.Foundation;
+
+/// <summary>
+/// Where the catalog reaches the parts built around it. Each is filled by its owner when it
+/// starts; an empty one makes that part of an operation do nothing (no popup, no sound...).
+/// </summary>
+public static class CatalogHooks
+{
+    static CatalogHooks()
+    {
+        StaticReset.Register(Reset);
+    }
+
+    /// <summary>The progress record and its save; without it nothing is bound or paid.</summary>
+    public static IProgressService? Services { get; set; }
+
+    public static IRewardPresenter? RewardPresenter { get; set; }
+
+    public static IArmoryPanels? Armory { get; set; }
+
+    public static IWheelRewardListener? Wheel { get; set; }
+
+    public static ICatalogAnalytics? Analytics { get; set; }
+
+    /// <summary>The barricade of the battle being played; none outside a battle.</summary>
+    public static IBarricadeGauge? Barricade { get; set; }
+
+    public static ISoundCue? Sound { get; set; }
+
+    /// <summary>Diagnostic lines of the catalog; the data manager points it at its runtime's log.</summary>
+    public static Action<string>? Log { get; set; }
+
+    public static void Reset()
+    {
+        Services = null;
+        RewardPresenter = null;
+        Armory = null;
+        Wheel = null;
+        Analytics = null;
+        Barricade = null;
+        Sound = null;
+        Log = null;
+    }
+}
