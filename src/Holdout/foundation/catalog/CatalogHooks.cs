@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Progress;
 
 namespace Holdout.Foundation;
 
@@ -13,8 +14,25 @@ public static class CatalogHooks
         StaticReset.Register(Reset);
     }
 
-    /// <summary>The progress record and its save; without it nothing is bound or paid.</summary>
-    public static IProgressService? Services { get; set; }
+    private static IProgressService? services;
+    private static GameServicesProgress? fromGameServices;
+
+    /// <summary>
+    /// The progress record and its save; by default the live games-service manager. Without
+    /// either nothing is bound or paid.
+    /// </summary>
+    public static IProgressService? Services
+    {
+        get
+        {
+            if (services is not null) return services;
+            GameServices? live = GameServices.Instance;
+            if (live is null || live.IsDestroyed) return null;
+            if (fromGameServices is null || !ReferenceEquals(fromGameServices.Owner, live)) fromGameServices = new GameServicesProgress(live);
+            return fromGameServices;
+        }
+        set => services = value;
+    }
 
     public static IRewardPresenter? RewardPresenter { get; set; }
 
@@ -34,7 +52,8 @@ public static class CatalogHooks
 
     public static void Reset()
     {
-        Services = null;
+        services = null;
+        fromGameServices = null;
         RewardPresenter = null;
         Armory = null;
         Wheel = null;
