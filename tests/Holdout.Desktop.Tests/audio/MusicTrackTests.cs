@@ -14,8 +14,8 @@ public class MusicTrackTests
     }
 
     [Fact]
-    public void There_are_menu_battle_and_last_wave_tracks()
-        => Assert.Equal(["menu", "battle", "last_wave"], SoundLibrary.MusicTracks);
+    public void There_are_menu_two_battle_and_last_wave_tracks()
+        => Assert.Equal(["menu", "battle", "siege", "last_wave"], SoundLibrary.MusicTracks);
 
     [Theory]
     [MemberData(nameof(Tracks))]

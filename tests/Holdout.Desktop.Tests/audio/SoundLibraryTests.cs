@@ -145,7 +145,7 @@ public sealed class SoundLibraryTests : IDisposable
     public void Export_writes_every_clip_and_track()
     {
         string dir = Path.Combine(_root, "export");
-        Assert.Equal(47 + 3, SoundExport.WriteAll(dir));
+        Assert.Equal(47 + SoundLibrary.MusicTracks.Count, SoundExport.WriteAll(dir));
         Assert.True(WavFile.TryRead(Path.Combine(dir, "sfx_explosion_bigbomb.wav"), "b", out var clip, out _));
         Assert.Equal(Sounds.Clip("sfx_explosion_bigbomb").Samples, clip.Samples);
         Assert.True(File.Exists(Path.Combine(dir, "music", "last_wave.wav")));

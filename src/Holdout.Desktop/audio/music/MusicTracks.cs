@@ -5,15 +5,16 @@ public static class MusicTracks
 {
     public const string Menu = "menu";
     public const string Battle = "battle";
+    public const string Siege = "siege";
     public const string LastWave = "last_wave";
 
     public const float RenderPeak = 0.85f;
 
     /// <summary>Bump when a song changes: it keys the cache of rendered tracks.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Every track in the order a track list is built.</summary>
-    public static IReadOnlyList<string> Names { get; } = [Menu, Battle, LastWave];
+    public static IReadOnlyList<string> Names { get; } = [Menu, Battle, Siege, LastWave];
 
     public static bool Exists(string name)
     {
@@ -25,6 +26,7 @@ public static class MusicTracks
     {
         Menu => MenuTheme.Build(),
         Battle => BattleTheme.Build(),
+        Siege => SiegeTheme.Build(),
         LastWave => LastWaveTheme.Build(),
         _ => null,
     };
