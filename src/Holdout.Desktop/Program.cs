@@ -21,7 +21,7 @@ public static class Program
         }
 
         DataFolders.Apply(options.DataDir);
-        if (options.ExportSounds != null) return SoundExport.Run(options.ExportSounds);
+        if (options.ExportSounds != null) return ExportSoundsCommand.Run(options.ExportSounds);
 
         var runtime = GameStartup.CreateRuntime(options, out var fileLog);
         using (fileLog)

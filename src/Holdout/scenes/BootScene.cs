@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Arsenal;
 using Holdout.Engine;
 
 namespace Holdout.Scenes;
@@ -8,6 +9,7 @@ public static class BootScene
 {
     public const string Name = "Boot";
     public const string StartPressedLog = "boot: start pressed";
+    private const string MenuMusic = "menu";
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(Name, Build);
 
@@ -45,8 +47,10 @@ public static class BootScene
         var caption = Label(runtime, start.Transform, "Label", "Start", 52f, new Vector2(0, 4), new Vector2(300, 80));
         caption.Outline = true;
         caption.OutlineColor = Color.FromBytes(28, 26, 36);
+        runtime.Audio.PlayMusic(MenuMusic);
         button.OnClick.AddListener(() =>
         {
+            runtime.Audio.PlayOneShot(nameof(TheSoundManager.SOUND.ui_click_next));
             runtime.Log.Log(StartPressedLog);
             tagline.Value = "Get ready…";
         });
