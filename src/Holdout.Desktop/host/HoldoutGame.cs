@@ -27,6 +27,9 @@ public sealed class HoldoutGame : Game
     private readonly DebugOverlay _overlay = new();
     private readonly ScriptedClicks _clicks;
     private readonly Stopwatch _drawWatch = new();
+    private readonly HostArt _art = new();
+    private readonly List<SpriteAtlas> _atlasSources = new();
+    private Task _artCacheWritten = Task.CompletedTask;
     private WindowMode _windowMode = null!;
     private SpriteBatch _batch = null!;
     private GpuSpriteAtlas _atlas = null!;
@@ -82,7 +85,11 @@ public sealed class HoldoutGame : Game
         _fonts = new FontCatalog(log.Warning);
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
-        _atlas = new GpuSpriteAtlas(GraphicsDevice, HostArt.Load(log), log.Warning, HostArt.FindAnimation);
+        var atlases = _art.Load(Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight).Width, _runtime.Application.PersistentDataPath, log, out _artCacheWritten);
+        _atlas = new GpuSpriteAtlas(GraphicsDevice, atlases, log.Warning, _art.FindAnimation);
+        // The pages live on the graphics card now; the cache writer reads them until it is done.
+        foreach (var atlas in atlases) _atlasSources.Add(atlas);
         _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
         _audio = HostAudio.Open(_runtime, log);
         UpdateGameArea();
@@ -183,6 +190,9 @@ public sealed class HoldoutGame : Game
         _layouter?.Dispose();
         _fonts?.Dispose();
         _atlas?.Dispose();
+        // Let the atlas cache finish writing before its pages go (a few seconds at most).
+        _artCacheWritten.Wait(TimeSpan.FromSeconds(10));
+        foreach (var atlas in _atlasSources) atlas.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }
