@@ -11,6 +11,9 @@ public sealed class Mixer : ISampleSource
     /// <summary>The limiter's ceiling (about −1 dBFS).</summary>
     public const float Ceiling = 0.89f;
 
+    /// <summary>Music's share of the mix at full volume: it sits under the effects.</summary>
+    public const float MusicLevel = 0.5f;
+
     private const int ChunkFrames = 1024;
 
     private struct Voice
@@ -157,7 +160,7 @@ public sealed class Mixer : ISampleSource
         var mix = _mix.AsSpan(0, frames * 2);
         mix.Clear();
         float effectsTarget = _effectsMuted ? 0 : _effectsVolume;
-        float musicTarget = _musicMuted ? 0 : _musicVolume;
+        float musicTarget = _musicMuted ? 0 : _musicVolume * MusicLevel;
         float effectsStart = _effectsGain, musicStart = _musicGain;
         _effectsGain = Approach(_effectsGain, effectsTarget, _rampStep * frames);
         _musicGain = Approach(_musicGain, musicTarget, _rampStep * frames);

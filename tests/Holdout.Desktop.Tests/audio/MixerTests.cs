@@ -104,12 +104,12 @@ public class MixerTests
         mixer.PlayMusic(Tone("loop", 0.2, 8000), loop: true);
         var later = Render(mixer, 1.0);
         Assert.True(mixer.IsMusicPlaying);
-        Assert.True(Sounds.Peak(later.AsSpan(later.Length - 4000)) > 4000);
+        Assert.True(Sounds.Peak(later.AsSpan(later.Length - 4000)) > 2000);
 
         mixer.PlayMusic(Tone("next", 5, 8000), loop: true, fadeSeconds: 0.5f);
         Assert.Equal("next", mixer.MusicName);
         var fade = Render(mixer, 0.25);
-        Assert.True(Sounds.Peak(fade) > 4000, "the old track fades, it does not cut");
+        Assert.True(Sounds.Peak(fade.AsSpan(0, 400)) > 2000, "the old track fades, it does not cut");
 
         mixer.StopMusic(0.1f);
         Assert.False(mixer.IsMusicPlaying);
