@@ -39,16 +39,16 @@ PRICE_STEPS = [1.0, 2.0, 3.5, 5.5, 8.0, 12.0]
 # radius, max ammo, start ammo, ammo per purchase, gems per purchase, unlock level, unlock price,
 # gem only, first upgrade price, bullet sprite, bullet scale
 GUNS = {
-    "colt_python":    ("Colt Python",   "Gun_Normal",   70, 0.40,   6, 0.25, 1.0,  600,   60,  60, 30,  2,  150, False, 100, "bullet_colt_python", 1.0),
+    "colt_python":    ("Colt Python",   "Gun_Normal",  100, 0.40,   6, 0.25, 1.0,  600,   60,  60, 30,  2,  150, False, 100, "bullet_colt_python", 1.0),
     "shotgun":        ("Shotgun",       "Gun_Shotgun",  70, 0.50,   6, 0.30, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
-    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 150, 0.45,   2, 0.50, 1.6,  400,   60,  40, 40, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
-    "fn_p90":         ("FN P90",        "Gun_Normal",   16, 0.10,  40, 0.04, 0.9, 2000,  400, 200, 30,  0,   50, False,  80, "bullet_fn_p90", 0.8),
-    "ak47":           ("AK-47",         "Gun_Normal",   34, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 40,  5,  300, False, 140, "bullet_ak47", 1.0),
-    "m16":            ("M16",           "Gun_Normal",   42, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 45,  8,  450, False, 180, "bullet_m16", 1.0),
-    "m134":           ("M134 Minigun",  "Gun_Normal",   36, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 80, 18,  900, False, 260, "bullet_m134", 0.9),
-    "firegun":        ("Flamethrower",  "Gun_Fire",    200, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 50,  0,  600, True,  200, "bullet_fire", 1.0),
-    "bazoka":         ("Bazooka",       "Gun_Bazoka",  180, 1.10,   4, 0.60, 2.2,  200,   20,  10, 60, 25, 1200, False, 300, "bullet_of_bazoka", 1.0),
-    "stun_gun":       ("Stun Gun",      "Gun_Electric", 55, 0.18,  20, 0.08, 1.2, 1200,  200, 100, 50,  0,  800, True,  240, "bullet_stun_gun", 1.0),
+    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  400,   60,  40, 40, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
+    "fn_p90":         ("FN P90",        "Gun_Normal",   22, 0.10,  40, 0.04, 0.9, 2000,  400, 200, 30,  0,   50, False,  80, "bullet_fn_p90", 0.8),
+    "ak47":           ("AK-47",         "Gun_Normal",   37, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 40,  5,  300, False, 140, "bullet_ak47", 1.0),
+    "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 45,  8,  450, False, 180, "bullet_m16", 1.0),
+    "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 80, 18,  900, False, 260, "bullet_m134", 0.9),
+    "firegun":        ("Flamethrower",  "Gun_Fire",    220, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 50,  0,  600, True,  200, "bullet_fire", 1.0),
+    "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  200,   20,  10, 60, 25, 1200, False, 300, "bullet_of_bazoka", 1.0),
+    "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 1200,  200, 100, 50,  0,  800, True,  240, "bullet_stun_gun", 1.0),
 }
 
 # Rocket way-points as offsets from the muzzle: far targets arc high, close ones fly flat.

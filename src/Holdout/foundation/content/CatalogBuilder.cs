@@ -15,6 +15,26 @@ public static class CatalogBuilder
     public static GameObject Build(GameRuntime runtime, ISpriteKeys? spriteKeys = null) =>
         Build(runtime, ContentLoader.Load(runtime.Resources, spriteKeys));
 
+    /// <summary>
+    /// The same, for a start-up that must not throw: false with the message to show (also logged
+    /// as an error) when the content cannot run the game.
+    /// </summary>
+    public static bool TryBuild(GameRuntime runtime, ISpriteKeys? spriteKeys, out string? error)
+    {
+        try
+        {
+            Build(runtime, spriteKeys);
+            error = null;
+            return true;
+        }
+        catch (ContentException e)
+        {
+            error = e.Message;
+            runtime.Log.Error(e.Message);
+            return false;
+        }
+    }
+
     public static GameObject Build(GameRuntime runtime, GameContent content)
     {
         using (runtime.BeginBuild())

@@ -19,24 +19,24 @@ public static class ContentLoader
         var strict = new JsonSerializerOptions(resources.JsonOptions) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
         var content = new GameContent();
 
+        // Each file is checked right after it is read, so its errors carry its name.
         GameFile? game = Read<GameFile>(resources, strict, report, ContentFiles.Game);
-        GameInfoFile? info = Read<GameInfoFile>(resources, strict, report, ContentFiles.GameInfo);
-        GunsFile? guns = Read<GunsFile>(resources, strict, report, ContentFiles.Guns);
-        DefensesFile? defenses = Read<DefensesFile>(resources, strict, report, ContentFiles.Defenses);
-        SupportsFile? supports = Read<SupportsFile>(resources, strict, report, ContentFiles.Supports);
-        UpgradesFile? upgrades = Read<UpgradesFile>(resources, strict, report, ContentFiles.Upgrades);
-        RewardsFile? rewards = Read<RewardsFile>(resources, strict, report, ContentFiles.Rewards);
-        ZombiesFile? zombies = Read<ZombiesFile>(resources, strict, report, ContentFiles.Zombies);
-        ItemsForZombie? items = Read<ItemsForZombie>(resources, strict, report, ContentFiles.ZombieItems);
-
         if (game is not null) { ContentValidator.Game(game, report); content.TOTAL_LEVEL_IN_GAME = game.TOTAL_LEVEL_IN_GAME; content.strTutorialTemplate = game.strTutorialTemplate ?? ""; }
+        GameInfoFile? info = Read<GameInfoFile>(resources, strict, report, ContentFiles.GameInfo);
         if (info is not null) { ContentValidator.GameInfo(info, report); content.eMode = info.eMode; content.LIST_INFO_GAME = info.LIST_INFO_GAME; }
+        GunsFile? guns = Read<GunsFile>(resources, strict, report, ContentFiles.Guns);
         if (guns is not null) { ContentValidator.Guns(guns.LIST_WEAPON, report); content.LIST_WEAPON = guns.LIST_WEAPON; }
+        DefensesFile? defenses = Read<DefensesFile>(resources, strict, report, ContentFiles.Defenses);
         if (defenses is not null) { ContentValidator.Defenses(defenses.LIST_DEFENSE, report); content.LIST_DEFENSE = defenses.LIST_DEFENSE; }
+        SupportsFile? supports = Read<SupportsFile>(resources, strict, report, ContentFiles.Supports);
         if (supports is not null) { ContentValidator.Supports(supports.LIST_SUPPORT, report); content.LIST_SUPPORT = supports.LIST_SUPPORT; }
+        UpgradesFile? upgrades = Read<UpgradesFile>(resources, strict, report, ContentFiles.Upgrades);
         if (upgrades is not null) { ContentValidator.Upgrades(upgrades.LIST_UPGRADE_IN_GAME, report); content.LIST_UPGRADE_IN_GAME = upgrades.LIST_UPGRADE_IN_GAME; }
+        RewardsFile? rewards = Read<RewardsFile>(resources, strict, report, ContentFiles.Rewards);
         if (rewards is not null) { ContentValidator.Rewards(rewards.LIST_REWARD, report); content.LIST_REWARD = rewards.LIST_REWARD; }
+        ZombiesFile? zombies = Read<ZombiesFile>(resources, strict, report, ContentFiles.Zombies);
         if (zombies is not null) { ContentValidator.Zombies(zombies.LIST_ZOMBIE_IN_GAME, report); content.LIST_ZOMBIE_IN_GAME = zombies.LIST_ZOMBIE_IN_GAME; }
+        ItemsForZombie? items = Read<ItemsForZombie>(resources, strict, report, ContentFiles.ZombieItems);
         if (items is not null) { ContentValidator.ZombieItems(items, report); content.ITEM_FOR_ZOMBIE = items; }
 
         // Levels are checked against the enemy catalog; without a readable one they cannot be.
