@@ -43,6 +43,11 @@ public sealed class HoldoutGame : Game
     private int _screenshotFrame;
     private bool _active = true;
     private double _drawMs;
+    private long _drawAllocated;
+    private int _drawsMeasured;
+
+    /// <summary>Frames before the draw's allocations are counted (caches fill, textures upload).</summary>
+    private const int WarmUpFrames = 30;
 
     public HoldoutGame(GameRuntime runtime, LaunchOptions options)
     {
@@ -64,7 +69,12 @@ public sealed class HoldoutGame : Game
         _screenshotFrame = Math.Max(ScreenshotFrame, _clicks.LastFrame + 15);
         Activated += (_, _) => SetActive(true);
         Deactivated += (_, _) => SetActive(false);
-        Exiting += (_, _) => _runtime.Application.NotifyQuit();
+        Exiting += (_, _) =>
+        {
+            _runtime.Application.NotifyQuit();
+            if (_drawsMeasured > 0)
+                _runtime.Log.Log($"draw: {_drawAllocated / _drawsMeasured} bytes allocated per frame over {_drawsMeasured} frames");
+        };
     }
 
     /// <summary>Where the last frame's screenshot went, when one was asked for.</summary>
@@ -137,7 +147,13 @@ public sealed class HoldoutGame : Game
     protected override void Draw(GameTime gameTime)
     {
         _drawWatch.Restart();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         DrawFrame();
+        if (_frames > WarmUpFrames)
+        {
+            _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _drawsMeasured++;
+        }
         _drawWatch.Stop();
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 

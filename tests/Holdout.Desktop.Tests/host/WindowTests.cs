@@ -55,6 +55,19 @@ public sealed class WindowTests
             "the missing sprite shows the magenta placeholder");
     }
 
+    [SkippableFact]
+    public void Drawing_a_frame_allocates_nothing_once_the_caches_are_warm()
+    {
+        GameProcess.RequireDisplay();
+        using var game = new GameProcess();
+        Assert.Equal(0, game.Run("--scene", "HostCheck", "--frames", "150", "--debug"));
+        var match = System.Text.RegularExpressions.Regex.Match(game.LogText, @"draw: (\d+) bytes allocated per frame");
+        Assert.True(match.Success, game.Output);
+        // A string or a list per text per frame would be kilobytes; allow the runtime's own odd
+        // one-off (the JIT's second pass) spread over the frames.
+        Assert.True(int.Parse(match.Groups[1].Value) <= 256, match.Value);
+    }
+
     private static void AssertColour(SKBitmap image, (int X, int Y) at, SKColor expected, string what)
     {
         var c = image.GetPixel(at.X, at.Y);
