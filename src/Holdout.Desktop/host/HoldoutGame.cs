@@ -30,6 +30,7 @@ public sealed class HoldoutGame : Game
     private readonly HostArt _art = new();
     private readonly List<SpriteAtlas> _atlasSources = new();
     private Task _artCacheWritten = Task.CompletedTask;
+    private int _artWidth;
     private WindowMode _windowMode = null!;
     private SpriteBatch _batch = null!;
     private GpuSpriteAtlas _atlas = null!;
@@ -95,14 +96,34 @@ public sealed class HoldoutGame : Game
         _fonts = new FontCatalog(log.Warning);
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
-        var atlases = _art.Load(Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth,
-            GraphicsDevice.PresentationParameters.BackBufferHeight).Width, _runtime.Application.PersistentDataPath, log, out _artCacheWritten);
-        _atlas = new GpuSpriteAtlas(GraphicsDevice, atlases, log.Warning, _art.FindAnimation);
-        // The pages live on the graphics card now; the cache writer reads them until it is done.
-        foreach (var atlas in atlases) _atlasSources.Add(atlas);
-        _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
+        LoadArt();
         _audio = HostAudio.Open(_runtime, log);
         UpdateGameArea();
+    }
+
+    /// <summary>Paints (or loads) the atlas for the current game area and points the renderers at it.</summary>
+    private void LoadArt()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var width = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Width;
+        _artCacheWritten.Wait(TimeSpan.FromSeconds(10));
+        foreach (var old in _atlasSources) old.Dispose();
+        _atlasSources.Clear();
+        _atlas?.Dispose();
+
+        var atlases = _art.Load(width, _runtime.Application.PersistentDataPath, _runtime.Log, out _artCacheWritten);
+        _atlas = new GpuSpriteAtlas(GraphicsDevice, atlases, _runtime.Log.Warning, _art.FindAnimation);
+        // The pages live on the graphics card now; the cache writer still reads them until it is done.
+        _atlasSources.AddRange(atlases);
+        _artWidth = width;
+        _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
+    }
+
+    /// <summary>After the window grew or shrank a lot (fullscreen, a big resize), paint again so sprites stay crisp.</summary>
+    private void RepaintIfScaleChanged()
+    {
+        var width = Letterbox.Fit(_window.Width, _window.Height).Width;
+        if (MathF.Abs(width - _artWidth) > _artWidth * 0.25f) LoadArt();
     }
 
     private void SetActive(bool active)
@@ -122,6 +143,7 @@ public sealed class HoldoutGame : Game
         if (_hostKeys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
         _windowMode.Update();
         UpdateGameArea();
+        RepaintIfScaleChanged();
 
         _frames++;
         if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
