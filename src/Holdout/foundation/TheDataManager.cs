@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Progress;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Foundation;
@@ -30,13 +31,27 @@ public sealed class TheDataManager : Singleton<TheDataManager>
         CatalogHooks.Log ??= Runtime.Log.Log;
     }
 
+    private GameServicesCore? mergeSource;
+
     protected override void Start()
     {
+        // A cloud merge can equip guns in place; the equipped list must follow.
+        mergeSource = GameServices.Instance?.Core;
+        if (mergeSource is not null) mergeSource.ProgressMerged += HandleProgressMerged;
+
         TheWeaponManager.Instance?.Init();
         TheUpgradeManager.Instance?.Init();
         if (CatalogHooks.Services?.Progress.GetTotalStar() == 0 && strTutorialTemplate.Length > 0)
             Runtime.Resources.Instantiate(strTutorialTemplate, new Vector3(0f, 0f, -2f), Quaternion.Identity);
     }
+
+    protected override void OnSingletonDestroy()
+    {
+        if (mergeSource is not null) mergeSource.ProgressMerged -= HandleProgressMerged;
+        mergeSource = null;
+    }
+
+    private static void HandleProgressMerged(bool changed) => TheWeaponManager.Instance?.RebuildEquipedList();
 
     public InfoGame? GetInfoGame(PLATFROM platform)
     {

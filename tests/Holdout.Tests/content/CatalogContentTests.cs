@@ -29,6 +29,19 @@ public sealed class CatalogContentTests
     }
 
     [Fact]
+    public void The_battle_reads_a_level_by_its_resource_path()
+    {
+        Resources resources = new HeadlessHost(0, ContentFolder.Source).Runtime.Resources;
+        LevelData? level = resources.Load<LevelData>(ContentFiles.Level(5));
+
+        Assert.NotNull(level);
+        Assert.Equal(3, level.iTotalWave);
+        Assert.Equal("Zombies/boss_soldier_1", level.templateBoss);
+        Assert.NotNull(resources.Load<LevelData>(ContentFiles.LevelDefault));
+        Assert.Null(resources.Load<LevelData>(ContentFiles.Level(46)));
+    }
+
+    [Fact]
     public void The_start_kit_is_the_default_shotgun_with_the_p90_free_at_once()
     {
         GunData shotgun = Content.LIST_WEAPON.Single(g => g.ORIGINAL_DATA.bIsDefaultGun);
