@@ -19,11 +19,25 @@ public static class Localizer
     static string currentLanguage = DefaultLanguage;
     static ILanguageStore? store;
     static Action<string> log = DefaultLog;
+    static Func<string, bool>? canDisplay;
+    static readonly Dictionary<string, bool> displayable = new(StringComparer.Ordinal);
 
     static Localizer() => StaticReset.Register(Reset);
 
     /// <summary>Raised after the current language changed; labels refresh themselves on it.</summary>
     public static event Action? languageChanged;
+
+    /// <summary>Set by the host: whether the installed fonts can draw a text. A language whose own
+    /// name cannot be drawn is shown in English (logged once), but stays listed and selectable.</summary>
+    public static Func<string, bool>? CanDisplay
+    {
+        get => canDisplay;
+        set
+        {
+            canDisplay = value;
+            displayable.Clear();
+        }
+    }
 
     /// <summary>The language names of the table, in column order.</summary>
     public static IReadOnlyList<string> Languages => languages;
@@ -142,7 +156,25 @@ public static class Localizer
             log("Translation does not contain language '<color=red>" + language + "</color>'!");
             text = "N/A language '" + language + "'";
         }
+        else if (!IsDisplayable(language) && row.TryGet(DefaultLanguage, out var english))
+        {
+            text = english;
+        }
         return Format(text, id, language, args);
+    }
+
+    static bool IsDisplayable(string language)
+    {
+        if (canDisplay is null || language == DefaultLanguage)
+            return true;
+        if (!displayable.TryGetValue(language, out bool ok))
+        {
+            ok = canDisplay(language);
+            displayable[language] = ok;
+            if (!ok)
+                log("No installed font draws '" + language + "'; its texts are shown in English.");
+        }
+        return ok;
     }
 
     static string Format(string text, Translation id, string language, object?[]? args)
@@ -184,6 +216,7 @@ public static class Localizer
         store = null;
         log = DefaultLog;
         languageChanged = null;
+        CanDisplay = null;
     }
 
     static void DefaultLog(string message) => Console.Error.WriteLine(message);

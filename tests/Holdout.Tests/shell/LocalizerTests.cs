@@ -286,4 +286,19 @@ public sealed class LocalizerTests : IDisposable
     {
         Assert.Equal(expected, SystemLanguage.FromCulture(new System.Globalization.CultureInfo(culture)));
     }
+
+    [Fact]
+    public void A_language_without_an_installed_font_is_shown_in_English_and_stays_listed()
+    {
+        Load("Key,English,ไทย,Deutsch\nStart,Start,เริ่ม,Los");
+        int asked = 0;
+        Localizer.CanDisplay = text => { asked++; return !text.Contains('ไ'); };
+
+        Assert.Equal("Start", Localizer.Get("ไทย", Translation.Start));
+        Assert.Equal("Start", Localizer.Get("ไทย", Translation.Start));
+        Assert.Equal("Los", Localizer.Get("Deutsch", Translation.Start));
+        Assert.Equal(["English", "ไทย", "Deutsch"], Localizer.Languages);
+        Assert.Equal(2, asked);
+        Assert.Single(log, l => l.Contains("ไทย"));
+    }
 }
