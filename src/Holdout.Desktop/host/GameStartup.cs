@@ -1,4 +1,6 @@
+using Holdout.Desktop.Art;
 using Holdout.Engine;
+using Holdout.Foundation;
 using Holdout.Scenes;
 
 namespace Holdout.Desktop.Host;
@@ -28,6 +30,17 @@ public static class GameStartup
     /// False when --scene names no registered scene.</summary>
     public static bool LoadFirstScene(GameRuntime runtime, LaunchOptions options)
     {
+        // Bad design data stops the game before anything half-configured runs: logged (to the
+        // console too) with exit 2 headless, shown in the window otherwise.
+        if (CheckContent(runtime) is { } contentError)
+        {
+            if (options.Headless)
+                return false;
+            ContentErrorScene.Register(runtime, contentError);
+            runtime.Scenes.LoadScene(ContentErrorScene.Name);
+            return true;
+        }
+
         var first = GameSetup.Register(runtime, new GameLaunch(options.Level, options.Difficulty, options.Debug));
         HostCheckScene.Register(runtime);
         var scene = options.Scene ?? first;
@@ -38,5 +51,22 @@ public static class GameStartup
         }
         runtime.Scenes.LoadScene(scene);
         return true;
+    }
+
+    /// <summary>Loads and checks every design file against the painted sprite keys; the message
+    /// to show when the game cannot run on them, else null.</summary>
+    public static string? CheckContent(GameRuntime runtime)
+    {
+        var keys = new SpriteKeySet(ArtLibrary.CreateDefault().Registry.Sprites.Keys);
+        try
+        {
+            ContentLoader.Load(runtime.Resources, keys);
+            return null;
+        }
+        catch (ContentException e)
+        {
+            runtime.Log.Error(e.Message);
+            return e.Message;
+        }
     }
 }
