@@ -1,6 +1,276 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
 namespace Holdout.Battle;
 
-// The enemy; its behaviour lives with the battle.
-public partial class Zombie
+/// <summary>
+/// One enemy, and the walker's behaviour: it walks left to the barricade, is knocked back a
+/// little by shots, strikes the barricade at a fixed interval once in front of it, reacts to
+/// shots and support strikes within reach, and returns to its pool when it dies.
+/// </summary>
+public partial class Zombie : Component
 {
+    public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
+    public const float WalkTargetX = -20f;
+    public const float SpecialScale = 1.5f;
+    public const float SpecialAnimationSpeed = 2.5f;
+    public const float SpecialWalkerSpeed = 4.0f;
+    public const float SpecialFlyerSpeed = 2.5f;
+    public const float BossReachFactor = 1.5f;
+    public const float MoveBackFactor = 3f;
+
+    public ZOMBIE_STATUS eStatus;
+    public ZombieData DATA = null!;
+    public ItemsSystem ITEM_SYSTEM = null!;
+    public ZombieHealth? HEALTH;
+    protected GameObject _gameobject = null!;
+    protected Transform _tranOfThis = null!;
+    public Transform? _tranOfHpBar;
+    public Transform? _tranOfCenter;
+    public Transform? _tranOfFreeze;
+    public Animator? m_animator;
+    public bool ALIVE;
+    public bool SPECIAL_STATUS;
+    public bool IsFreezing;
+    public float fSpeedMove;
+    public float fReloadAttackTime;
+    public SpriteRenderer? sprItem_Hat, sprItem_Shield, sprItem_Weapon;
+    public Vector3 vScaleOfFree = Vector3.One;
+    public Vector3 vScaleOfFire = Vector3.One;
+    private GameObject? _effBlood;
+    public Vector3 vCurrentPos, vTargetPos;
+    public bool bMoveBack;
+    private readonly WaitForSeconds _waitmoveback = new(0.1f);
+    private float _disFromBullet;
+    private readonly WaitForSeconds _delay = new(0.25f);
+    private bool _hitFire;
+    private GameObject? _fire;
+    public Vector3 vHpScale = new(1f, 0.9f, 1f);
+    private float _disFromSupportPos, _disOfSupport;
+    private SupportData? _supportdata;
+    private readonly WaitForSeconds _wait = new(0.8f);
+    private GameObject? _effectFreeze;
+
+    // Cached so that scheduling them allocates nothing.
+    private Action _strike = null!;
+    private Action _endMoveBack = null!;
+
+    /// <summary>Distance from the body centre to the last shot's end point.</summary>
+    public float DistanceFromLastBullet => _disFromBullet;
+
+    /// <summary>Distance to the last support strike and the reach it had.</summary>
+    public (float Distance, float Reach) LastSupport => (_disFromSupportPos, _disOfSupport);
+
+    public bool IsBurning => _hitFire;
+
+    /// <summary>The body centre: hit tests, fire, effects, damage numbers.</summary>
+    public Vector3 CenterPosition => (_tranOfCenter ?? _tranOfThis).Position;
+
+    protected override void Awake()
+    {
+        _gameobject = GameObject;
+        _tranOfThis = Transform;
+        _strike = Strike;
+        _endMoveBack = EndMoveBack;
+        ITEM_SYSTEM = new ItemsSystem(this);
+    }
+
+    protected override void OnEnable()
+    {
+        TheEventManager.OnBulletCompleted += HitBullet;
+        TheEventManager.OnSupportCompleted += EffectFromSupport;
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.OnBulletCompleted -= HitBullet;
+        TheEventManager.OnSupportCompleted -= EffectFromSupport;
+        CancelInvoke();
+        StopAllRoutines();
+        RemoveFire();
+    }
+
+    // --- set-up ---
+
+    /// <summary>Sets the enemy up at a start point; special makes it the enlarged, faster kind.</summary>
+    public void Init(Vector2 start, bool special)
+    {
+        GameRandom random = Runtime.Random;
+        if (random.Range(0, 100) <= 49) BattleHooks.Audio?.ZombieGruzz();
+        TheEventManager.ZombieEvent_Born(this);
+
+        // A recycled enemy may have died burning or frozen: its marks and effects go first.
+        RemoveFire();
+        RemoveFreeze();
+        IsFreezing = false;
+
+        ALIVE = true;
+        SPECIAL_STATUS = special;
+        bMoveBack = false;
+        fSpeedMove = DATA.GetSpeed() * random.Range(0.5f, 1.5f);
+        fReloadAttackTime = DATA.fReloadAttackTime;
+        _tranOfThis.Position = new Vector3(start.X, start.Y, 0f);
+        vCurrentPos = _tranOfThis.Position;
+        _tranOfThis.LocalScale = Vector3.One;
+        SetAnimationSpeed(1f);
+        vTargetPos = new Vector3(WalkTargetX, start.Y, 0f);
+        if (!DATA.bIsBoss && special)
+        {
+            _tranOfThis.LocalScale = new Vector3(SpecialScale, SpecialScale, SpecialScale);
+            SetAnimationSpeed(SpecialAnimationSpeed);
+            fSpeedMove = DATA.GetSpeed() * (DATA.bIsFlying ? SpecialFlyerSpeed : SpecialWalkerSpeed);
+        }
+        Init();
+        SetStatus(ZOMBIE_STATUS.moving);
+    }
+
+    /// <summary>The kind's own set-up, run at the end of <see cref="Init(Vector2, bool)"/>.</summary>
+    protected virtual void Init()
+    {
+    }
+
+    /// <summary>Plays the animation of a status; walkers have one per status.</summary>
+    public virtual void AnimatorPlay(ZOMBIE_STATUS status)
+    {
+    }
+
+    protected void SetAnimationSpeed(float speed)
+    {
+        if (m_animator is not null) m_animator.Speed = speed;
+    }
+
+    // --- movement ---
+
+    protected override void Update()
+    {
+        if (ALIVE && eStatus == ZOMBIE_STATUS.moving) Move();
+    }
+
+    protected virtual void Move()
+    {
+        Vector3 position = _tranOfThis.Position;
+        vCurrentPos = position;
+        float dt = Runtime.Time.DeltaTime;
+        Vector2 target = bMoveBack ? new Vector2(-vTargetPos.X, -vTargetPos.Y) : new Vector2(vTargetPos.X, vTargetPos.Y);
+        float step = (bMoveBack ? MoveBackFactor : 1f) * fSpeedMove * dt;
+        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, step);
+        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
+    }
+
+    private void StartMoveBack()
+    {
+        bMoveBack = true;
+        CancelInvoke(_endMoveBack);
+        Invoke(_endMoveBack, _waitmoveback.Seconds);
+    }
+
+    private void EndMoveBack() => bMoveBack = false;
+
+    // --- status ---
+
+    public void SetStatus(ZOMBIE_STATUS status)
+    {
+        if (!ALIVE) return;
+        eStatus = status;
+        switch (status)
+        {
+            case ZOMBIE_STATUS.moving:
+                AnimatorPlay(ZOMBIE_STATUS.moving);
+                break;
+            case ZOMBIE_STATUS.attack:
+                CancelInvoke(_strike);
+                float every = DATA.fReloadAttackTime > 0f ? DATA.fReloadAttackTime : 1f;
+                InvokeRepeating(_strike, every, every);
+                AnimatorPlay(ZOMBIE_STATUS.attack);
+                break;
+            case ZOMBIE_STATUS.die:
+                Die();
+                break;
+        }
+    }
+
+    private void Strike()
+    {
+        MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
+        if (controller is null || controller.eGameStatus != GAME_STATUS.playing || IsFreezing || HEALTH is null) return;
+        if (!DATA.bIsFlying) BattleHooks.Audio?.ZombieAttack();
+        TheEventManager.ZombieEvent_OnZombieAttack(HEALTH.fDamage);
+    }
+
+    // --- shots ---
+
+    public void HitBullet(WEAPON weapon, Vector2 point, float range, int damage)
+    {
+        if (!ALIVE || HEALTH is null) return;
+        Vector3 center = CenterPosition;
+        _disFromBullet = Vector2.Distance(new Vector2(center.X, center.Y), point);
+        float reach = DATA.bIsBoss ? BossReachFactor * range : range;
+        if (_disFromBullet > reach) return;
+
+        if (weapon == WEAPON.firegun)
+        {
+            StartBurning(damage);
+            return;
+        }
+        if (eStatus == ZOMBIE_STATUS.moving) StartMoveBack();
+        if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+            this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
+    }
+
+    /// <summary>Shows the enemy's own bar, or the boss bar of the battle for a boss.</summary>
+    public void ShowHpBar(float factor)
+    {
+        if (DATA.bIsBoss)
+        {
+            MainCode_Gameplay.Instance?.m_BossHpBar.ShowBar(factor);
+            return;
+        }
+        if (_tranOfHpBar is not null) _tranOfHpBar.LocalScale = new Vector3(factor, vHpScale.Y, vHpScale.Z);
+    }
+
+    // --- death ---
+
+    private void Die()
+    {
+        ALIVE = false;
+        CancelInvoke();
+        StopAllRoutines();
+        bMoveBack = false;
+        AnimatorPlay(ZOMBIE_STATUS.die);
+
+        if (!DATA.bIsFlying) _effBlood = BattlePools.Show(POOLING_OBJECT.blood_of_zombie, _tranOfThis.Position);
+        BattlePools.Show(POOLING_OBJECT.zombie_blood_exploison, CenterPosition);
+        BattleHooks.Audio?.ZombieExplosion();
+        RemoveFire();
+        RemoveFreeze();
+        IsFreezing = false;
+
+        if (DATA.bIsBoss)
+        {
+            SetAnimationSpeed(0f);
+            BattlePools.Create(BATTLE_EFFECT.big_blood, CenterPosition);
+            this.PostMissionEvent(MissionEnums.MissionId.Boss);
+            // Started after the stop above, so it always runs to its end and the wave can close.
+            StartRoutine(IeBossDeath());
+            return;
+        }
+
+        TheEventManager.ZombieEvent_Die(this);
+        _tranOfThis.Position = ParkedPosition;
+        _gameobject.SetActive(false);
+    }
+
+    private System.Collections.IEnumerator IeBossDeath()
+    {
+        yield return BossDeathWait;
+        BattlePools.Create(BATTLE_EFFECT.boss_explosion, CenterPosition);
+        BattlePools.Create(BATTLE_EFFECT.boss_blood, vCurrentPos);
+        BattleHooks.PlaySound(Holdout.Arsenal.TheSoundManager.SOUND.sfx_zombie_gruzz_boss);
+        TheEventManager.ZombieEvent_Die(this);
+        _gameobject.SetActive(false);
+    }
+
+    private static readonly WaitForSeconds BossDeathWait = new(3.0f);
 }

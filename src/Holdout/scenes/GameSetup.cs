@@ -1,4 +1,7 @@
 using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Scenes.Battle;
+using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes;
 
@@ -12,9 +15,13 @@ public static class GameSetup
     public static string Register(GameRuntime runtime, GameLaunch launch)
     {
         BootScene.Register(runtime);
+        GameplayScene.Register(runtime);
 
-        if (launch.Level is not null)
-            runtime.Log.Warning($"no battle scene yet: level {launch.Level} ({launch.Difficulty ?? "easy"}) starts at the first screen");
+        if (launch.Level is { } level)
+        {
+            BattleBootstrap.RequestLevel(level, EnumNames.ParseOr(launch.Difficulty, DIFFICUFT.easy));
+            return GameplayScene.Name;
+        }
         return BootScene.Name;
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Holdout.Arsenal;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>A flying enemy: wanders over the field and fires at the barricade now and then.</summary>
+public sealed class FlyingZombie : Zombie
+{
+    public Transform? m_TranOfOriginalBulletPos;
+    public Vector3 vScaleOfBullet = Vector3.One;
+    public string sprBullet = "";
+    public const float _targetXmin = -0.9f;
+    public const float _targetXmax = 8.0f;
+    public const float _targetYmin = -5.0f;
+    public const float _targetYmax = 2.7f;
+    private GameObject? _bullet;
+    private Vector2 _targetposofbullet;
+
+    private Action _shot = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _shot = Shot;
+    }
+
+    /// <summary>Where the last shot was aimed.</summary>
+    public Vector2 LastAim => _targetposofbullet;
+
+    protected override void Init()
+    {
+        vCurrentPos = _tranOfThis.Position;
+        vTargetPos = NextTarget();
+        GameRandom random = Runtime.Random;
+        CancelInvoke(_shot);
+        float first = random.Range(2f, 4f);
+        float every = random.Range(3f, 5f);
+        InvokeRepeating(_shot, first, every);
+    }
+
+    private Vector3 NextTarget()
+    {
+        GameRandom random = Runtime.Random;
+        return new Vector3(random.Range(_targetXmin, _targetXmax), random.Range(_targetYmin, _targetYmax), 0f);
+    }
+
+    protected override void Move()
+    {
+        Vector3 position = _tranOfThis.Position;
+        vCurrentPos = position;
+        Vector2 target = new(vTargetPos.X, vTargetPos.Y);
+        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, fSpeedMove * Runtime.Time.DeltaTime);
+        if (next == target) vTargetPos = NextTarget();
+        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
+    }
+
+    public void Shot()
+    {
+        if (fSpeedMove == 0f || !ALIVE) return;
+        ZOMBIE_TYPE type = DATA.GetZombieType();
+        if (type is ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito) BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_zombie_ruoi_shot);
+        Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
+        _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
+        _bullet = BattlePools.GetObject(POOLING_OBJECT.bullet_of_zombie);
+        if (_bullet is null) return;
+        _bullet.Transform.Position = muzzle;
+        _bullet.GetComponent<ZombieBullet>()?.SetBullet(DATA.eZombie, DATA.GetDamage(), _targetposofbullet, vScaleOfBullet, sprBullet);
+        _bullet.SetActive(true);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The level being played: loads its configuration, builds its waves and sends the enemies
+/// in one by one. Also the receiver of the trigger area in front of the barricade, which
+/// turns every enemy that enters it to its attack.
+/// </summary>
+public sealed class TheLevel : Component
+{
+    public const string ConfigPrefix = "Levels/Configs/Level_";
+    public const string DefaultConfig = "Levels/Configs/Level_default";
+    public const int GroupSizeEarly = 10;
+    public const int GroupSizeLate = 5;
+    public const int EarlyWaves = 5;
+    public const float SpawnX = 10f;
+    public const float SpawnYMin = -4.7f;
+    public const float SpawnYMax = 2.3f;
+
+    public LevelData LEVEL_DATA = new();
+    public static TheLevel? Instance;
+    public SpriteRenderer? BACKGROUND_FRAME, BACKGROUND;
+    public bool IsBossComming;
+    public int iCurrentWave = -1;
+    public List<ZombieData> LIST_ZOMBIE_IN_LEVEL = [];
+    public List<Wave> LIST_WAVE = [];
+    public int iCountZombie;
+    public int iTotalZombie;
+    private readonly WaitForSeconds _wait = new(1.0f);
+    private readonly WaitForSeconds _waitBeforeWave = new(0.5f);
+    private Zombie? _tempZombie;
+
+    // A wave routine between its request and its first spawn; a second request then is the same one.
+    private bool _waveRequested;
+
+    static TheLevel()
+    {
+        StaticReset.Register(static () => Instance = null);
+    }
+
+    protected override void Awake()
+    {
+        TheEventManager.PostEvent_OnStartLevel();
+        if (Instance is null || Instance.IsDestroyed) Instance = this;
+
+        int level = (CatalogHooks.Services?.Progress.iCurrentLevel ?? 0) + 1;
+        LevelData? data = Runtime.Resources.Load<LevelData>(ConfigPrefix + level.ToString(CultureInfo.InvariantCulture))
+            ?? Runtime.Resources.Load<LevelData>(DefaultConfig);
+        if (data is null) Runtime.Log.Warning("battle: no configuration for level " + level + " and no default");
+        LEVEL_DATA = data ?? new LevelData();
+
+        if (BACKGROUND_FRAME is not null) BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame;
+        if (BACKGROUND is not null) BACKGROUND.Sprite = LEVEL_DATA.sprBackground;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        _waveRequested = false;
+    }
+
+    protected override void Start()
+    {
+        TheZombieManager? manager = TheZombieManager.Instance;
+        LIST_ZOMBIE_IN_LEVEL.Clear();
+        foreach (LevelData.Zombie entry in LEVEL_DATA.LIST_ZOMBIE_IN_LEVEL)
+        {
+            // Kinds the catalog does not know are skipped rather than spawned as nothing.
+            ZombieData? data = manager?.GetZombie(entry.ZOMBIE);
+            if (data is not null && !data.bIsBoss) LIST_ZOMBIE_IN_LEVEL.Add(data);
+        }
+        if (LIST_ZOMBIE_IN_LEVEL.Count == 0)
+        {
+            ZombieData? fallback = manager?.GetZombie(ZOMBIE.zombie_1);
+            if (fallback is not null) LIST_ZOMBIE_IN_LEVEL.Add(fallback);
+            Runtime.Log.Warning("battle: the level lists no enemy the catalog knows; walkers come instead");
+        }
+        manager?.InitPool(LIST_ZOMBIE_IN_LEVEL);
+        BuildWaves();
+    }
+
+    private void BuildWaves()
+    {
+        LIST_WAVE.Clear();
+        iTotalZombie = 0;
+        if (LIST_ZOMBIE_IN_LEVEL.Count == 0) return;
+        for (int w = 0; w < LEVEL_DATA.iTotalWave; w++)
+        {
+            var wave = new Wave();
+            for (int g = 0; g <= w; g++)
+            {
+                ZombieData kind = LIST_ZOMBIE_IN_LEVEL[Runtime.Random.Range(0, LIST_ZOMBIE_IN_LEVEL.Count)];
+                var group = new UnitWave
+                {
+                    _ZombieData = kind,
+                    _ZombieDataConfig = LEVEL_DATA.GetZombie(kind.eZombie),
+                    iNumber = w < EarlyWaves ? GroupSizeEarly : GroupSizeLate,
+                };
+                wave.LIST_UNIT_WAVE.Add(group);
+                iTotalZombie += group.iNumber;
+            }
+            LIST_WAVE.Add(wave);
+        }
+    }
+
+    /// <summary>Starts the next wave (or the victory after the last one).</summary>
+    public void LoadWave()
+    {
+        if (_waveRequested || !GameObject.ActiveInHierarchy) return;
+        _waveRequested = true;
+        StartRoutine(ieLoadWave());
+    }
+
+    public IEnumerator ieLoadWave()
+    {
+        yield return _waitBeforeWave;
+        // A paused battle goes on after its popup closes; only an ended one stops here.
+        while (true)
+        {
+            MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
+            if (controller is null || controller.IsDestroyed || controller.IsOver)
+            {
+                _waveRequested = false;
+                yield break;
+            }
+            if (controller.eGameStatus == GAME_STATUS.playing) break;
+            yield return null;
+        }
+        _waveRequested = false;
+
+        iCurrentWave++;
+        if (iCurrentWave >= LIST_WAVE.Count || iCurrentWave >= LEVEL_DATA.iTotalWave)
+        {
+            MainCode_Gameplay.Instance?.SetGameStartus(GAME_STATUS.victory);
+            yield break;
+        }
+
+        TheEventManager.PostEvent_OnStartNewWave();
+        Wave wave = LIST_WAVE[iCurrentWave];
+        TheZombieManager? manager = TheZombieManager.Instance;
+        if (manager is not null) manager.iTotalZombieInWave = wave.TotalZombies;
+        bool lastWave = iCurrentWave == LIST_WAVE.Count - 1;
+
+        for (int i = 0; i < wave.LIST_UNIT_WAVE.Count; i++)
+        {
+            UnitWave group = wave.LIST_UNIT_WAVE[i];
+            yield return _wait;
+            for (int j = 0; j < group.iNumber; j++)
+            {
+                float y = Runtime.Random.Range(SpawnYMin, SpawnYMax);
+                if (j == 2 && lastWave && !IsBossComming && LEVEL_DATA.HasBoss) SendBoss(y, manager);
+                SpawnOne(group, y, manager);
+                yield return _wait;
+            }
+        }
+    }
+
+    private void SendBoss(float y, TheZombieManager? manager)
+    {
+        GameObject? boss = Runtime.Resources.Instantiate(LEVEL_DATA.templateBoss!, new Vector3(SpawnX, y, y), Quaternion.Identity);
+        Zombie? zombie = boss?.GetComponent<Zombie>();
+        if (zombie is null)
+        {
+            Runtime.Log.Warning("battle: boss template '" + LEVEL_DATA.templateBoss + "' makes no enemy");
+            boss?.Destroy();
+            return;
+        }
+        IsBossComming = true;
+        if (manager is not null) manager.iTotalZombieInWave += 1;
+        zombie.Init(new Vector2(SpawnX, y), false);
+        zombie.HEALTH = new ZombieHealth(zombie);
+    }
+
+    private void SpawnOne(UnitWave group, float y, TheZombieManager? manager)
+    {
+        _tempZombie = manager?.GetZombieInPool(group._ZombieData.eZombie);
+        if (_tempZombie is null)
+        {
+            // Counted in the wave but never coming: take it off so the wave can still end.
+            manager?.HandleZombieMissing();
+            return;
+        }
+        bool special = LEVEL_DATA.iConfigSpecialStatus >= Runtime.Random.Range(0, 100);
+        _tempZombie.Init(new Vector2(SpawnX, y), special);
+
+        LevelData.Zombie? config = group._ZombieDataConfig;
+        GameRandom random = Runtime.Random;
+        ItemsSystem items = _tempZombie.ITEM_SYSTEM;
+        items.SetItem(config is not null && config.IsHat(random) ? config.eHat : HAT_OF_ZOMBIE.NO_HAT);
+        items.SetItem(config is not null && config.IsWeapon(random) ? config.eWeapon : WEAPON_OF_ZOMBIE.NO_WEAPON);
+        items.SetItem(config is not null && config.IsShield(random) ? config.eShield : SHIELD_OF_ZOMBIE.NO_SHIELD);
+        _tempZombie.HEALTH = new ZombieHealth(_tempZombie);
+
+        iCountZombie++;
+        MainCode_Gameplay.Instance?.m_ZombieWaveBar.UpdateBar(iTotalZombie > 0 ? iCountZombie / (float)iTotalZombie : 0f);
+        _tempZombie.GameObject.SetActive(true);
+    }
+
+    protected internal override void OnTriggerEnter2D(Collider2D other)
+    {
+        Zombie? zombie = other.GameObject.GetComponent<Zombie>() ?? other.GameObject.GetComponentInParent<Zombie>();
+        zombie?.SetStatus(ZOMBIE_STATUS.attack);
+    }
+}

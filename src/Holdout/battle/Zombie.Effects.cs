@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+public partial class Zombie
+{
+    public const int BurnTicks = 15;
+    public const float SpecialEffectScale = 1.3f;
+
+    /// <summary>Reacts to a support strike that lands within the support's reach.</summary>
+    public void EffectFromSupport(SUPPORT support, Vector2 point)
+    {
+        // A dying boss stays on the field for a while; strikes on it count for nothing.
+        if (!ALIVE || HEALTH is null) return;
+        _supportdata = TheWeaponManager.Instance?.GetSupport(support);
+        if (_supportdata is null) return;
+        _disFromSupportPos = Vector2.Distance(new Vector2(vCurrentPos.X, vCurrentPos.Y), point);
+        _disOfSupport = _supportdata.GetRange();
+        if (_disFromSupportPos > _disOfSupport) return;
+
+        ZOMBIE_TYPE type = DATA.GetZombieType();
+        switch (support)
+        {
+            case SUPPORT.grenade:
+                if (HEALTH.ReduceHp(_supportdata.GetDamage()))
+                {
+                    if (type == ZOMBIE_TYPE.spider) this.PostMissionEvent(MissionEnums.MissionId.SpiderGrenade);
+                    else if (type == ZOMBIE_TYPE.dog) this.PostMissionEvent(MissionEnums.MissionId.DogGrenade);
+                }
+                break;
+            case SUPPORT.freeze:
+                StartFreezing(_supportdata.GetTime());
+                if (type == ZOMBIE_TYPE.mosquito) this.PostMissionEvent(MissionEnums.MissionId.MosquitoFreeze);
+                else if (type == ZOMBIE_TYPE.fly) this.PostMissionEvent(MissionEnums.MissionId.FlyFreeze);
+                break;
+            case SUPPORT.poison:
+                StartRoutine(IePoison(_supportdata.GetTime(), _supportdata.GetDamage()));
+                break;
+            case SUPPORT.big_bomb:
+                if (HEALTH.ReduceHp(_supportdata.GetDamage()) && type == ZOMBIE_TYPE.zombie)
+                    this.PostMissionEvent(MissionEnums.MissionId.ZombiesBigboom);
+                break;
+        }
+    }
+
+    // --- burning ---
+
+    private void StartBurning(int damage)
+    {
+        if (_hitFire) return;
+        StartRoutine(IeBurning(damage));
+    }
+
+    private IEnumerator IeBurning(int damage)
+    {
+        _hitFire = true;
+        _fire = BattlePools.GetObject(POOLING_OBJECT.fire_of_enemies);
+        if (_fire is not null)
+        {
+            float grow = SPECIAL_STATUS ? SpecialEffectScale : 1f;
+            _fire.Transform.SetParent(_tranOfCenter ?? _tranOfThis, Vector3.Zero);
+            _fire.Transform.LocalScale = vScaleOfFire * grow;
+            _fire.SetActive(true);
+        }
+        int tick = damage / BurnTicks;
+        for (int i = 0; i < BurnTicks; i++)
+        {
+            if (HEALTH is not null && HEALTH.ReduceHp(tick) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+                this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
+            yield return _delay;
+        }
+        RemoveFire();
+    }
+
+    private void RemoveFire()
+    {
+        _hitFire = false;
+        if (_fire is null) return;
+        GameObject fire = _fire;
+        _fire = null;
+        if (fire.IsDestroyed) return;
+        fire.Transform.SetParent(null, true);
+        fire.SetActive(false);
+    }
+
+    // --- freezing ---
+
+    private void StartFreezing(float seconds)
+    {
+        if (fSpeedMove == 0f) return;
+        StartRoutine(IeFreeze(seconds));
+    }
+
+    private IEnumerator IeFreeze(float seconds)
+    {
+        IsFreezing = true;
+        _effectFreeze = BattlePools.GetObject(POOLING_OBJECT.effect_freeze);
+        if (_effectFreeze is not null)
+        {
+            float grow = SPECIAL_STATUS ? SpecialEffectScale : 1f;
+            _effectFreeze.Transform.SetParent(_tranOfFreeze ?? _tranOfThis, Vector3.Zero);
+            _effectFreeze.Transform.LocalScale = vScaleOfFree * grow;
+            _effectFreeze.SetActive(true);
+        }
+        float saved = fSpeedMove;
+        fSpeedMove = 0f;
+        SetAnimationSpeed(0f);
+        yield return new WaitForSeconds(seconds);
+        RemoveFreeze();
+        fSpeedMove = saved;
+        SetAnimationSpeed(1f);
+        IsFreezing = false;
+    }
+
+    private void RemoveFreeze()
+    {
+        if (_effectFreeze is null) return;
+        GameObject ice = _effectFreeze;
+        _effectFreeze = null;
+        if (ice.IsDestroyed) return;
+        ice.Transform.SetParent(null, true);
+        ice.SetActive(false);
+    }
+
+    // --- poison ---
+
+    private IEnumerator IePoison(float seconds, int baseDamage)
+    {
+        for (int i = 0; i < seconds; i++)
+        {
+            yield return _wait;
+            if (HEALTH is null) yield break;
+            float damage = HEALTH.iOriginalHp * 0.01f + baseDamage;
+            if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+                this.PostMissionEvent(MissionEnums.MissionId.ZombiesPoison);
+        }
+    }
+}

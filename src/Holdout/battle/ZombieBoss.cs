@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Arsenal;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>A boss: wanders in the right part of the field and fires volleys between its walks.</summary>
+public sealed class ZombieBoss : Zombie
+{
+    public enum Status
+    {
+        walk,
+        idie,
+        attack,
+    }
+
+    public Status ebossStatus;
+    public string templateBossBullet = "";
+    public Transform? m_TranOfOriginalBulletPos;
+    public string aniIdie = "idie";
+    public string aniAttack = "attack";
+    public string aniWalk = "walk";
+    public const float _targetXmin = 3.0f;
+    public const float _targetXmax = 8.0f;
+    public const float _targetYmin = -4.0f;
+    public const float _targetYmax = 0.0f;
+    private Vector2 _targetposofbullet;
+    private readonly WaitForSeconds _waitToAttack = new(2.0f);
+    private readonly WaitForSeconds _waitToShot = new(0.3f);
+    private readonly WaitForSeconds _waitToShot2 = new(0.1f);
+    private readonly WaitForSeconds _waitToIdie = new(0.5f);
+    private readonly WaitForSeconds _waitToWalk = new(2.0f);
+
+    /// <summary>Where the last volley was aimed (kept for inspection only).</summary>
+    public Vector2 LastAim => _targetposofbullet;
+
+    protected override void Init()
+    {
+        ebossStatus = Status.walk;
+        vCurrentPos = _tranOfThis.Position;
+        vTargetPos = NextTarget();
+        Play(aniWalk);
+    }
+
+    private Vector3 NextTarget()
+    {
+        GameRandom random = Runtime.Random;
+        return new Vector3(random.Range(_targetXmin, _targetXmax), random.Range(_targetYmin, _targetYmax), 0f);
+    }
+
+    private void Play(string state)
+    {
+        if (m_animator is not null && state.Length > 0) m_animator.Play(state);
+    }
+
+    protected override void Move()
+    {
+        if (ebossStatus != Status.walk) return;
+        if (!IsFreezing && m_animator is not null && m_animator.CurrentState != aniWalk) Play(aniWalk);
+        Vector3 position = _tranOfThis.Position;
+        vCurrentPos = position;
+        Vector2 target = new(vTargetPos.X, vTargetPos.Y);
+        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, fSpeedMove * Runtime.Time.DeltaTime);
+        if (next == target)
+        {
+            vTargetPos = NextTarget();
+            ebossStatus = Status.idie;
+            Play(aniIdie);
+            StartRoutine(IeAttack());
+        }
+        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
+    }
+
+    /// <summary>Shots in one volley: soldiers fire one, mugs two, frogs three; any other kind none.</summary>
+    public static int ShotsOf(ZOMBIE kind) => kind switch
+    {
+        >= ZOMBIE.boss_soldier_1 and <= ZOMBIE.boss_soldier_3 => 1,
+        >= ZOMBIE.boss_mug_1 and <= ZOMBIE.boss_mug_3 => 2,
+        >= ZOMBIE.boss_frog_1 and <= ZOMBIE.boss_frog_3 => 3,
+        _ => 0,
+    };
+
+    private static TheSoundManager.SOUND? VolleySound(ZOMBIE kind) => ShotsOf(kind) switch
+    {
+        1 => TheSoundManager.SOUND.sfx_boss_shot_fire,
+        2 => TheSoundManager.SOUND.sfx_zom_bullet_explosion,
+        3 => TheSoundManager.SOUND.sfx_boss_shot_stone,
+        _ => null,
+    };
+
+    // Found frozen after any wait: back to walking, volley dropped.
+    private bool StopIfFrozen()
+    {
+        if (!IsFreezing) return false;
+        ebossStatus = Status.walk;
+        return true;
+    }
+
+    private IEnumerator IeAttack()
+    {
+        if (!ALIVE) yield break;
+        yield return _waitToAttack;
+        if (StopIfFrozen()) yield break;
+
+        ebossStatus = Status.attack;
+        Play(aniAttack);
+        Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
+        _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
+        if (VolleySound(DATA.eZombie) is { } sound) BattleHooks.PlaySound(sound);
+        yield return _waitToShot;
+        if (StopIfFrozen()) yield break;
+
+        int shots = ShotsOf(DATA.eZombie);
+        for (int i = 0; i < shots; i++)
+        {
+            if (i > 0)
+            {
+                yield return _waitToShot2;
+                if (StopIfFrozen()) yield break;
+            }
+            muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
+            if (templateBossBullet.Length > 0) Runtime.Resources.Instantiate(templateBossBullet, muzzle, Quaternion.Identity);
+        }
+
+        yield return _waitToIdie;
+        if (StopIfFrozen()) yield break;
+        Play(aniIdie);
+        yield return _waitToWalk;
+        if (StopIfFrozen()) yield break;
+        ebossStatus = Status.walk;
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Shell;
+
+namespace Holdout.Scenes.Battle;
+
+/// <summary>
+/// The battle's heads-up display on a 1280x720 canvas: barricade hit points top left, wave
+/// caption and progress top centre with the boss bar under them, pause top right, the
+/// magazine and the weapon/support panels at the bottom, kept above the banner strip.
+/// </summary>
+public static class BattleHud
+{
+    /// <summary>Height of the bottom strip the banner advert takes; nothing of the HUD goes there.</summary>
+    public const float BannerStrip = 100f;
+    public const int CanvasOrder = 10;
+
+    private static readonly Color Ink = Color.FromBytes(28, 26, 36);
+
+    /// <summary>Builds the canvas and fills the controller's display fields.</summary>
+    public static GameObject Build(GameRuntime runtime, MainCode_Gameplay controller)
+    {
+        var root = runtime.CreateUIObject("HUD");
+        root.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+
+        BuildHpBar(runtime, root.Transform, controller);
+        BuildWave(runtime, root.Transform, controller);
+        BuildBossBar(runtime, root.Transform, controller);
+        BuildButtons(runtime, root.Transform, controller);
+        BuildMagazine(runtime, root.Transform, controller);
+
+        var lastWave = Label(runtime, root.Transform, "LastWave", Translation.LastWave, 64f,
+            new Vector2(0.5f, 0.5f), new Vector2(900, 110), new Vector2(0, 120));
+        lastWave.Color = Color.FromBytes(255, 178, 30);
+        var banner = lastWave.GameObject.AddComponent<PooledLifetime>();
+        banner.fTimeLife = 2.5f;
+        controller.objLastWave = lastWave.GameObject;
+
+        var testMode = Label(runtime, root.Transform, "TestMode", "TEST MODE", 22f,
+            new Vector2(0.5f, 1f), new Vector2(300, 30), new Vector2(0, -112));
+        testMode.Color = Color.FromBytes(255, 120, 120);
+        controller.txtTestMode = testMode;
+
+        controller.objFrozenMark = BuildFrozenMark(runtime, root.Transform);
+        return root;
+    }
+
+    private static void BuildHpBar(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
+    {
+        var frame = Picture(runtime, parent, "HpBar", "ui_bar_hp_frame", new Vector2(0f, 1f), new Vector2(320, 40), new Vector2(184, -44), ImageType.Sliced);
+        var fill = Picture(runtime, frame.Transform, "Fill", "ui_bar_hp_fill", new Vector2(0.5f, 0.5f), new Vector2(304, 24), Vector2.Zero, ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        controller.imaHpBar = fill;
+        controller.txtHp = Label(runtime, frame.Transform, "Text", "", 24f, new Vector2(0.5f, 0.5f), new Vector2(300, 36), new Vector2(0, 1));
+    }
+
+    private static void BuildWave(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
+    {
+        controller.txtWave = Label(runtime, parent, "Wave", "", 30f, new Vector2(0.5f, 1f), new Vector2(420, 40), new Vector2(0, -30));
+
+        var frame = Picture(runtime, parent, "WaveBar", "ui_bar_wave_frame", new Vector2(0.5f, 1f), new Vector2(360, 32), new Vector2(0, -70), ImageType.Sliced);
+        var area = runtime.CreateUIObject("FillArea", frame.Transform);
+        area.RectTransform!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(-12, -12), Vector2.Zero);
+        var fill = Picture(runtime, area.Transform, "Fill", "ui_bar_wave_fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, ImageType.Sliced);
+        fill.RectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var marker = Picture(runtime, area.Transform, "Marker", "ui_hud_wave_marker", Vector2.Zero, new Vector2(40, 40), Vector2.Zero, ImageType.Simple);
+        marker.RectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), new Vector2(40, 28), Vector2.Zero);
+
+        var slider = frame.GameObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = marker.RectTransform;
+        controller.m_ZombieWaveBar.m_Sldier = slider;
+    }
+
+    private static void BuildBossBar(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
+    {
+        var frame = Picture(runtime, parent, "BossBar", "ui_bar_boss_frame", new Vector2(0.5f, 1f), new Vector2(480, 56), new Vector2(0, -120), ImageType.Sliced);
+        var fill = Picture(runtime, frame.Transform, "Fill", "ui_bar_boss_fill", new Vector2(0f, 0.5f), new Vector2(410, 28), new Vector2(58 + 205, 0), ImageType.Filled);
+        fill.FillMethod = FillMethod.Horizontal;
+        controller.m_BossHpBar.objBarObject = frame.GameObject;
+        controller.m_BossHpBar.imaBar = fill;
+    }
+
+    private static void BuildButtons(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
+    {
+        var pause = Picture(runtime, parent, "Pause", "ui_button_pause", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-58, -52), ImageType.Simple);
+        controller.buPause = pause.GameObject.AddComponent<Button>();
+
+        float row = BannerStrip + 62f;
+        var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(76, 76), new Vector2(-60, row), ImageType.Simple);
+        controller.buResetGun = reload.GameObject.AddComponent<Button>();
+
+        var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(120, 64), new Vector2(-170, row), ImageType.Sliced);
+        controller.buCallSupport = call.GameObject.AddComponent<Button>();
+        Label(runtime, call.Transform, "Label", "1/2", 28f, new Vector2(0.5f, 0.5f), new Vector2(110, 50), new Vector2(0, 4));
+
+        controller.PANEL_WEAPON = Panel(runtime, parent, "PANEL_WEAPON", row);
+        controller.PANEL_SUPPORT = Panel(runtime, parent, "PANEL_SUPPORT", row);
+        controller.PANEL_SUPPORT.SetActive(false);
+    }
+
+    private static void BuildMagazine(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
+    {
+        var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(220, 52), new Vector2(130, BannerStrip + 40f), ImageType.Sliced);
+        var dark = Picture(runtime, frame.Transform, "ShellBlack", null, new Vector2(0.5f, 0.5f), new Vector2(180, 36), Vector2.Zero, ImageType.Simple);
+        dark.Color = new Color(0.25f, 0.25f, 0.25f, 1f);
+        dark.PreserveAspect = true;
+        var bar = Picture(runtime, frame.Transform, "Shell", null, new Vector2(0.5f, 0.5f), new Vector2(180, 36), Vector2.Zero, ImageType.Filled);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.PreserveAspect = true;
+        controller.m_WeaponShell.imaShellBlack = dark;
+        controller.m_WeaponShell.imaBar = bar;
+    }
+
+    private static GameObject Panel(GameRuntime runtime, Transform parent, string name, float row)
+    {
+        var panel = runtime.CreateUIObject(name, parent);
+        panel.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(640, 120), new Vector2(40, row));
+        return panel;
+    }
+
+    private static GameObject BuildFrozenMark(GameRuntime runtime, Transform parent)
+    {
+        var mark = runtime.CreateUIObject("FrozenMark", parent);
+        mark.RectTransform!.Stretch();
+        var dim = mark.AddComponent<Image>();
+        dim.Sprite = "ui_white";
+        dim.Color = new Color(0.05f, 0.05f, 0.1f, 0.45f);
+        dim.RaycastTarget = false;
+        Label(runtime, mark.Transform, "Text", Translation.Pause, 72f, new Vector2(0.5f, 0.5f), new Vector2(800, 110), new Vector2(0, 20));
+        var hint = Label(runtime, mark.Transform, "Hint", "Space", 30f, new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(0, -50));
+        hint.Color = Color.FromBytes(220, 214, 200);
+        mark.SetActive(false);
+        return mark;
+    }
+
+    internal static Image Picture(GameRuntime runtime, Transform parent, string name, string? sprite, Vector2 anchor, Vector2 size, Vector2 offset, ImageType type)
+    {
+        var go = runtime.CreateUIObject(name, parent);
+        go.RectTransform!.Place(anchor, size, offset);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = type;
+        return image;
+    }
+
+    /// <summary>A label showing a key of the localization table, in the current language.</summary>
+    internal static Text Label(GameRuntime runtime, Transform parent, string name, Translation key, float size, Vector2 anchor, Vector2 box, Vector2 offset)
+    {
+        Text text = Label(runtime, parent, name, key.ToString(), size, anchor, box, offset);
+        text.GameObject.AddComponent<TextLocalizer>().defaultString = key.ToString();
+        return text;
+    }
+
+    internal static Text Label(GameRuntime runtime, Transform parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 offset)
+    {
+        var go = runtime.CreateUIObject(name, parent);
+        go.RectTransform!.Place(anchor, box, offset);
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Bold = true;
+        text.Outline = true;
+        text.OutlineColor = Ink;
+        text.Alignment = TextAlignment.MiddleCenter;
+        return text;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Shell;
+
+namespace Holdout.Scenes.Battle;
+
+/// <summary>
+/// The battle scene: camera, enemy catalog and pools, the start target, the player's side,
+/// the HUD and the battle controller, which makes the level when it starts.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    /// <summary>Builds the player's side of the battle (soldier, barricade, supports, their HUD) into the scene.
+    /// Empty: a plain barricade and pistol stand in.</summary>
+    public static Action<GameRuntime, MainCode_Gameplay>? BuildPlayerSide { get; set; }
+
+    static GameplayScene()
+    {
+        StaticReset.Register(static () => BuildPlayerSide = null);
+    }
+
+    public static void Register(GameRuntime runtime)
+    {
+        runtime.Scenes.Register(Name, Build);
+        LevelTemplates.Register(runtime.Resources);
+        EnemyTemplates.Register(runtime.Resources);
+        EnemyShotTemplates.Register(runtime.Resources);
+        EffectTemplates.Register(runtime.Resources);
+    }
+
+    private static void Build(GameRuntime runtime)
+    {
+        TheUiManager ui = BattleBootstrap.EnsureManagers(runtime);
+        runtime.Rendering.SortingLayers.Define(BattleLayers.All);
+        runtime.Time.TimeScale = 1f;
+
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromBytes(22, 24, 34);
+
+        var enemies = runtime.CreateObject("TheZombieManager");
+        enemies.AddComponent<TheZombieManager>();
+
+        if (BattleHooks.Effects is null) runtime.CreateObject("BattlePools").AddComponent<LocalBattlePools>();
+
+        StartTargetBuilder.Build(runtime);
+
+        var controllerObject = runtime.CreateObject("MainCode_Gameplay");
+        var controller = controllerObject.AddComponent<MainCode_Gameplay>();
+        BattleHud.Build(runtime, controller);
+
+        if (BuildPlayerSide is { } buildSide) buildSide(runtime, controller);
+        else
+        {
+            FallbackBarricade.Build(runtime);
+            runtime.CreateObject("FallbackGun").AddComponent<FallbackGun>();
+        }
+
+        FallbackPopups.BuildMissing(runtime, ui);
+    }
+}
