@@ -87,13 +87,16 @@ public static class BattleHud
     private static void BuildButtons(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
     {
         var pause = Picture(runtime, parent, "Pause", "ui_button_pause", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-58, -52), ImageType.Simple);
+        pause.RaycastTarget = true;
         controller.buPause = pause.GameObject.AddComponent<Button>();
 
         float row = BannerStrip + 62f;
         var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(76, 76), new Vector2(-60, row), ImageType.Simple);
+        reload.RaycastTarget = true;
         controller.buResetGun = reload.GameObject.AddComponent<Button>();
 
         var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(120, 64), new Vector2(-170, row), ImageType.Sliced);
+        call.RaycastTarget = true;
         controller.buCallSupport = call.GameObject.AddComponent<Button>();
         Label(runtime, call.Transform, "Label", "1/2", 28f, new Vector2(0.5f, 0.5f), new Vector2(110, 50), new Vector2(0, 4));
 
@@ -144,6 +147,8 @@ public static class BattleHud
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;
         image.Type = type;
+        // Only buttons take the pointer; bars and frames let a press through to the battlefield.
+        image.RaycastTarget = false;
         return image;
     }
 

@@ -76,6 +76,7 @@ public static class FallbackPopups
     private static void Button(GameRuntime runtime, Transform parent, Translation label, string sprite, Vector2 offset, Action onClick)
     {
         var face = BattleHud.Picture(runtime, parent, label.ToString(), sprite, new Vector2(0.5f, 0.5f), new Vector2(280, 96), offset + new Vector2(0, -20), ImageType.Sliced);
+        face.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         BattleHud.Label(runtime, face.Transform, "Label", label, 36f, new Vector2(0.5f, 0.5f), new Vector2(260, 70), new Vector2(0, 4));

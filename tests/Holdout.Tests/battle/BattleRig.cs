@@ -1,0 +1,116 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Platform;
+using Holdout.Progress;
+using Holdout.Scenes.Battle;
+using Holdout.Shell;
+using static Holdout.Foundation.TheEnumManager;
+using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
+
+namespace Holdout.Tests.Battle;
+
+/// <summary>What the battle reported to the outside services.</summary>
+sealed class RecordingBattleServices : IBattleServices
+{
+    public readonly List<(DIFFICUFT Difficulty, int Level, bool Won)> Ends = [];
+    public int Banners, HiddenBanners, Scores;
+
+    public void DisplayBanner() => Banners++;
+    public void HideBanner() => HiddenBanners++;
+    public void EndLevel(DIFFICUFT difficulty, int level, bool won) => Ends.Add((difficulty, level, won));
+    public void ReportScore() => Scores++;
+}
+
+/// <summary>
+/// A headless battle with the real content and a progress record of its own (temp data folder):
+/// the Gameplay scene loaded at a level and difficulty, every event of interest counted.
+/// </summary>
+sealed class BattleRig : IDisposable
+{
+    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+
+    public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null)
+    {
+        StaticReset.ResetAll();
+        Localizer.Reset();
+        Directory.CreateDirectory(DataDir);
+        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        GameProgress.file_path = Path.Combine(DataDir, GameProgress.FileName);
+
+        Host = new HeadlessHost(seed, ContentRoot);
+        Host.Runtime.RethrowExceptions = true;
+        Localizer.Init(null, ContentRoot, _ => { });
+        Progress = progress ?? new GameProgress();
+        Progress.iCurrentLevel = level - 1;
+        Progress.CURRENT_DIFFICUFT = difficulty;
+        CatalogHooks.Services = new LocalProgressService(Progress);
+        BattleHooks.Services = Services;
+
+        TheEventManager.OnShowPopup += p => Shown.Add(p);
+        TheEventManager.OnHidePopup += p => Hidden.Add(p);
+        TheEventManager.OnGameWin += () => Wins++;
+        TheEventManager.OnGameover += () => Defeats++;
+        TheEventManager.OnZombieDie += _ => Deaths++;
+        TheEventManager.OnZombieAttack += d => Blows.Add(d);
+
+        GameplayScene.Register(Host.Runtime);
+        if (load) Load();
+    }
+
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-battle-" + Guid.NewGuid().ToString("N"));
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public GameProgress Progress { get; }
+    public RecordingBattleServices Services { get; } = new();
+    public List<POP_UP> Shown { get; } = [];
+    public List<POP_UP> Hidden { get; } = [];
+    public List<float> Blows { get; } = [];
+    public int Wins, Defeats, Deaths;
+
+    public MainCode_Gameplay Controller => MainCode_Gameplay.Instance!;
+    public TheLevel Level => TheLevel.Instance!;
+    public TheZombieManager Zombies => TheZombieManager.Instance!;
+    public TheUiManager Ui => TheUiManager.Instance!;
+    public StartLevel? Target => Runtime.FindObjectOfType<StartLevel>();
+
+    /// <summary>Loads the battle scene and runs until the level has built its waves.</summary>
+    public void Load()
+    {
+        Runtime.Scenes.LoadScene(GameplayScene.Name);
+        Host.Step(3);
+    }
+
+    /// <summary>A shot landing at a world point, as a gun's projectile reports it.</summary>
+    public void Shoot(Vector2 point, int damage, float range = 0.5f, WEAPON weapon = WEAPON.colt_python) =>
+        TheEventManager.PostEvent_OnBulletCompleted(weapon, point, range, damage);
+
+    public void ShootStartTarget()
+    {
+        Vector3 p = StartTargetBuilder.Position;
+        Shoot(new Vector2(p.X, p.Y), 5);
+    }
+
+    /// <summary>Live enemies in the scene (shown and alive).</summary>
+    public List<Zombie> Alive()
+    {
+        var all = new List<Zombie>();
+        Runtime.FindObjectsOfType(all);
+        all.RemoveAll(z => !z.ALIVE);
+        return all;
+    }
+
+    public Vector2 ScreenOf(Vector3 world) => Runtime.MainCamera!.WorldToScreen(world);
+
+    public void Dispose()
+    {
+        StaticReset.ResetAll();
+        Localizer.Reset();
+        GameProgress.file_path = null;
+        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
