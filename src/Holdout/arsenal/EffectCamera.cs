@@ -1,0 +1,74 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Arsenal;
+
+/// <summary>Shakes the battle camera around its resting place; a shake lasts twice its duration.</summary>
+public sealed class EffectCamera : Component
+{
+    public static EffectCamera? Instance;
+
+    public Transform? m_tranform;
+    public Vector3 vOriginalPos;
+    public bool bAllowshaking;
+    public float shakeDuration;
+    public float shakeAmount = 0.1f;
+    public float decreaseFactor = 0.5f;
+
+    static EffectCamera()
+    {
+        StaticReset.Register(static () => Instance = null);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed) Instance = this;
+        m_tranform = Transform;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Instance is null || Instance.IsDestroyed) Instance = this;
+        vOriginalPos = Transform.LocalPosition;
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.LocalPosition = vOriginalPos;
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Shakes for (level + 1) × 0.03 s of duration.</summary>
+    public void ShakingCamera(int level)
+    {
+        shakeDuration = (level + 1) * 0.03f;
+        bAllowshaking = true;
+    }
+
+    public void ShakingCamera(float duration) => shakeDuration = duration;
+
+    /// <summary>Starts (or restarts) a shake of the given duration.</summary>
+    public void Shake(float duration)
+    {
+        shakeDuration = duration;
+        bAllowshaking = true;
+    }
+
+    protected override void Update()
+    {
+        if (!bAllowshaking) return;
+        if (shakeDuration > 0f)
+        {
+            // The depth stays put: only the picture should move.
+            Vector3 offset = Runtime.Random.InsideUnitSphere * shakeAmount;
+            Transform.LocalPosition = vOriginalPos + new Vector3(offset.X, offset.Y, 0f);
+            shakeDuration -= Runtime.Time.DeltaTime * decreaseFactor;
+        }
+        else
+        {
+            shakeDuration = 0f;
+            Transform.LocalPosition = vOriginalPos;
+            bAllowshaking = false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Holdout.Engine;
+
+namespace Holdout.Arsenal;
+
+/// <summary>A flash that fades from its colour to nothing and is then destroyed.</summary>
+public sealed class FlashFade : Component
+{
+    public float fTime = 0.35f;
+    public float fStartAlpha = 0.85f;
+
+    private SpriteRenderer? _sprite;
+    private float _left;
+
+    protected override void Awake()
+    {
+        _sprite = GetComponent<SpriteRenderer>();
+        _left = fTime;
+    }
+
+    protected override void Update()
+    {
+        _left -= Runtime.Time.DeltaTime;
+        if (_sprite is not null) _sprite.Color = _sprite.Color.WithAlpha(fStartAlpha * Mathf.Clamp01(_left / fTime));
+        if (_left <= 0f) GameObject.Destroy();
+    }
+}

@@ -1,0 +1,119 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Progress;
+
+namespace Holdout.Arsenal;
+
+/// <summary>
+/// The background music for the whole run: a random track of its list, one at a time. The
+/// mute lives in the progress record; a muted player keeps silent and starts again when unmuted.
+/// </summary>
+public sealed class MusicManager : Component
+{
+    public static MusicManager? Instance;
+
+    /// <summary>Track names for the audio output.</summary>
+    public List<string> LIST_SOUND_TRACK = [];
+
+    private bool _mute;
+    private float _volumeBeforeAds = 1f;
+    private bool _adsShowing;
+    private TheEventManager.GameEvent? _onAdsOpening, _onAdsClosed;
+
+    static MusicManager()
+    {
+        StaticReset.Register(static () => Instance = null);
+    }
+
+    /// <summary>The track started last; none before the first.</summary>
+    public string? CurrentTrack { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && !ReferenceEquals(Instance, this))
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad();
+        _onAdsOpening = HandleAdsOpening;
+        _onAdsClosed = HandleAdsClosed;
+    }
+
+    protected override void OnEnable()
+    {
+        TheEventManager.OnAdsOpening += _onAdsOpening;
+        TheEventManager.OnAdsClosed += _onAdsClosed;
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.OnAdsOpening -= _onAdsOpening;
+        TheEventManager.OnAdsClosed -= _onAdsClosed;
+    }
+
+    protected override void Start()
+    {
+        GameProgress? progress = CatalogHooks.Services?.Progress;
+        if (progress is not null) _mute = progress.MusicMute;
+        Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            bool was = _mute;
+            _mute = value;
+            if (value && !was) Runtime.Audio.StopMusic();
+            IProgressService? services = CatalogHooks.Services;
+            if (services is not null)
+            {
+                services.Progress.MusicMute = value;
+                services.SaveProgress();
+            }
+            if (!value && was) Play();
+        }
+    }
+
+    /// <summary>Starts a random track unless music is already playing.</summary>
+    public void Play()
+    {
+        if (Runtime.Audio.IsMusicPlaying) return;
+        PlayHard();
+    }
+
+    /// <summary>Starts a random track whatever is playing.</summary>
+    public void PlayHard()
+    {
+        if (_mute || LIST_SOUND_TRACK.Count == 0) return;
+        string track = LIST_SOUND_TRACK[Runtime.Random.Range(0, LIST_SOUND_TRACK.Count)];
+        Runtime.Audio.StopMusic();
+        Runtime.Audio.PlayMusic(track);
+        CurrentTrack = track;
+    }
+
+    public void Stop() => Runtime.Audio.StopMusic();
+
+    public void HandleAdsOpening()
+    {
+        if (_adsShowing) return;
+        _adsShowing = true;
+        _volumeBeforeAds = Runtime.Audio.MusicVolume;
+        Runtime.Audio.MusicVolume = 0f;
+    }
+
+    public void HandleAdsClosed()
+    {
+        if (!_adsShowing) return;
+        _adsShowing = false;
+        Runtime.Audio.MusicVolume = _volumeBeforeAds;
+    }
+}

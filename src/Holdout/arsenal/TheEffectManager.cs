@@ -1,0 +1,124 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+using SOUND = Holdout.Arsenal.TheSoundManager.SOUND;
+
+namespace Holdout.Arsenal;
+
+/// <summary>Draws where shots and strikes land: impacts, explosions, their sounds and the camera shake.</summary>
+public sealed class TheEffectManager : Component
+{
+    // Shake durations of the levels 0, 2 and 5 (a shake lasts twice its duration).
+    public const float ShakeLight = 0.03f;
+    public const float ShakeMedium = 0.09f;
+    public const float ShakeHeavy = 0.18f;
+
+    public GameObject? _effectOfBullet;
+    public GameObject? _effectOfSupport;
+    public GameObject? _effectOfFreeze;
+
+    private TheEventManager.BulletEvent? _onBullet;
+    private TheEventManager.SupportEvent? _onSupport;
+    private TheEventManager.ZombieBulletEvent? _onZombieBullet;
+
+    protected override void Awake()
+    {
+        _onBullet = EffectOfBullet;
+        _onSupport = EffectOfSupport;
+        _onZombieBullet = EffectOfZombieBullet;
+    }
+
+    protected override void OnEnable()
+    {
+        TheEventManager.OnBulletCompleted += _onBullet;
+        TheEventManager.OnSupportCompleted += _onSupport;
+        TheEventManager.OnZombieBulletCompleted += _onZombieBullet;
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.OnBulletCompleted -= _onBullet;
+        TheEventManager.OnSupportCompleted -= _onSupport;
+        TheEventManager.OnZombieBulletCompleted -= _onZombieBullet;
+    }
+
+    private static TheObjectPoolingManager? Pools => TheObjectPoolingManager.Instance;
+
+    public void EffectOfBullet(WEAPON eWeapon, Vector2 point, float range, int damage)
+    {
+        switch (eWeapon)
+        {
+            case WEAPON.shotgun:
+            case WEAPON.shotgun2barrel:
+                for (int i = 0; i < 5; i++)
+                    _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point + Runtime.Random.InsideUnitCircle);
+                break;
+            case WEAPON.firegun:
+                break;
+            case WEAPON.bazoka:
+                Shake(ShakeLight);
+                TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade);
+                _effectOfBullet = Pools?.Show(POOLING_OBJECT.main_exploison, point);
+                break;
+            default:
+                _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point);
+                break;
+        }
+    }
+
+    public void EffectOfSupport(SUPPORT eSupport, Vector2 point)
+    {
+        TheSoundManager? sound = TheSoundManager.Instance;
+        switch (eSupport)
+        {
+            case SUPPORT.grenade:
+                sound?.PlaySound(SOUND.sfx_explosion_grenade);
+                Shake(ShakeMedium);
+                break;
+            case SUPPORT.freeze:
+                sound?.PlaySound(SOUND.sfx_break);
+                sound?.PlaySound(SOUND.sfx_explosion_freeze);
+                Shake(ShakeLight);
+                _effectOfFreeze = Pools?.Show(POOLING_OBJECT.freeze_range, point);
+                ScaleToRange(_effectOfFreeze, SUPPORT.freeze);
+                break;
+            case SUPPORT.poison:
+                sound?.PlaySound(SOUND.sfx_break);
+                Shake(ShakeLight);
+                break;
+            case SUPPORT.big_bomb:
+                sound?.PlaySound(SOUND.sfx_explosion_bigbomb);
+                Shake(ShakeHeavy);
+                if (Pools is { } pools) pools.Create(pools.preabFlashWhite);
+                break;
+        }
+        _effectOfSupport = Pools?.Show(POOLING_OBJECT.main_exploison, point);
+    }
+
+    public void EffectOfZombieBullet(ZOMBIE eZombie, Vector2 point)
+    {
+        POOLING_OBJECT kind = POOLING_OBJECT.exploison_bullet;
+        if (eZombie >= ZOMBIE.boss_soldier_1 && eZombie <= ZOMBIE.boss_frog_3)
+        {
+            TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade);
+            kind = POOLING_OBJECT.main_exploison;
+        }
+        else if (eZombie >= ZOMBIE.zombie_ruoi_1 && eZombie <= ZOMBIE.zombie_ruoi_7)
+        {
+            TheSoundManager.Instance?.PlaySound(SOUND.sfx_zom_bullet_explosion);
+        }
+        _effectOfBullet = Pools?.Show(kind, point);
+    }
+
+    private static void Shake(float duration) => EffectCamera.Instance?.Shake(duration);
+
+    // The ring is painted for a radius of 2: scale it to the strike's reach.
+    private static void ScaleToRange(GameObject? ring, SUPPORT support)
+    {
+        if (ring is null) return;
+        SupportData? data = TheWeaponManager.Instance?.GetSupport(support);
+        float scale = data is null ? 1f : data.GetRange() / 2f;
+        ring.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

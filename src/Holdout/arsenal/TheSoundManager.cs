@@ -1,0 +1,196 @@
+using System.Collections;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Progress;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Arsenal;
+
+/// <summary>
+/// Plays the sound effects for the whole run: one clip per <see cref="SOUND"/> member, named
+/// after it, overlapping freely. The mute lives in the progress record.
+/// </summary>
+public partial class TheSoundManager : Component, ISoundCue
+{
+    public const string SoundFolder = "Sounds/";
+
+    public static TheSoundManager? Instance;
+
+    /// <summary>Entry i is the sound whose value is i.</summary>
+    public List<SOUND_CONFIG> LIST_SOUND = [];
+    public int _indexOfZombie;
+
+    private bool _mute;
+    private float _volumeBeforeAds = 1f;
+    private bool _adsShowing;
+    private TheEventManager.GameEvent? _onAdsOpening, _onAdsClosed;
+
+    static TheSoundManager()
+    {
+        StaticReset.Register(static () => Instance = null);
+    }
+
+    /// <summary>One clip of the table.</summary>
+    public struct SOUND_CONFIG
+    {
+        public SOUND eSound;
+        /// <summary>The clip's name for the audio output.</summary>
+        public string auAudioClip;
+
+        public SOUND_CONFIG(SOUND sound, string clip)
+        {
+            eSound = sound;
+            auAudioClip = clip;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && !ReferenceEquals(Instance, this))
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad();
+        if (LIST_SOUND.Count == 0) AutoUpdateSoundToList();
+        _onAdsOpening = HandleAdsOpening;
+        _onAdsClosed = HandleAdsClosed;
+        CatalogHooks.Sound ??= this;
+    }
+
+    protected override void OnEnable()
+    {
+        TheEventManager.OnAdsOpening += _onAdsOpening;
+        TheEventManager.OnAdsClosed += _onAdsClosed;
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.OnAdsOpening -= _onAdsOpening;
+        TheEventManager.OnAdsClosed -= _onAdsClosed;
+    }
+
+    protected override void Start()
+    {
+        GameProgress? progress = CatalogHooks.Services?.Progress;
+        if (progress is not null) _mute = progress.SoundMute;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(Instance, this)) return;
+        Instance = null;
+        if (ReferenceEquals(CatalogHooks.Sound, this)) CatalogHooks.Sound = null;
+    }
+
+    /// <summary>Effects muted; setting it stores the choice in the progress record and saves.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            IProgressService? services = CatalogHooks.Services;
+            if (services is null) return;
+            services.Progress.SoundMute = value;
+            services.SaveProgress();
+        }
+    }
+
+    /// <summary>Fills the table with every member in value order, each clip named "Sounds/" + member.</summary>
+    public void AutoUpdateSoundToList()
+    {
+        LIST_SOUND.Clear();
+        foreach (SOUND sound in Enum.GetValues<SOUND>())
+            LIST_SOUND.Add(new SOUND_CONFIG(sound, sound.ToString()));
+    }
+
+    /// <summary>Plays a sound once over whatever is playing; a sound missing from the table plays nothing.</summary>
+    public void PlaySound(SOUND sound)
+    {
+        if (_mute || IsDestroyed) return;
+        int index = (int)sound;
+        if (index < 0 || index >= LIST_SOUND.Count) return;
+        string? clip = LIST_SOUND[index].auAudioClip;
+        if (string.IsNullOrEmpty(clip)) return;
+        Runtime.Audio.PlayOneShot(clip);
+    }
+
+    /// <summary>Plays a sound after a delay in real time (pausing does not hold it back).</summary>
+    public void PlaySound(SOUND sound, float delay)
+    {
+        if (delay <= 0f)
+        {
+            PlaySound(sound);
+            return;
+        }
+        StartRoutine(IePlayLater(sound, delay));
+    }
+
+    private IEnumerator IePlayLater(SOUND sound, float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        PlaySound(sound);
+    }
+
+    public void PlayGunSound(WEAPON weapon)
+    {
+        switch (weapon)
+        {
+            case WEAPON.colt_python: PlaySound(SOUND.sfx_gun_glock); break;
+            case WEAPON.shotgun:
+            case WEAPON.shotgun2barrel: PlaySound(SOUND.sfx_gun_shotgun); break;
+            case WEAPON.fn_p90: PlaySound(SOUND.sfx_gun_ar15); break;
+            case WEAPON.ak47: PlaySound(SOUND.sfx_gun_ak); break;
+            case WEAPON.m16: PlaySound(SOUND.sfx_gun_m16); break;
+            case WEAPON.m134: PlaySound(SOUND.sfx_gun_gunmachine); break;
+            case WEAPON.firegun: PlaySound(SOUND.sfx_gun_firegun); break;
+            case WEAPON.bazoka: PlaySound(SOUND.sfx_gun_bazoka); break;
+            case WEAPON.stun_gun: PlaySound(SOUND.sfx_gun_electric); break;
+        }
+    }
+
+    /// <summary>One of the three death sounds.</summary>
+    public void ZombieExplosion()
+    {
+        _indexOfZombie = Runtime.Random.Range(0, 3);
+        PlaySound(SOUND.sfx_zombie_die1 + _indexOfZombie);
+    }
+
+    /// <summary>One of the five growls.</summary>
+    public void ZombieGruzz()
+    {
+        _indexOfZombie = Runtime.Random.Range(0, 5);
+        PlaySound(SOUND.sfx_zombie_gruzz_1 + _indexOfZombie);
+    }
+
+    /// <summary>One of the five strike sounds.</summary>
+    public void ZombieAttack()
+    {
+        _indexOfZombie = Runtime.Random.Range(0, 5);
+        PlaySound(SOUND.sfx_zom_attack_1 + _indexOfZombie);
+    }
+
+    /// <summary>The clip last asked for is this sound. The output keeps no "current clip", so this only checks the table.</summary>
+    public bool CheckPlayingSound(SOUND sound)
+    {
+        int index = (int)sound;
+        return index >= 0 && index < LIST_SOUND.Count && LIST_SOUND[index].auAudioClip == sound.ToString();
+    }
+
+    public void HandleAdsOpening()
+    {
+        if (_adsShowing) return;
+        _adsShowing = true;
+        _volumeBeforeAds = Runtime.Audio.EffectsVolume;
+        Runtime.Audio.EffectsVolume = 0f;
+    }
+
+    public void HandleAdsClosed()
+    {
+        if (!_adsShowing) return;
+        _adsShowing = false;
+        Runtime.Audio.EffectsVolume = _volumeBeforeAds;
+    }
+}

@@ -1,0 +1,21 @@
+using Holdout.Arsenal;
+using Holdout.Engine;
+
+namespace Holdout.Scenes.Arsenal;
+
+/// <summary>The sound and music managers, made once and kept for the whole run.</summary>
+public static class ArsenalAudio
+{
+    /// <summary>The tracks the music manager picks from.</summary>
+    public static readonly string[] Tracks = ["menu", "battle", "siege", "last_wave"];
+
+    /// <summary>Makes the two managers unless they already live.</summary>
+    public static void Ensure(GameRuntime runtime)
+    {
+        if (TheSoundManager.Instance.IsAlive() && MusicManager.Instance.IsAlive()) return;
+        var go = runtime.CreateObject("Audio");
+        if (!TheSoundManager.Instance.IsAlive()) go.AddComponent<TheSoundManager>();
+        if (!MusicManager.Instance.IsAlive()) go.AddComponent<MusicManager>().LIST_SOUND_TRACK.AddRange(Tracks);
+        go.DontDestroyOnLoad();
+    }
+}
