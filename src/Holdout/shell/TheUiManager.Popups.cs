@@ -4,81 +4,79 @@ using Holdout.Foundation;
 
 namespace Holdout.Shell;
 
-/// <summary>
-/// The popup core: which popups are shown, with the show and hide events that pause and
-/// resume a battle. The screens add the popups' own objects (<see cref="SetPopupObject"/>),
-/// their looks and the scene switching on top of this.
-/// </summary>
-public partial class TheUiManager : Singleton<TheUiManager>
+public sealed partial class TheUiManager
 {
-    private static readonly int PopupCount = Enum.GetValues<POP_UP>().Length;
-
-    private readonly bool[] _shown = new bool[PopupCount];
-    private readonly GameObject?[] _popupObjects = new GameObject?[PopupCount];
-    private Camera? _popupCamera;
-
-    public TheUiManager()
-    {
-        _IsPersistent = true;
-    }
-
-    /// <summary>The camera the popup canvas draws with (the battle's, while one runs).</summary>
-    public Camera? PopupCamera => _popupCamera;
-
-    public void SetCameraForPopupCanvas(Camera? camera) => _popupCamera = camera;
-
-    /// <summary>The object shown and hidden with a popup; the scene that owns it sets it.</summary>
-    public void SetPopupObject(POP_UP popup, GameObject? view) => _popupObjects[(int)popup] = view;
-
-    public GameObject? GetPopupObject(POP_UP popup)
-    {
-        GameObject? view = _popupObjects[(int)popup];
-        return view.IsAlive() ? view : null;
-    }
-
-    public bool isShowing(POP_UP popup) => _shown[(int)popup];
-
-    /// <summary>True when any popup other than <paramref name="except"/> is shown.</summary>
-    public bool IsShowingAnyBut(POP_UP except)
-    {
-        for (int i = 0; i < PopupCount; i++)
-            if (_shown[i] && i != (int)except) return true;
-        return false;
-    }
-
+    /// <summary>Shows a popup at once and brings it to the front of the layer.</summary>
     public void ShowPopup(POP_UP popup)
     {
-        if (_shown[(int)popup]) return;
-        _shown[(int)popup] = true;
-        GetPopupObject(popup)?.SetActive(true);
-        TheEventManager.PostEvent_OnShowPopup(popup);
+        if (CURRENT_SCENE != SCENE.Gameplay && popup is POP_UP.pause or POP_UP.victory or POP_UP.gameover) return;
+        GameObject? obj = PopupObject(popup);
+        if (obj is null) return;
+        obj.SetActive(true);
+        if (isShowing(POP_UP.loading)) obj.Transform.SetAsLastSibling();
+        else obj.Transform.SetSiblingIndex(Math.Max(0, iTotalPopup - 1));
+        if (popup != POP_UP.loading) TheEventManager.PostEvent_OnShowPopup(popup);
     }
 
-    /// <summary>Shows the popup after a delay of real time, so a paused battle still gets it.</summary>
-    public void ShowPopup(POP_UP popup, float delay)
-    {
-        if (delay <= 0f) ShowPopup(popup);
-        else StartRoutine(IeShowPopup(popup, delay));
-    }
-
-    public void HidePopup(POP_UP popup)
-    {
-        if (!_shown[(int)popup]) return;
-        _shown[(int)popup] = false;
-        GetPopupObject(popup)?.SetActive(false);
-        TheEventManager.PostEvent_OnHidePopup(popup);
-    }
-
-    /// <summary>Forgets every shown popup without events (a new scene starts with none).</summary>
-    public void ClearPopups()
-    {
-        StopAllRoutines();
-        Array.Clear(_shown);
-    }
+    /// <summary>Shows a popup after the given seconds of game time (frozen while the game is paused).</summary>
+    public void ShowPopup(POP_UP popup, float delay) => StartRoutine(IeShowPopup(popup, delay));
 
     private IEnumerator IeShowPopup(POP_UP popup, float delay)
     {
-        yield return new WaitForSecondsRealtime(delay);
+        yield return new WaitForSeconds(delay);
         ShowPopup(popup);
+    }
+
+    /// <summary>Hides a popup; every popup but the overlay posts its hiding.</summary>
+    public void HidePopup(POP_UP popup)
+    {
+        GameObject? obj = PopupObject(popup);
+        if (obj is null) return;
+        bool wasShown = obj.ActiveSelf;
+        obj.SetActive(false);
+        // During a scene switch nothing resumes: the battle being left must not run again
+        // behind the fade (and report a result for an abandoned battle).
+        if (popup != POP_UP.loading && !bLoadingScene && wasShown) TheEventManager.PostEvent_OnHidePopup(popup);
+    }
+
+    /// <summary>Hides every popup but the overlay, posting nothing.</summary>
+    public void HideAll()
+    {
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            if (LIST_POP_UP[i].ePopup == POP_UP.loading) continue;
+            LIST_POP_UP[i].objPopup?.SetActive(false);
+        }
+    }
+
+    public bool isShowing(POP_UP popup) => PopupObject(popup) is { ActiveSelf: true };
+
+    /// <summary>Whether any popup but the overlay is shown.</summary>
+    public bool isShowing()
+    {
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            if (LIST_POP_UP[i].ePopup != POP_UP.loading && LIST_POP_UP[i].objPopup is { ActiveSelf: true }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The shown popup nearest the front (the overlay aside), or none.</summary>
+    public PopUp? TopPopup()
+    {
+        PopUp? top = null;
+        int topIndex = -1;
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            PopUp entry = LIST_POP_UP[i];
+            if (entry.ePopup == POP_UP.loading || entry.objPopup is not { ActiveSelf: true } obj) continue;
+            int index = obj.Transform.GetSiblingIndex();
+            if (index > topIndex)
+            {
+                topIndex = index;
+                top = entry;
+            }
+        }
+        return top;
     }
 }

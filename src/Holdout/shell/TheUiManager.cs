@@ -1,6 +1,13 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+
 namespace Holdout.Shell;
 
-public partial class TheUiManager
+/// <summary>
+/// Shows and hides the popups every scene shares and switches scenes behind the fading
+/// overlay. One instance, kept across scene loads with its popup layer.
+/// </summary>
+public sealed partial class TheUiManager : Singleton<TheUiManager>
 {
     /// <summary>The popups; the value is also the popup's index in the popup list.</summary>
     public enum POP_UP
@@ -16,5 +23,62 @@ public partial class TheUiManager
         loading,
         reward,
         check_in,
+    }
+
+    /// <summary>The scenes, loaded by the member's name.</summary>
+    public enum SCENE
+    {
+        Menu,
+        Gameplay,
+        Weapon,
+        LevelSelection,
+        Upgrade,
+    }
+
+    /// <summary>One popup of the layer.</summary>
+    public sealed class PopUp
+    {
+        public POP_UP ePopup;
+        public GameObject? objPopup;
+    }
+
+    /// <summary>Entry i is the popup of value i.</summary>
+    public List<PopUp> LIST_POP_UP = [];
+    public int iTotalPopup;
+    public SCENE CURRENT_SCENE;
+    public bool bLoadingScene;
+
+    /// <summary>The layer that holds every popup.</summary>
+    public Canvas? m_CanvasOfPopup;
+
+    /// <summary>Builds the background camera shown around a view that is not 16:9.</summary>
+    public Func<GameRuntime, GameObject>? m_BlackCamera;
+
+    public TheUiManager()
+    {
+        _IsPersistent = true;
+    }
+
+    /// <summary>Sounds and music as the shell plays them.</summary>
+    public IShellAudio Audio { get; set; } = NullShellAudio.Instance;
+
+    /// <summary>Opens links with the system (only web and mail links).</summary>
+    public ILinkOpener Links { get; set; } = new SystemLinkOpener();
+
+    protected override void OnSingletonAwake()
+    {
+        iTotalPopup = LIST_POP_UP.Count;
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            if ((int)LIST_POP_UP[i].ePopup != i)
+                Runtime.Log.Error($"popup list entry {i} is '{LIST_POP_UP[i].ePopup}'; the list must follow POP_UP");
+        }
+        if (Runtime.Scenes.ActiveScene is { Length: > 0 } active && Enum.TryParse(active, out SCENE scene)) CURRENT_SCENE = scene;
+    }
+
+    private GameObject? PopupObject(POP_UP popup)
+    {
+        int i = (int)popup;
+        return i >= 0 && i < LIST_POP_UP.Count ? LIST_POP_UP[i].objPopup : null;
     }
 }

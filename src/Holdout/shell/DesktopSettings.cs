@@ -1,0 +1,100 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Holdout.Engine;
+using Holdout.Platform;
+
+namespace Holdout.Shell;
+
+/// <summary>
+/// What only the desktop has, kept in settings.json in the data folder beside the save (never in
+/// it): the window mode and the two volumes. A missing or broken file gives the defaults.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    static DesktopSettings()
+    {
+        StaticReset.Register(static () => Current = null);
+    }
+
+    /// <summary>The settings of this run, loaded at start-up.</summary>
+    public static DesktopSettings? Current { get; set; }
+
+    [JsonPropertyName("fullScreen")] public bool FullScreen { get; set; }
+    [JsonPropertyName("musicVolume")] public float MusicVolume { get; set; } = 1f;
+    [JsonPropertyName("effectsVolume")] public float EffectsVolume { get; set; } = 1f;
+
+    [JsonIgnore] public string FilePath { get; private set; } = "";
+
+    /// <summary>Changed since the last save.</summary>
+    [JsonIgnore] public bool Dirty { get; set; }
+
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    public static DesktopSettings Load(string dataFolder)
+    {
+        string path = PathIn(dataFolder);
+        DesktopSettings settings;
+        try
+        {
+            settings = File.Exists(path) ? JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new() : new();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            ServiceLog.Warning($"desktop settings: cannot read '{path}' ({e.Message}); using the defaults");
+            settings = new DesktopSettings();
+        }
+        settings.FilePath = path;
+        settings.MusicVolume = Volume(settings.MusicVolume);
+        settings.EffectsVolume = Volume(settings.EffectsVolume);
+        return settings;
+    }
+
+    public void Save()
+    {
+        Dirty = false;
+        if (FilePath.Length == 0) return;
+        try
+        {
+            AtomicFile.Write(LocalFileSystem.Instance, FilePath, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(this, Json)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ServiceLog.Warning($"desktop settings: cannot write '{FilePath}': {e.Message}");
+        }
+    }
+
+    /// <summary>Puts the volumes on the runtime's audio.</summary>
+    public void Apply(GameRuntime runtime)
+    {
+        runtime.Audio.MusicVolume = MusicVolume;
+        runtime.Audio.EffectsVolume = EffectsVolume;
+    }
+
+    public void SetMusicVolume(GameRuntime runtime, float volume)
+    {
+        MusicVolume = Volume(volume);
+        runtime.Audio.MusicVolume = MusicVolume;
+        Dirty = true;
+    }
+
+    public void SetEffectsVolume(GameRuntime runtime, float volume)
+    {
+        EffectsVolume = Volume(volume);
+        runtime.Audio.EffectsVolume = EffectsVolume;
+        Dirty = true;
+    }
+
+    public void SetFullScreen(bool fullScreen)
+    {
+        if (FullScreen == fullScreen) return;
+        FullScreen = fullScreen;
+        Dirty = true;
+    }
+
+    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+}

@@ -1,0 +1,12 @@
+using Holdout.Foundation;
+
+namespace Holdout.Shell;
+
+/// <summary>Sound and music as the screens use them, with the two mute switches of the settings.</summary>
+public interface IShellAudio : ISoundCue
+{
+    void PlayMusic();
+    void StopMusic();
+    bool MusicMuted { get; set; }
+    bool SoundMuted { get; set; }
+}

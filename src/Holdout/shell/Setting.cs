@@ -1,0 +1,141 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Progress;
+
+namespace Holdout.Shell;
+
+/// <summary>
+/// The settings popup: music, sound and games-service switches, the language arrows, the bug
+/// report and the rating link; on the desktop also the two volumes.
+/// </summary>
+public sealed class Setting : Component, IBackButton
+{
+    public SWButton? swMusic;
+    public SWButton? swSound;
+    public SWButton? swService;
+    public Text? language;
+    public Image? imaMusic;
+    public Image? imaSound;
+    public Image? imaService;
+    public string spMusicOn = "ui_button_music_on";
+    public string spMusicOff = "ui_button_music_off";
+    public string spSoundOn = "ui_button_sound_on";
+    public string spSoundOff = "ui_button_sound_off";
+    public string spServiceOn = "ui_button_signin";
+    public string spServiceOff = "ui_button_signin";
+    public Button? buLanguagePrevious;
+    public Button? buLanguageNext;
+    public Button? buBugReport;
+    public Button? buRateUs;
+    public Button? buClose;
+    public Slider? sliMusicVolume;
+    public Slider? sliEffectsVolume;
+
+    public Button? BackButton => buClose;
+
+    private static IShellAudio Audio => TheUiManager.Instance?.Audio ?? NullShellAudio.Instance;
+
+    protected override void Awake()
+    {
+        if (swMusic is not null)
+        {
+            swMusic.OnSWButtonOn = () => SetMusicMuted(false);
+            swMusic.OnSWButtonOff = () => SetMusicMuted(true);
+        }
+        if (swSound is not null)
+        {
+            swSound.OnSWButtonOn = () => SetSoundMuted(false);
+            swSound.OnSWButtonOff = () => SetSoundMuted(true);
+        }
+        if (swService is not null)
+        {
+            swService.OnSWButtonOn = HandleServiceOn;
+            swService.OnSWButtonOff = HandleServiceOff;
+        }
+        buLanguagePrevious?.OnClick.AddListener(() => ShowLanguage(Localizer.PreviousLanguage()));
+        buLanguageNext?.OnClick.AddListener(() => ShowLanguage(Localizer.NextLanguage()));
+        buBugReport?.OnClick.AddListener(() =>
+        {
+            ShellSounds.Next();
+            TheUiManager.Instance?.ReportEmail();
+        });
+        buRateUs?.OnClick.AddListener(() =>
+        {
+            ShellSounds.Next();
+            if (TheDataManager.Instance?.GAME_INFO is { } info) TheUiManager.Instance?.LoadLink(info.strLinkLike);
+        });
+        buClose?.OnClick.AddListener(() =>
+        {
+            ShellSounds.Back();
+            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.setting);
+        });
+        sliMusicVolume?.OnValueChanged.AddListener(v => DesktopSettings.Current?.SetMusicVolume(Runtime, v));
+        sliEffectsVolume?.OnValueChanged.AddListener(v => DesktopSettings.Current?.SetEffectsVolume(Runtime, v));
+    }
+
+    protected override void Start() => ShowLanguage(Localizer.CurrentLanguage);
+
+    protected override void OnEnable()
+    {
+        Refresh();
+        ShowLanguage(Localizer.CurrentLanguage);
+        if (DesktopSettings.Current is { } settings)
+        {
+            sliMusicVolume?.SetValueWithoutNotify(settings.MusicVolume);
+            sliEffectsVolume?.SetValueWithoutNotify(settings.EffectsVolume);
+        }
+    }
+
+    /// <summary>Each switch and icon shows the current state.</summary>
+    public void Refresh()
+    {
+        bool music = !Audio.MusicMuted;
+        bool sound = !Audio.SoundMuted;
+        bool service = GameServices.Instance?.Authenticated ?? false;
+        swMusic?.ChangeSwitch(music);
+        swSound?.ChangeSwitch(sound);
+        swService?.ChangeSwitch(service);
+        if (imaMusic is not null) imaMusic.Sprite = music ? spMusicOn : spMusicOff;
+        if (imaSound is not null) imaSound.Sprite = sound ? spSoundOn : spSoundOff;
+        if (imaService is not null)
+        {
+            imaService.Sprite = service ? spServiceOn : spServiceOff;
+            imaService.Color = service ? Color.White : new Color(0.6f, 0.6f, 0.6f);
+        }
+    }
+
+    private void SetMusicMuted(bool muted)
+    {
+        ShellSounds.Next();
+        Audio.MusicMuted = muted;
+        Refresh();
+    }
+
+    private void SetSoundMuted(bool muted)
+    {
+        Audio.SoundMuted = muted;
+        ShellSounds.Next();
+        Refresh();
+    }
+
+    private void HandleServiceOn()
+    {
+        ShellSounds.Next();
+        GameServices.Instance?.SignIn(true);
+        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.setting);
+    }
+
+    private void HandleServiceOff()
+    {
+        ShellSounds.Next();
+        TheUiManager? ui = TheUiManager.Instance;
+        ui?.ShowPopup(TheUiManager.POP_UP.note);
+        Note.SetNote(Note.NOTE.sign_out);
+        ui?.HidePopup(TheUiManager.POP_UP.setting);
+    }
+
+    private void ShowLanguage(string name)
+    {
+        if (language is not null && name.Length > 0) language.Value = name;
+    }
+}

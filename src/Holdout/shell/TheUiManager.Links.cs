@@ -1,0 +1,39 @@
+using Holdout.Foundation;
+
+namespace Holdout.Shell;
+
+public sealed partial class TheUiManager
+{
+    public const string MailBody = "Hi Vorn Vorn, \n ...";
+
+    /// <summary>Opens a web or mail link with the system; anything else is refused and logged.</summary>
+    public void LoadLink(string link)
+    {
+        if (!SafeLink.TryParse(link, out Uri? uri))
+        {
+            Runtime.Log.Warning($"link refused (only http, https and mailto open): '{link}'");
+            return;
+        }
+        Links.Open(uri!);
+    }
+
+    /// <summary>Opens a prepared bug-report mail.</summary>
+    public void ReportEmail()
+    {
+        InfoGame? info = TheDataManager.Instance?.GAME_INFO;
+        if (info is null || info.strEmailReport.Length == 0)
+        {
+            Runtime.Log.Warning("bug report: no address in the game info");
+            return;
+        }
+        LoadLink(BugReportLink(info.strEmailReport, info.NAME_GAME, Runtime.Application.Version));
+    }
+
+    /// <summary>The mail link of a bug report: subject and body percent-encoded so spaces, brackets,
+    /// the line feed, "&amp;" or "#" cannot break or extend the link.</summary>
+    public static string BugReportLink(string address, string gameName, string version)
+    {
+        string subject = "[Android]" + "-" + gameName + "[-ver" + version + "]  Bug Report";
+        return "mailto:" + address + "?subject=" + Uri.EscapeDataString(subject) + "&body=" + Uri.EscapeDataString(MailBody);
+    }
+}
