@@ -1,6 +1,7 @@
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Scenes.Battle;
+using Holdout.Scenes.Shell;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes;
@@ -16,12 +17,13 @@ public static class GameSetup
     {
         BootScene.Register(runtime);
         GameplayScene.Register(runtime);
+        // The title brings up the long-lived managers; a --level launch goes on from it to the battle.
+        MenuScene.Register(runtime, launch);
+        // Until the level map exists, level selection is a plain chooser.
+        LevelChooserScene.Register(runtime, launch);
 
         if (launch.Level is { } level)
-        {
             BattleBootstrap.RequestLevel(level, EnumNames.ParseOr(launch.Difficulty, DIFFICUFT.easy));
-            return GameplayScene.Name;
-        }
-        return BootScene.Name;
+        return MenuScene.Name;
     }
 }

@@ -34,6 +34,9 @@ public sealed class Note : Component, IBackButton
 
     public Button? BackButton => buBack;
 
+    /// <summary>Makes a note built hidden the one SetNote fills, before it is first shown.</summary>
+    public static void MakeCurrent(Note note) => Instance = note;
+
     protected override void Awake()
     {
         if (Instance is { IsDestroyed: false } && !ReferenceEquals(Instance, this))

@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     public void A_headless_run_steps_the_frames_it_was_given_and_exits_0()
     {
         using var game = new GameProcess();
-        Assert.Equal(0, game.Run("--headless", "--frames", "600", "--seed", "7", "--click", "640,510@10"));
+        Assert.Equal(0, game.Run("--headless", "--scene", "Boot", "--frames", "600", "--seed", "7", "--click", "640,510@10"));
         Assert.Contains("headless: 600 frames", game.Output);
         Assert.Contains("boot: start pressed", game.LogText);
         Assert.Contains("0 errors", game.Output);

@@ -19,7 +19,7 @@ public sealed class WindowTests
         var shot = Path.Combine(game.DataDir, "boot.png");
 
         // The start button sits below the middle of the 1280x720 reference screen.
-        var code = game.Run("--screenshot", shot, "--click", "640,510@20");
+        var code = game.Run("--scene", "Boot", "--screenshot", shot, "--click", "640,510@20");
         _out.WriteLine(game.Output);
 
         Assert.Equal(0, code);

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Progress;
+using Holdout.Shell;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Scenes.Shell.ShellUi;
+
+namespace Holdout.Scenes.Shell;
+
+/// <summary>The title scene, the first one: it brings up the long-lived managers, then shows the title.</summary>
+public static class MenuScene
+{
+    public const string Name = nameof(TheUiManager.SCENE.Menu);
+
+    public static void Register(GameRuntime runtime, GameLaunch launch) =>
+        runtime.Scenes.Register(Name, r => Build(r, launch));
+
+    private static void Build(GameRuntime runtime, GameLaunch launch)
+    {
+        bool first = GameBoot.EnsureManagers(runtime, launch.Debug);
+        MainCamera(runtime);
+
+        GameObject background = runtime.CreateObject("Background");
+        var sprite = background.AddComponent<SpriteRenderer>();
+        sprite.Sprite = "bg_2";
+        sprite.SortingOrder = -100;
+
+        GameObject canvasObj = runtime.CreateUIObject("Canvas");
+        canvasObj.AddComponent<Canvas>();
+        Transform canvas = canvasObj.Transform;
+        Dimmer(runtime, canvas, new Color(0.06f, 0.05f, 0.1f, 0.45f)).RaycastTarget = false;
+
+        MainCode_Menu menu = canvasObj.AddComponent<MainCode_Menu>();
+
+        // The whole screen is the play button once loaded.
+        GameObject play = Stretch(runtime, canvas, "Play");
+        Image hit = play.AddComponent<Image>();
+        hit.Sprite = "ui_white";
+        hit.Color = new Color(0f, 0f, 0f, 0f);
+        menu.buPlay = play.AddComponent<Button>();
+
+        GameObject logo = Node(runtime, canvas, "Logo", new Vector2(900, 300), new Vector2(0, 110));
+        Image ribbon = Picture(runtime, logo.Transform, "Ribbon", "ui_ribbon", new Vector2(720, 104), new Vector2(0, -92), sliced: true);
+        for (int i = 0; i < 3; i++) Picture(runtime, ribbon.Transform, "Star" + i, "ui_star", new Vector2(56, 56), new Vector2((i - 1) * 76f, 6f));
+        Text title = Localized(runtime, logo.Transform, "Title", "id", 150f, new Vector2(900, 180), new Vector2(0, 40), Gold);
+        title.OutlineWidth = 8f;
+        Picture(runtime, logo.Transform, "GunLeft", "icon_gun_shotgun", new Vector2(176, 96), new Vector2(-390, -95));
+        Image gunRight = Picture(runtime, logo.Transform, "GunRight", "icon_gun_ak47", new Vector2(176, 96), new Vector2(390, -95));
+        gunRight.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        menu.objLogoGame = logo;
+
+        GameObject loading = Node(runtime, canvas, "LoadingBar", new Vector2(560, 120), new Vector2(0, -190));
+        Picture(runtime, loading.Transform, "Frame", "ui_bar_loading_frame", new Vector2(560, 44), Vector2.Zero, sliced: true);
+        Image fill = Picture(runtime, loading.Transform, "Fill", "ui_bar_loading_fill", new Vector2(544, 28), Vector2.Zero, sliced: true);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        menu.imaLoadingRender = fill;
+        menu.loadingText = Localized(runtime, loading.Transform, "LoadingText", "Loading", 30f, new Vector2(500, 44), new Vector2(0, 50)).GameObject;
+        menu.objLoadingPopup = loading;
+
+        Text cont = Localized(runtime, canvas, "Continue", "TapToContinue", 40f, new Vector2(800, 60), new Vector2(0, -200));
+        cont.GameObject.AddComponent<Pulse>();
+        menu.continueText = cont.GameObject;
+
+        Button settings = RoundButton(runtime, canvas, "Settings", "settings", new Vector2(-70, -70), new Vector2(1, 1), 88f);
+        settings.OnClick.AddListener(() =>
+        {
+            ShellSounds.Next();
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+        });
+
+        if (GameBoot.ContentError is { } error)
+            Label(runtime, canvas, "ContentError", error, 22f, new Vector2(1200, 200), new Vector2(0, 0), new Color(1f, 0.4f, 0.4f));
+
+        // A battle asked for on the command line: straight there once, behind the fade.
+        if (first && launch.Level is int level)
+        {
+            runtime.Post(() =>
+            {
+                if (GameServices.Instance?.Progress is not { } progress) return;
+                progress.iCurrentLevel = Math.Max(0, level - 1);
+                if (Enum.TryParse(launch.Difficulty ?? "easy", true, out DIFFICUFT difficulty)) progress.CURRENT_DIFFICUFT = difficulty;
+                TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+            });
+        }
+    }
+
+    /// <summary>The scene camera: 16.72 units across, the popup layer drawn through it.</summary>
+    public static Camera MainCamera(GameRuntime runtime)
+    {
+        GameObject obj = runtime.CreateObject("Main Camera");
+        obj.Tag = "MainCamera";
+        Camera camera = obj.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromBytes(22, 24, 34);
+        obj.AddComponent<FixWidthAdapter>();
+        return camera;
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Screens;
+using Holdout.Services;
+using Holdout.Shell;
+using static Holdout.Scenes.Shell.ShellUi;
+
+namespace Holdout.Scenes.Shell;
+
+/// <summary>
+/// Builds the popup layer that lives for the whole run: the screen manager, the eleven popups in
+/// POP_UP order, then the notice above them.
+/// </summary>
+public static class PopupLayerBuilder
+{
+    public const string ObjectName = "PopupCanvas";
+
+    public static TheUiManager Build(GameRuntime runtime)
+    {
+        using (runtime.BeginBuild())
+        {
+            GameObject root = runtime.CreateUIObject(ObjectName);
+            Canvas canvas = root.AddComponent<Canvas>();
+            canvas.SortingOrder = TheUiManager.PopupSortingOrder;
+            root.DontDestroyOnLoad();
+
+            var ui = root.AddComponent<TheUiManager>();
+            ui.m_CanvasOfPopup = canvas;
+            ui.Audio = new RuntimeShellAudio(runtime);
+            root.AddComponent<EscapeKey>();
+            root.AddComponent<DesktopSettingsKeeper>();
+
+            Transform t = root.Transform;
+            Add(ui, TheUiManager.POP_UP.setting, SettingPopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.pause, PausePopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.note, NotePopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.shop, ShopPopup(runtime, t));
+            GameObject victory = VictoryPopup(runtime, t, out RectTransform victoryBoard);
+            Add(ui, TheUiManager.POP_UP.victory, victory);
+            Add(ui, TheUiManager.POP_UP.gameover, GameoverPopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.rate, RatePopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.video_reward, PlaceholderPopup(runtime, t, "VideoReward", "Reward", TheUiManager.POP_UP.video_reward));
+            Add(ui, TheUiManager.POP_UP.loading, LoadingPopup(runtime, t));
+            GameObject reward = RewardPopup(runtime, t, victoryBoard);
+            Add(ui, TheUiManager.POP_UP.reward, reward);
+            Add(ui, TheUiManager.POP_UP.check_in, PlaceholderPopup(runtime, t, "CheckIn", "CheckIn", TheUiManager.POP_UP.check_in));
+
+            NoticeHud(runtime, t);
+            // Built hidden, so their Awake waits for the first show; the game reaches them before that.
+            VictoryReward.MakeCurrent(reward.GetComponent<VictoryReward>()!);
+            Note.MakeCurrent(ui.LIST_POP_UP[(int)TheUiManager.POP_UP.note].objPopup!.GetComponent<Note>()!);
+            return ui;
+        }
+    }
+
+    private static void Add(TheUiManager ui, TheUiManager.POP_UP popup, GameObject obj)
+    {
+        obj.SetActive(false);
+        ui.LIST_POP_UP.Add(new TheUiManager.PopUp { ePopup = popup, objPopup = obj });
+    }
+
+    private static GameObject Popup(GameRuntime runtime, Transform layer, string name)
+    {
+        GameObject popup = Stretch(runtime, layer, name);
+        Dimmer(runtime, popup.Transform);
+        return popup;
+    }
+
+    private static Button CloseButton(GameRuntime runtime, Transform frame, Vector2 frameSize) =>
+        RoundButton(runtime, frame, "Close", "close", new Vector2(frameSize.X / 2f - 34f, frameSize.Y / 2f - 34f), size: 84f);
+
+    private static GameObject SettingPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Setting");
+        var size = new Vector2(820, 600);
+        Transform frame = Frame(runtime, popup.Transform, "Setting", size);
+        Setting setting = popup.AddComponent<Setting>();
+
+        setting.imaMusic = Picture(runtime, frame, "MusicIcon", "ui_button_music_on", new Vector2(76, 76), new Vector2(-300, 150));
+        setting.swMusic = Switch(runtime, frame, "MusicSwitch", new Vector2(-170, 150));
+        setting.imaSound = Picture(runtime, frame, "SoundIcon", "ui_button_sound_on", new Vector2(76, 76), new Vector2(60, 150));
+        setting.swSound = Switch(runtime, frame, "SoundSwitch", new Vector2(190, 150));
+
+        setting.sliMusicVolume = VolumeSlider(runtime, frame, "MusicVolume", new Vector2(-170, 78));
+        setting.sliEffectsVolume = VolumeSlider(runtime, frame, "EffectsVolume", new Vector2(190, 78));
+
+        setting.imaService = Picture(runtime, frame, "ServiceIcon", "ui_button_signin", new Vector2(76, 76), new Vector2(-300, -2));
+        setting.swService = Switch(runtime, frame, "ServiceSwitch", new Vector2(-170, -2));
+        Localized(runtime, frame, "SaveProgress", "SaveProgress", 30f, new Vector2(360, 40), new Vector2(120, 16), Ink, outline: false,
+            alignment: TextAlignment.MiddleLeft);
+        Localized(runtime, frame, "SignTips", "SignTips", 20f, new Vector2(360, 44), new Vector2(120, -22), Ink, outline: false,
+            alignment: TextAlignment.MiddleLeft);
+
+        setting.buLanguagePrevious = RoundButton(runtime, frame, "LanguagePrevious", "left", new Vector2(-220, -98), size: 72f);
+        Image well = Picture(runtime, frame, "LanguageWell", "ui_panel_dark", new Vector2(330, 64), new Vector2(0, -98), sliced: true);
+        setting.language = Label(runtime, well.Transform, "Language", "English", 32f, new Vector2(300, 52), Vector2.Zero);
+        setting.buLanguageNext = RoundButton(runtime, frame, "LanguageNext", "right", new Vector2(220, -98), size: 72f);
+
+        setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-150, -205), new Vector2(270, 84));
+        setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(150, -205), new Vector2(270, 84));
+        setting.buClose = CloseButton(runtime, frame, size);
+        return popup;
+    }
+
+    private static SWButton Switch(GameRuntime runtime, Transform parent, string name, Vector2 offset)
+    {
+        GameObject go = Node(runtime, parent, name, new Vector2(120, 60), offset);
+        Image image = go.AddComponent<Image>();
+        image.Sprite = "ui_switch_off";
+        Button button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        SWButton sw = go.AddComponent<SWButton>();
+        sw.image = image;
+        sw.button = button;
+        return sw;
+    }
+
+    private static Slider VolumeSlider(GameRuntime runtime, Transform parent, string name, Vector2 offset)
+    {
+        var size = new Vector2(300, 28);
+        GameObject go = Node(runtime, parent, name, size, offset);
+        Image track = go.AddComponent<Image>();
+        track.Sprite = "ui_slider_track";
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = true;
+        GameObject fill = runtime.CreateUIObject("Fill", go.Transform);
+        fill.RectTransform!.Set(Vector2.Zero, new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Image fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = "ui_slider_fill";
+        fillImage.Type = ImageType.Sliced;
+        GameObject handle = Node(runtime, go.Transform, "Handle", new Vector2(48, 48), Vector2.Zero);
+        handle.AddComponent<Image>().Sprite = "ui_slider_handle";
+        Slider slider = go.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.SetValueWithoutNotify(1f);
+        return slider;
+    }
+
+    private static GameObject PausePopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Pause");
+        var size = new Vector2(540, 440);
+        Transform frame = Frame(runtime, popup.Transform, "Pause", size);
+        Pause pause = popup.AddComponent<Pause>();
+        Picture(runtime, frame, "Glyph", "ui_button_pause", new Vector2(110, 110), new Vector2(0, 70));
+        pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, -52), new Vector2(320, 96));
+        pause.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "danger", "LevelSelect", new Vector2(0, -150), new Vector2(320, 84));
+        pause.buBack = CloseButton(runtime, frame, size);
+        return popup;
+    }
+
+    private static GameObject NotePopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Note");
+        var size = new Vector2(600, 380);
+        Transform frame = Frame(runtime, popup.Transform, "Note", size);
+        Note note = popup.AddComponent<Note>();
+        note.txtContent = Body(runtime, frame, "Content", "", 32f, new Vector2(480, 150), new Vector2(0, 30));
+        note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -115));
+        note.buBack = CloseButton(runtime, frame, size);
+        return popup;
+    }
+
+    private static GameObject ShopPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Shop");
+        var size = new Vector2(800, 500);
+        Transform frame = Frame(runtime, popup.Transform, "Shop", size);
+        Shop shop = popup.AddComponent<Shop>();
+        Image well = Picture(runtime, frame, "Offers", "ui_panel_dark", new Vector2(680, 250), new Vector2(0, 10), sliced: true);
+        Picture(runtime, well.Transform, "GemPile", "icon_gem_pile", new Vector2(128, 128), new Vector2(-220, 10));
+        Localized(runtime, well.Transform, "Tips", "PurchaseTips", 30f, new Vector2(400, 120), new Vector2(90, 10));
+        shop.tranOffers = well.Transform;
+        shop.buBack = CloseButton(runtime, frame, size);
+        return popup;
+    }
+
+    private static GameObject VictoryPopup(GameRuntime runtime, Transform layer, out RectTransform gemBoard)
+    {
+        GameObject popup = Popup(runtime, layer, "Victory");
+        Victory victory = popup.AddComponent<Victory>();
+        Image rays = Picture(runtime, popup.Transform, "Rays", "ui_rays", new Vector2(760, 760), new Vector2(0, 60));
+        rays.Color = new Color(1f, 0.85f, 0.45f, 0.55f);
+        victory.m_tranOfRay = rays.Transform;
+
+        var size = new Vector2(640, 480);
+        Transform frame = Frame(runtime, popup.Transform, "Victory", size, new Vector2(0, -20));
+        victory.txtLevel = Body(runtime, frame, "Level", "", 34f, new Vector2(400, 50), new Vector2(0, 150));
+        float[] xs = [-175f, 0f, 175f];
+        float[] ys = [20f, 50f, 20f];
+        for (int i = 0; i < 3; i++)
+        {
+            Image empty = Picture(runtime, frame, "StarSlot" + (i + 1), "ui_star_big_empty", new Vector2(150, 150), new Vector2(xs[i], ys[i]));
+            Image star = Picture(runtime, empty.Transform, "Star", "ui_star_big", new Vector2(150, 150), Vector2.Zero);
+            victory.LIST_STAR.Add(star);
+        }
+        victory.buContinue = RoleButton(runtime, frame, "Continue", "primary", "Continue", new Vector2(60, -160), new Vector2(300, 96));
+        victory.buRate = RoundButton(runtime, frame, "Rate", "leaderboard", new Vector2(-180, -160), size: 88f);
+        gemBoard = GemBoard(runtime, popup.Transform, "Board_Gem", new Vector2(-160, -56), new Vector2(1, 1));
+        return popup;
+    }
+
+    /// <summary>A gem counter: the board plate, the gem over its left end, the value inside.</summary>
+    public static RectTransform GemBoard(GameRuntime runtime, Transform parent, string name, Vector2 offset, Vector2 anchor)
+    {
+        GameObject go = Node(runtime, parent, name, new Vector2(240, 64), offset, anchor);
+        Image plate = go.AddComponent<Image>();
+        plate.Sprite = "ui_board";
+        plate.Type = ImageType.Sliced;
+        Button button = go.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        Picture(runtime, go.Transform, "Icon", "icon_gem", new Vector2(64, 64), new Vector2(-112, 2));
+        Text value = Label(runtime, go.Transform, "Value", "0", 34f, new Vector2(170, 52), new Vector2(14, 2));
+        Board board = go.AddComponent<Board>();
+        board.buButtonThis = button;
+        board.txtValue = value;
+        return go.RectTransform!;
+    }
+
+    private static GameObject GameoverPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Gameover");
+        var size = new Vector2(640, 460);
+        Transform frame = Frame(runtime, popup.Transform, "Gameover", size);
+        Gameover gameover = popup.AddComponent<Gameover>();
+        Picture(runtime, frame, "Broken", "icon_defense_home", new Vector2(150, 131), new Vector2(0, 85)).Color = new Color(0.62f, 0.6f, 0.6f);
+        Picture(runtime, frame, "Skull", "ui_boss_mark", new Vector2(72, 72), new Vector2(62, 50));
+        gameover.buReplay = RoleButton(runtime, frame, "Replay", "primary", "Replay", new Vector2(0, -50), new Vector2(320, 96));
+        gameover.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "secondary", "LevelSelect", new Vector2(-130, -155), new Vector2(250, 80));
+        gameover.buShop = RoleButton(runtime, frame, "Shop", "gold", "Shop", new Vector2(150, -155), new Vector2(200, 80));
+        return popup;
+    }
+
+    private static GameObject RatePopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Rate");
+        var size = new Vector2(620, 400);
+        Transform frame = Frame(runtime, popup.Transform, "RateUs", size);
+        Rate rate = popup.AddComponent<Rate>();
+        for (int i = 0; i < 5; i++) Picture(runtime, frame, "Star" + i, "ui_star", new Vector2(56, 56), new Vector2(-120 + i * 60, 108));
+        rate.txtContent = Body(runtime, frame, "Content", "", 30f, new Vector2(500, 110), new Vector2(0, 20));
+        rate.buYes = RoleButton(runtime, frame, "Yes", "primary", "Yes", new Vector2(130, -120), new Vector2(230, 88));
+        rate.buNot = RoleButton(runtime, frame, "No", "secondary", "NoReally", new Vector2(-130, -120), new Vector2(230, 88));
+        // The steps set these two texts themselves.
+        rate.txtYes = TakeLabel(rate.buYes);
+        rate.txtNot = TakeLabel(rate.buNot);
+        return popup;
+    }
+
+    private static Text? TakeLabel(Button button)
+    {
+        GameObject? label = button.Transform.Find("Label")?.GameObject;
+        if (label?.GetComponent<TextLocalizer>() is { } localizer) Component.Destroy(localizer);
+        return label?.GetComponent<Text>();
+    }
+
+    private static GameObject PlaceholderPopup(GameRuntime runtime, Transform layer, string name, string titleKey, TheUiManager.POP_UP popup)
+    {
+        GameObject obj = Popup(runtime, layer, name);
+        var size = new Vector2(760, 500);
+        Transform frame = Frame(runtime, obj.Transform, titleKey, size);
+        Button close = CloseButton(runtime, frame, size);
+        close.OnClick.AddListener(() =>
+        {
+            ShellSounds.Back();
+            TheUiManager.Instance?.HidePopup(popup);
+        });
+        obj.AddComponent<PlainBackButton>().button = close;
+        return obj;
+    }
+
+    private static GameObject LoadingPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Stretch(runtime, layer, "Loading");
+        Image overlay = popup.AddComponent<Image>();
+        overlay.Sprite = "ui_white";
+        overlay.Type = ImageType.Sliced;
+        overlay.Color = new Color(0f, 0f, 0f, 0f);
+        overlay.RaycastTarget = true;
+        Loading loading = popup.AddComponent<Loading>();
+        loading.imaLoading = overlay;
+        loading.fSetTime = 2.5f;
+        return popup;
+    }
+
+    private static GameObject RewardPopup(GameRuntime runtime, Transform layer, RectTransform fallbackBoard)
+    {
+        GameObject popup = Popup(runtime, layer, "Reward");
+        VictoryReward panel = popup.AddComponent<VictoryReward>();
+        panel.m_FallbackBoard = fallbackBoard;
+        Image rays = Picture(runtime, popup.Transform, "Rays", "ui_rays", new Vector2(620, 620), new Vector2(0, 80));
+        rays.Color = new Color(1f, 0.85f, 0.45f, 0.6f);
+        panel.m_tranOfRay = rays.Transform;
+
+        var size = new Vector2(580, 560);
+        Transform frame = Frame(runtime, popup.Transform, "Reward", size, new Vector2(0, -10));
+        panel.imaIcon = Picture(runtime, frame, "Icon", "icon_gem_pile", new Vector2(180, 180), new Vector2(0, 95));
+        panel.txtContent = Label(runtime, frame, "Content", "", 56f, new Vector2(440, 72), new Vector2(0, -20), Gold);
+
+        GameObject offer = Node(runtime, frame, "VideoOffer", new Vector2(320, 90), new Vector2(0, -112));
+        panel.videoTracker = offer;
+        Button x3 = RoleButton(runtime, offer.Transform, "X3Gem", "special", "Watch", new Vector2(0, 0), new Vector2(300, 84));
+        Picture(runtime, x3.Transform, "VideoMark", "ui_glyph_video", new Vector2(48, 48), new Vector2(-108, 4));
+        Label(runtime, x3.Transform, "Times", "x3", 30f, new Vector2(70, 44), new Vector2(112, 4), Gold);
+        x3.Transform.Find("Label")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(4, 4);
+        panel.buX3Gem = x3;
+        Image spinner = Picture(runtime, offer.Transform, "AdLoading", "ui_hud_reload", new Vector2(64, 64), Vector2.Zero);
+        spinner.GameObject.AddComponent<AdLoading>();
+        VideoTracker tracker = offer.AddComponent<VideoTracker>();
+        tracker.btnWacth = x3.GameObject;
+        tracker.loading = spinner.GameObject;
+
+        panel.buReceive = RoleButton(runtime, frame, "Receive", "primary", "Receive", new Vector2(0, -212), new Vector2(300, 96));
+        return popup;
+    }
+
+    private static void NoticeHud(GameRuntime runtime, Transform layer)
+    {
+        GameObject holder = Stretch(runtime, layer, "Notice");
+        UIMessageManager notice = holder.AddComponent<UIMessageManager>();
+        Image plate = Picture(runtime, holder.Transform, "NoticeHud", "ui_notice", new Vector2(520, 104), new Vector2(0, -96),
+            sliced: true, anchor: new Vector2(0.5f, 1f));
+        notice._TransformNoticeHud = plate.Transform;
+        notice._NoticeIcon = Picture(runtime, plate.Transform, "Icon", "icon_gem", new Vector2(72, 72), new Vector2(-198, 0));
+        notice._NoticeText = Label(runtime, plate.Transform, "Text", "", 28f, new Vector2(380, 80), new Vector2(40, 0),
+            alignment: TextAlignment.MiddleLeft);
+        holder.AddComponent<MessageManager>();
+        notice.GetComponent<MessageManager>()!._UiMessageManager = notice;
+    }
+}

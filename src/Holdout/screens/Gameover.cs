@@ -1,0 +1,54 @@
+using Holdout.Arsenal;
+using Holdout.Engine;
+using Holdout.Services;
+using Holdout.Shell;
+
+namespace Holdout.Screens;
+
+/// <summary>The defeat popup: replay, the shop or the level selection (there is no revive).</summary>
+public sealed class Gameover : Component
+{
+    public Button? buShop;
+    public Button? buLevelSelection;
+    public Button? buReplay;
+
+    protected override void Awake() => SetButton();
+
+    public void SetButton()
+    {
+        buShop?.OnClick.AddListener(() =>
+        {
+            Prelude();
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+        });
+        buLevelSelection?.OnClick.AddListener(() =>
+        {
+            Prelude();
+            ShowInterstitialThen(TheUiManager.SCENE.LevelSelection);
+        });
+        buReplay?.OnClick.AddListener(() =>
+        {
+            Prelude();
+            ShowInterstitialThen(TheUiManager.SCENE.Gameplay);
+        });
+    }
+
+    protected override void OnEnable()
+    {
+        ShellSounds.Play(TheSoundManager.SOUND.ui_game_over);
+        ShellSounds.StopMusic();
+    }
+
+    private static void Prelude()
+    {
+        ShellSounds.PlayMusic();
+        ShellSounds.Next();
+    }
+
+    private static void ShowInterstitialThen(TheUiManager.SCENE scene)
+    {
+        void Leave() => TheUiManager.Instance?.LoadScene(scene);
+        if (AdsManager.Instance is { } ads) ads.ShowInterstitialGameover(Leave);
+        else Leave();
+    }
+}
