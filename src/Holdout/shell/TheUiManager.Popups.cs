@@ -61,6 +61,38 @@ public sealed partial class TheUiManager
         return false;
     }
 
+    /// <summary>True when any popup other than <paramref name="except"/> is shown.</summary>
+    public bool IsShowingAnyBut(POP_UP except)
+    {
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            if (LIST_POP_UP[i].ePopup != except && LIST_POP_UP[i].objPopup is { ActiveSelf: true } obj && obj.IsAlive()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The object shown and hidden with a popup (a scene may provide its own).</summary>
+    public void SetPopupObject(POP_UP popup, GameObject? view)
+    {
+        int index = (int)popup;
+        while (LIST_POP_UP.Count <= index) LIST_POP_UP.Add(new PopUp { ePopup = (POP_UP)LIST_POP_UP.Count });
+        LIST_POP_UP[index].objPopup = view;
+        iTotalPopup = Math.Max(iTotalPopup, LIST_POP_UP.Count);
+    }
+
+    public GameObject? GetPopupObject(POP_UP popup)
+    {
+        GameObject? view = PopupObject(popup);
+        return view.IsAlive() ? view : null;
+    }
+
+    /// <summary>Stops the delayed popups and hides every popup, without events.</summary>
+    public void ClearPopups()
+    {
+        StopAllRoutines();
+        HideAll();
+    }
+
     /// <summary>The shown popup nearest the front (the overlay aside), or none.</summary>
     public PopUp? TopPopup()
     {

@@ -46,8 +46,10 @@ public sealed partial class TheUiManager
     }
 
     /// <summary>Draws the popup layer through the scene's camera; other shapes than 16:9 get a black background camera.</summary>
-    public void SetCameraForPopupCanvas(Camera camera)
+    public void SetCameraForPopupCanvas(Camera? camera)
     {
+        if (camera is null) return;
+        PopupCamera = camera;
         if (m_CanvasOfPopup is not null)
         {
             m_CanvasOfPopup.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
@@ -64,6 +66,9 @@ public sealed partial class TheUiManager
         GameObject black = m_BlackCamera?.Invoke(Runtime) ?? DefaultBlackCamera(Runtime);
         black.Name = BlackCameraName;
     }
+
+    /// <summary>The camera the popup layer draws with (the scene's main camera).</summary>
+    public Camera? PopupCamera { get; private set; }
 
     private static GameObject DefaultBlackCamera(GameRuntime runtime)
     {

@@ -79,6 +79,7 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
     private GameObject? PopupObject(POP_UP popup)
     {
         int i = (int)popup;
-        return i >= 0 && i < LIST_POP_UP.Count ? LIST_POP_UP[i].objPopup : null;
+        GameObject? obj = i >= 0 && i < LIST_POP_UP.Count ? LIST_POP_UP[i].objPopup : null;
+        return obj is { IsDestroyed: false } ? obj : null;
     }
 }
