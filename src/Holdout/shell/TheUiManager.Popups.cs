@@ -6,15 +6,24 @@ namespace Holdout.Shell;
 
 public sealed partial class TheUiManager
 {
+    private readonly bool[] shownWithoutObject = new bool[Enum.GetValues<POP_UP>().Length];
+
     /// <summary>Shows a popup at once and brings it to the front of the layer.</summary>
     public void ShowPopup(POP_UP popup)
     {
         if (CURRENT_SCENE != SCENE.Gameplay && popup is POP_UP.pause or POP_UP.victory or POP_UP.gameover) return;
         GameObject? obj = PopupObject(popup);
-        if (obj is null) return;
-        obj.SetActive(true);
-        if (isShowing(POP_UP.loading)) obj.Transform.SetAsLastSibling();
-        else obj.Transform.SetSiblingIndex(Math.Max(0, iTotalPopup - 1));
+        if (obj is null)
+        {
+            // A scene without this popup's picture still gets its pause and resume.
+            shownWithoutObject[(int)popup] = true;
+        }
+        else
+        {
+            obj.SetActive(true);
+            if (isShowing(POP_UP.loading)) obj.Transform.SetAsLastSibling();
+            else obj.Transform.SetSiblingIndex(Math.Max(0, iTotalPopup - 1));
+        }
         if (popup != POP_UP.loading) TheEventManager.PostEvent_OnShowPopup(popup);
     }
 
@@ -31,9 +40,9 @@ public sealed partial class TheUiManager
     public void HidePopup(POP_UP popup)
     {
         GameObject? obj = PopupObject(popup);
-        if (obj is null) return;
-        bool wasShown = obj.ActiveSelf;
-        obj.SetActive(false);
+        bool wasShown = obj?.ActiveSelf ?? shownWithoutObject[(int)popup];
+        shownWithoutObject[(int)popup] = false;
+        obj?.SetActive(false);
         // During a scene switch nothing resumes: the battle being left must not run again
         // behind the fade (and report a result for an abandoned battle).
         if (popup != POP_UP.loading && !bLoadingScene && wasShown) TheEventManager.PostEvent_OnHidePopup(popup);
@@ -42,6 +51,7 @@ public sealed partial class TheUiManager
     /// <summary>Hides every popup but the overlay, posting nothing.</summary>
     public void HideAll()
     {
+        Array.Clear(shownWithoutObject);
         for (int i = 0; i < LIST_POP_UP.Count; i++)
         {
             if (LIST_POP_UP[i].ePopup == POP_UP.loading) continue;
@@ -49,7 +59,7 @@ public sealed partial class TheUiManager
         }
     }
 
-    public bool isShowing(POP_UP popup) => PopupObject(popup) is { ActiveSelf: true };
+    public bool isShowing(POP_UP popup) => PopupObject(popup) is { } obj ? obj.ActiveSelf : shownWithoutObject[(int)popup];
 
     /// <summary>Whether any popup but the overlay is shown.</summary>
     public bool isShowing()
@@ -58,6 +68,8 @@ public sealed partial class TheUiManager
         {
             if (LIST_POP_UP[i].ePopup != POP_UP.loading && LIST_POP_UP[i].objPopup is { ActiveSelf: true }) return true;
         }
+        for (int i = 0; i < shownWithoutObject.Length; i++)
+            if (shownWithoutObject[i] && i != (int)POP_UP.loading) return true;
         return false;
     }
 
@@ -68,6 +80,8 @@ public sealed partial class TheUiManager
         {
             if (LIST_POP_UP[i].ePopup != except && LIST_POP_UP[i].objPopup is { ActiveSelf: true } obj && obj.IsAlive()) return true;
         }
+        for (int i = 0; i < shownWithoutObject.Length; i++)
+            if (shownWithoutObject[i] && i != (int)except) return true;
         return false;
     }
 
