@@ -1,10 +1,12 @@
+using Holdout.Battle;
 using Holdout.Engine;
 
 namespace Holdout.Arsenal;
 
 /// <summary>
-/// Where the arsenal finds the running battle: the controller plugged in by the battle side,
-/// else a stand-alone one that is always playing (tests, tools, a scene without a controller).
+/// Where the arsenal finds the running battle: one plugged in by hand, else the scene's battle
+/// controller, else a stand-alone one that is always playing (tests, tools, a scene without a
+/// controller).
 /// </summary>
 public static class ArsenalBattle
 {
@@ -14,18 +16,27 @@ public static class ArsenalBattle
     }
 
     private static IArsenalBattle? plugged;
+    private static BattleControllerView? view;
 
     public static StandaloneBattle Standalone { get; private set; } = new();
 
     public static IArsenalBattle Current
     {
-        get => plugged ?? Standalone;
+        get
+        {
+            if (plugged is not null) return plugged;
+            MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
+            if (controller is null || controller.IsDestroyed) return Standalone;
+            if (view is null || !ReferenceEquals(view.Controller, controller)) view = new BattleControllerView(controller);
+            return view;
+        }
         set => plugged = value;
     }
 
     public static void Reset()
     {
         plugged = null;
+        view = null;
         Standalone = new StandaloneBattle();
     }
 }

@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Scenes.Shell;
 using static Holdout.Foundation.TheEnumManager;
@@ -17,6 +18,7 @@ public static class GameSetup
     {
         BootScene.Register(runtime);
         GameplayScene.Register(runtime);
+        ArsenalSetup.Register(runtime);
         // The title brings up the long-lived managers; a --level launch goes on from it to the battle.
         MenuScene.Register(runtime, launch);
         // Until the level map exists, level selection is a plain chooser.

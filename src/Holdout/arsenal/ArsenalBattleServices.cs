@@ -1,0 +1,54 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Arsenal;
+
+/// <summary>
+/// The arsenal's answers to what the battle asks of it: the pools and one-off effects, the
+/// sounds and music, and the active gun's magazine fill.
+/// </summary>
+public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
+{
+    /// <summary>The battle's own one-off effect templates ("Battle/Effect/&lt;effect&gt;").</summary>
+    public const string BattleEffectPrefix = "Battle/Effect/";
+
+    /// <summary>Plugs the arsenal into the battle's hooks.</summary>
+    public static void Plug()
+    {
+        var services = new ArsenalBattleServices();
+        BattleHooks.Effects = services;
+        BattleHooks.Audio = services;
+        BattleHooks.ActiveHandFactor = ActiveHandFactor;
+    }
+
+    public static float ActiveHandFactor() => Soldier.Instance?.WEAPON_MANAGER.CURRENT_WEAPON?.GetFactorBullet() ?? 0f;
+
+    public GameObject? GetObject(POOLING_OBJECT kind) => TheObjectPoolingManager.Instance?.GetObject(kind);
+
+    public void Create(BATTLE_EFFECT effect, Vector3 position)
+    {
+        TheObjectPoolingManager? pools = TheObjectPoolingManager.Instance;
+        if (pools is null) return;
+        string? template = effect switch
+        {
+            BATTLE_EFFECT.big_blood => pools.preabBigBlood,
+            BATTLE_EFFECT.boss_blood => pools.preabBossBlood,
+            _ => pools.preabBossExplosion,
+        };
+        pools.Create(template, position);
+    }
+
+    public void PlaySound(TheSoundManager.SOUND sound) => TheSoundManager.Instance?.PlaySound(sound);
+
+    public void ZombieGruzz() => TheSoundManager.Instance?.ZombieGruzz();
+
+    public void ZombieAttack() => TheSoundManager.Instance?.ZombieAttack();
+
+    public void ZombieExplosion() => TheSoundManager.Instance?.ZombieExplosion();
+
+    public void StopMusic() => MusicManager.Instance?.Stop();
+
+    public void PlayMusic() => MusicManager.Instance?.Play();
+}
