@@ -6,8 +6,8 @@ namespace Holdout.Scenes.Arsenal;
 /// <summary>The sound and music managers, made once and kept for the whole run.</summary>
 public static class ArsenalAudio
 {
-    /// <summary>The tracks the music manager picks from.</summary>
-    public static readonly string[] Tracks = ["menu", "battle", "siege", "last_wave"];
+    /// <summary>The battle tracks the music manager picks from (the menus play their own).</summary>
+    public static readonly string[] Tracks = ["battle", "siege"];
 
     /// <summary>Makes the two managers unless they already live.</summary>
     public static void Ensure(GameRuntime runtime)
@@ -15,7 +15,12 @@ public static class ArsenalAudio
         if (TheSoundManager.Instance.IsAlive() && MusicManager.Instance.IsAlive()) return;
         var go = runtime.CreateObject("Audio");
         if (!TheSoundManager.Instance.IsAlive()) go.AddComponent<TheSoundManager>();
-        if (!MusicManager.Instance.IsAlive()) go.AddComponent<MusicManager>().LIST_SOUND_TRACK.AddRange(Tracks);
+        if (!MusicManager.Instance.IsAlive())
+        {
+            go.AddComponent<MusicManager>().LIST_SOUND_TRACK.AddRange(Tracks);
+            // The menu's track gives way: the new manager starts a battle track when it starts.
+            runtime.Audio.StopMusic();
+        }
         go.DontDestroyOnLoad();
     }
 }
