@@ -77,16 +77,11 @@ public partial class Zombie : Component
         ITEM_SYSTEM = new ItemsSystem(this);
     }
 
-    protected override void OnEnable()
-    {
-        TheEventManager.OnBulletCompleted += HitBullet;
-        TheEventManager.OnSupportCompleted += EffectFromSupport;
-    }
+    protected override void OnEnable() => ZombieListeners.Add(this);
 
     protected override void OnDisable()
     {
-        TheEventManager.OnBulletCompleted -= HitBullet;
-        TheEventManager.OnSupportCompleted -= EffectFromSupport;
+        ZombieListeners.Remove(this);
         CancelInvoke();
         StopAllRoutines();
         RemoveFire();

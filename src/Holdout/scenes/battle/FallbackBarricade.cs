@@ -19,6 +19,7 @@ public sealed class FallbackBarricade : Component
 
     public float fTotalDefense;
     public float fCurrentDefense;
+    private bool _dirty;
 
     public static FallbackBarricade Build(GameRuntime runtime)
     {
@@ -51,6 +52,14 @@ public sealed class FallbackBarricade : Component
         if (controller is null || controller.eGameStatus != GAME_STATUS.playing) return;
         fCurrentDefense = Math.Max(0f, fCurrentDefense - damage);
         if (fCurrentDefense <= 0f) controller.SetGameStartus(GAME_STATUS.gameover);
+        // Many blows land in one frame: the bar's text is written once, after them.
+        _dirty = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_dirty) return;
+        _dirty = false;
         Show();
     }
 

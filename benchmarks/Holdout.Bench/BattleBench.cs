@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Progress;
+using Holdout.Scenes.Battle;
+using Holdout.Shell;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// A headless nightmare battle on the last level with a fixed seed: a director keeps at least
+/// 200 enemies on the field, an automatic gun fires at the nearest one, the barricade holds.
+/// Times each frame's update and counts the bytes it allocates.
+/// </summary>
+public static class BattleBench
+{
+    public const int DefaultFrames = 20_000;
+    public const int Seed = 20_261_223;
+    public const int Level = 45;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : DefaultFrames;
+        string data = Path.Combine(Path.GetTempPath(), "holdout-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(data);
+        Environment.SetEnvironmentVariable("HOLDOUT_DATA_DIR", data);
+        try
+        {
+            return Measure(frames);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static int Measure(int frames)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new HeadlessHost(Seed, content);
+        GameRuntime runtime = host.Runtime;
+        Localizer.Init(null, content, _ => { });
+        var progress = new GameProgress { iCurrentLevel = Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
+        CatalogHooks.Services = new LocalProgressService(progress);
+
+        GameplayScene.Register(runtime);
+        runtime.Scenes.LoadScene(GameplayScene.Name);
+        host.Step(3);
+
+        var barricade = runtime.FindObjectOfType<FallbackBarricade>();
+        if (barricade is not null) barricade.fTotalDefense = barricade.fCurrentDefense = 1e12f;
+        var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
+        var counter = new EventCounter();
+        counter.Subscribe();
+
+        Vector3 target = StartTargetBuilder.Position;
+        TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(target.X, target.Y), 1f, 10);
+
+        var times = new double[frames];
+        long totalBytes = 0, quietMax = 0;
+        int quietFrames = 0, aliveMax = 0;
+        double tickToMs = 1000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < frames; i++)
+        {
+            counter.Clear();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            long end = Stopwatch.GetTimestamp();
+            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            times[i] = (end - start) * tickToMs;
+            totalBytes += used;
+            if (counter.IsQuiet && director.FiredThisFrame == 0)
+            {
+                quietFrames++;
+                quietMax = Math.Max(quietMax, used);
+            }
+            aliveMax = Math.Max(aliveMax, director.Alive);
+        }
+        counter.Unsubscribe();
+
+        double[] sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        Print("frames", frames);
+        Print("frame_median_ms", sorted[sorted.Length / 2]);
+        Print("frame_p99_ms", sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
+        Print("frame_max_ms", sorted[^1]);
+        Print("alloc_bytes_per_frame", totalBytes / (double)frames);
+        Print("alloc_bytes_quiet_frame_max", quietMax);
+        Print("quiet_frames", quietFrames);
+        Print("enemies_alive_max", aliveMax);
+        Print("enemies_killed", progress.TotalZombiesKill);
+        Print("shots_fired", director.ShotsFired);
+        Print("status", MainCode_Gameplay.Instance?.eGameStatus.ToString() ?? "none");
+        return 0;
+    }
+
+    private static void Print(string name, double value) =>
+        Console.WriteLine(name + ": " + value.ToString("0.####", CultureInfo.InvariantCulture));
+
+    private static void Print(string name, string value) => Console.WriteLine(name + ": " + value);
+
+    /// <summary>Whether anything spawned, died, hit or was hit during a frame.</summary>
+    private sealed class EventCounter
+    {
+        private int events;
+        private readonly TheEventManager.ZombieEvent onZombie;
+        private readonly TheEventManager.ZombieAttack onAttack;
+        private readonly TheEventManager.ZombieBulletEvent onZombieBullet;
+        private readonly TheEventManager.GameEvent onWave;
+
+        public EventCounter()
+        {
+            onZombie = _ => events++;
+            onAttack = _ => events++;
+            onZombieBullet = (_, _) => events++;
+            onWave = () => events++;
+        }
+
+        public bool IsQuiet => events == 0;
+
+        public void Clear() => events = 0;
+
+        public void Subscribe()
+        {
+            TheEventManager.OnZombieBorn += onZombie;
+            TheEventManager.OnZombieDie += onZombie;
+            TheEventManager.OnZombieAttack += onAttack;
+            TheEventManager.OnZombieBulletCompleted += onZombieBullet;
+            TheEventManager.OnStartNewWave += onWave;
+        }
+
+        public void Unsubscribe()
+        {
+            TheEventManager.OnZombieBorn -= onZombie;
+            TheEventManager.OnZombieDie -= onZombie;
+            TheEventManager.OnZombieAttack -= onAttack;
+            TheEventManager.OnZombieBulletCompleted -= onZombieBullet;
+            TheEventManager.OnStartNewWave -= onWave;
+        }
+    }
+}

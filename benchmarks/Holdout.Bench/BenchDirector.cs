@@ -1,0 +1,112 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// Keeps the battle crowded and under fire: sends one more enemy of the level's kinds
+/// whenever fewer than the floor are alive, and fires an automatic gun at the enemy nearest
+/// to the barricade, with a grenade now and then. Runs inside the frame, so its cost counts.
+/// </summary>
+public sealed class BenchDirector : Component
+{
+    public int iFloor = 220;
+    public int iFramesPerShot = 4;
+    public int iShotDamage = 180;
+    public float fShotRange = 1.0f;
+    public int iFramesPerGrenade = 300;
+
+    private int _frame;
+    private TheEventManager.ZombieEvent _born = null!, _died = null!;
+
+    public int Alive { get; private set; }
+    public int ShotsFired { get; private set; }
+    public int FiredThisFrame { get; private set; }
+
+    protected override void Awake()
+    {
+        _born = _ => Alive++;
+        _died = _ => Alive--;
+    }
+
+    protected override void OnEnable()
+    {
+        TheEventManager.OnZombieBorn += _born;
+        TheEventManager.OnZombieDie += _died;
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.OnZombieBorn -= _born;
+        TheEventManager.OnZombieDie -= _died;
+    }
+
+    protected override void Update()
+    {
+        FiredThisFrame = 0;
+        _frame++;
+        MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
+        TheLevel? level = TheLevel.Instance;
+        TheZombieManager? manager = TheZombieManager.Instance;
+        if (controller is null || level is null || manager is null || controller.eGameStatus != GAME_STATUS.playing) return;
+        if (level.iCurrentWave < 0) return;
+
+        if (Alive < iFloor) SpawnOne(level, manager);
+        if (_frame % iFramesPerShot == 0 && Nearest(manager) is { } target)
+        {
+            Vector3 c = target.CenterPosition;
+            TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(c.X, c.Y), fShotRange, iShotDamage);
+            ShotsFired++;
+            FiredThisFrame++;
+        }
+        if (_frame % iFramesPerGrenade == 0 && Nearest(manager) is { } crowd)
+        {
+            Vector3 c = crowd.CenterPosition;
+            TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.grenade, new Vector2(c.X, c.Y));
+            FiredThisFrame++;
+        }
+    }
+
+    private void SpawnOne(TheLevel level, TheZombieManager manager)
+    {
+        List<ZombieData> kinds = level.LIST_ZOMBIE_IN_LEVEL;
+        if (kinds.Count == 0) return;
+        Zombie? zombie = manager.GetZombieInPool(kinds[Runtime.Random.Range(0, kinds.Count)].eZombie);
+        if (zombie is null) return;
+        float y = Runtime.Random.Range(TheLevel.SpawnYMin, TheLevel.SpawnYMax);
+        zombie.Init(new Vector2(Runtime.Random.Range(2f, 10f), y), Runtime.Random.Range(0, 100) < 10);
+        zombie.ITEM_SYSTEM.SetItem(HAT_OF_ZOMBIE.Hat_1);
+        zombie.ITEM_SYSTEM.SetItem(WEAPON_OF_ZOMBIE.NO_WEAPON);
+        zombie.ITEM_SYSTEM.SetItem(SHIELD_OF_ZOMBIE.NO_SHIELD);
+        zombie.HEALTH = new ZombieHealth(zombie);
+        // Counted in the wave, so the director's enemies do not end it early.
+        manager.iTotalZombieInWave += 1;
+        zombie.GameObject.SetActive(true);
+    }
+
+    private static Zombie? Nearest(TheZombieManager manager)
+    {
+        Zombie? best = null;
+        float bestX = float.MaxValue;
+        List<UnitZombie> pools = manager.LIST_POOL_OF_ZOMBIE;
+        for (int p = 0; p < pools.Count; p++)
+        {
+            List<Zombie> list = pools[p].LIST;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Zombie z = list[i];
+                if (!z.ALIVE) continue;
+                float x = z.CenterPosition.X;
+                if (x < bestX && x < 8f)
+                {
+                    bestX = x;
+                    best = z;
+                }
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The shown enemies' subscriptions to shots and support strikes. Hundreds of enemies each
+/// adding themselves to the hub's events would copy the whole callback list at every spawn
+/// and death; here one subscription forwards to the enemies in the order they were shown,
+/// with the hub's rule that a post reaches the listeners of the moment it was made.
+/// </summary>
+public static class ZombieListeners
+{
+    private static readonly List<Zombie> listeners = new(256);
+    private static readonly Stack<Zombie[]> spare = new();
+    private static bool subscribed;
+    private static readonly TheEventManager.BulletEvent onBullet = HandleBullet;
+    private static readonly TheEventManager.SupportEvent onSupport = HandleSupport;
+
+    static ZombieListeners()
+    {
+        StaticReset.Register(Reset);
+    }
+
+    public static int Count => listeners.Count;
+
+    public static void Add(Zombie zombie)
+    {
+        listeners.Add(zombie);
+        if (subscribed) return;
+        TheEventManager.OnBulletCompleted += onBullet;
+        TheEventManager.OnSupportCompleted += onSupport;
+        subscribed = true;
+    }
+
+    public static void Remove(Zombie zombie)
+    {
+        listeners.Remove(zombie);
+        if (listeners.Count > 0 || !subscribed) return;
+        TheEventManager.OnBulletCompleted -= onBullet;
+        TheEventManager.OnSupportCompleted -= onSupport;
+        subscribed = false;
+    }
+
+    // A post made while another is being delivered (a death that fires) takes a buffer of its own.
+    private static Zombie[] TakeSnapshot(out int count)
+    {
+        count = listeners.Count;
+        Zombie[] buffer = spare.Count > 0 ? spare.Pop() : new Zombie[256];
+        if (buffer.Length < count) buffer = new Zombie[Math.Max(count, buffer.Length * 2)];
+        listeners.CopyTo(buffer);
+        return buffer;
+    }
+
+    private static void Give(Zombie[] buffer, int count)
+    {
+        Array.Clear(buffer, 0, count);
+        spare.Push(buffer);
+    }
+
+    private static void HandleBullet(WEAPON weapon, Vector2 point, float range, int damage)
+    {
+        Zombie[] taken = TakeSnapshot(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) taken[i].HitBullet(weapon, point, range, damage);
+        }
+        finally
+        {
+            Give(taken, count);
+        }
+    }
+
+    private static void HandleSupport(SUPPORT support, Vector2 point)
+    {
+        Zombie[] taken = TakeSnapshot(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) taken[i].EffectFromSupport(support, point);
+        }
+        finally
+        {
+            Give(taken, count);
+        }
+    }
+
+    private static void Reset()
+    {
+        listeners.Clear();
+        subscribed = false;
+    }
+}
