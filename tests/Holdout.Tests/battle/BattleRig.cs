@@ -23,6 +23,20 @@ sealed class RecordingBattleServices : IBattleServices
     public void ReportScore() => Scores++;
 }
 
+/// <summary>The sounds and music asked for.</summary>
+sealed class RecordingAudio : IBattleAudio
+{
+    public readonly List<Holdout.Arsenal.TheSoundManager.SOUND> Sounds = [];
+    public int Growls, Strikes, Deaths, MusicStops, MusicPlays;
+
+    public void PlaySound(Holdout.Arsenal.TheSoundManager.SOUND sound) => Sounds.Add(sound);
+    public void ZombieGruzz() => Growls++;
+    public void ZombieAttack() => Strikes++;
+    public void ZombieExplosion() => Deaths++;
+    public void StopMusic() => MusicStops++;
+    public void PlayMusic() => MusicPlays++;
+}
+
 /// <summary>
 /// A headless battle with the real content and a progress record of its own (temp data folder):
 /// the Gameplay scene loaded at a level and difficulty, every event of interest counted.
@@ -31,7 +45,8 @@ sealed class BattleRig : IDisposable
 {
     private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
 
-    public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null)
+    public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null,
+        Action<LevelData>? editLevel = null)
     {
         StaticReset.ResetAll();
         Localizer.Reset();
@@ -39,7 +54,9 @@ sealed class BattleRig : IDisposable
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
         GameProgress.file_path = Path.Combine(DataDir, GameProgress.FileName);
 
-        Host = new HeadlessHost(seed, ContentRoot);
+        string content = ContentRoot;
+        if (editLevel is not null) content = EditedContent(level, editLevel);
+        Host = new HeadlessHost(seed, content);
         Host.Runtime.RethrowExceptions = true;
         Localizer.Init(null, ContentRoot, _ => { });
         Progress = progress ?? new GameProgress();
@@ -47,6 +64,7 @@ sealed class BattleRig : IDisposable
         Progress.CURRENT_DIFFICUFT = difficulty;
         CatalogHooks.Services = new LocalProgressService(Progress);
         BattleHooks.Services = Services;
+        BattleHooks.Audio = Audio;
 
         TheEventManager.OnShowPopup += p => Shown.Add(p);
         TheEventManager.OnHidePopup += p => Hidden.Add(p);
@@ -66,6 +84,7 @@ sealed class BattleRig : IDisposable
     public GameRuntime Runtime => Host.Runtime;
     public GameProgress Progress { get; }
     public RecordingBattleServices Services { get; } = new();
+    public RecordingAudio Audio { get; } = new();
     public List<POP_UP> Shown { get; } = [];
     public List<POP_UP> Hidden { get; } = [];
     public List<float> Blows { get; } = [];
@@ -101,6 +120,31 @@ sealed class BattleRig : IDisposable
         Runtime.FindObjectsOfType(all);
         all.RemoveAll(z => !z.ALIVE);
         return all;
+    }
+
+    // A copy of the content whose level configuration the test rewrites.
+    private string EditedContent(int level, Action<LevelData> edit)
+    {
+        string copy = Path.Combine(DataDir, "content");
+        foreach (string file in Directory.GetFiles(ContentRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(ContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var options = new HeadlessHost(0, ContentRoot).Runtime.Resources.JsonOptions;
+        string path = Path.Combine(copy, "Levels", "Configs", "Level_" + level + ".json");
+        var data = System.Text.Json.JsonSerializer.Deserialize<LevelData>(File.ReadAllText(path), options)!;
+        edit(data);
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(data, options));
+        return copy;
+    }
+
+    /// <summary>Runs until the first wave has sent its first enemy.</summary>
+    public void StartAndWaitForSpawn(int count = 1)
+    {
+        ShootStartTarget();
+        Host.RunUntil(() => Alive().Count >= count, 60f);
     }
 
     public Vector2 ScreenOf(Vector3 world) => Runtime.MainCamera!.WorldToScreen(world);
