@@ -1,3 +1,6 @@
+using Holdout.Bench.Render;
+using Holdout.Bench.Startup;
+
 namespace Holdout.Bench;
 
 /// <summary>Runs one benchmark by name: ./bench battle. Each prints "name: value" lines.</summary>
@@ -7,6 +10,11 @@ public static class Program
     private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
     [
         ("battle", "a headless nightmare battle: frame cost and allocations", BattleBench.Run),
+        ("startup", "process start to the first complete frame, beside a blank MonoGame window", StartupBench.Run),
+        ("render", "a full battle drawn in the real window: frame times and peak memory", RenderBench.Run),
+        // Helpers the benchmarks above start as separate processes.
+        (BlankWindow.Command, "an empty MonoGame window of the game's size (startup's baseline)", BlankWindow.Run),
+        (RenderProbe.Command, "the render benchmark's in-window side", RenderProbe.Run),
     ];
 
     public static int Main(string[] args)
@@ -18,7 +26,7 @@ public static class Program
             Console.Error.WriteLine($"unknown benchmark '{args[0]}'");
         }
         Console.Error.WriteLine("usage: ./bench <name> [options]");
-        foreach (var (name, about, _) in Benchmarks) Console.Error.WriteLine($"  {name,-10} {about}");
+        foreach (var (name, about, _) in Benchmarks) Console.Error.WriteLine($"  {name,-14} {about}");
         return args.Length > 0 ? 2 : 0;
     }
 }

@@ -10,6 +10,7 @@ public static class GameStartup
 {
     public static GameRuntime CreateRuntime(LaunchOptions options, out FileLogSink? fileLog)
     {
+        StartupTrace.Mark("main");
         var runtime = new GameRuntime(options.Seed ?? Environment.TickCount, DataFolders.Content());
         runtime.Log.AddSink(new ConsoleLogSink());
         fileLog = null;
@@ -23,24 +24,33 @@ public static class GameStartup
         {
             runtime.Log.Warning($"no log file: {e.Message}");
         }
+        // The window opens at the reference size: read its atlas meanwhile.
+        if (!options.Headless && options.ExportSounds == null)
+        {
+            TextWarmUp.Start();
+            ArtPreload.Start(Letterbox.Fit(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight).Width, runtime.Application.PersistentDataPath);
+        }
         return runtime;
     }
 
     /// <summary>Registers the game and asks for the first scene (applied at the end of the first frame).
-    /// False when --scene names no registered scene.</summary>
+    /// False when --scene names no registered scene, or headless on bad design data. With a window the
+    /// design data is checked on a worker while the window opens; the first frame waits for the verdict.</summary>
     public static bool LoadFirstScene(GameRuntime runtime, LaunchOptions options)
     {
         // Bad design data stops the game before anything half-configured runs: logged (to the
         // console too) with exit 2 headless, shown in the window otherwise.
-        if (CheckContent(runtime) is { } contentError)
+        if (options.Headless)
         {
-            if (options.Headless)
-                return false;
-            ContentErrorScene.Register(runtime, contentError);
-            runtime.Scenes.LoadScene(ContentErrorScene.Name);
-            return true;
+            if (CheckContent(runtime) is not null) return false;
+            return LoadChosenScene(runtime, options, check: null);
         }
+        var check = Task.Run(() => TryLoadContent(runtime));
+        return LoadChosenScene(runtime, options, check);
+    }
 
+    private static bool LoadChosenScene(GameRuntime runtime, LaunchOptions options, Task<string?>? check)
+    {
         var first = GameSetup.Register(runtime, new GameLaunch(options.Level, options.Difficulty, options.Debug));
         HostCheckScene.Register(runtime);
         var scene = options.Scene ?? first;
@@ -49,7 +59,25 @@ public static class GameStartup
             runtime.Log.Error($"there is no scene '{scene}'");
             return false;
         }
-        runtime.Scenes.LoadScene(scene);
+        if (check == null)
+        {
+            runtime.Scenes.LoadScene(scene);
+            return true;
+        }
+        runtime.Post(() =>
+        {
+            if (check.GetAwaiter().GetResult() is { } contentError)
+            {
+                runtime.Log.Error(contentError);
+                ContentErrorScene.Register(runtime, contentError);
+                runtime.Scenes.LoadScene(ContentErrorScene.Name);
+            }
+            else
+            {
+                runtime.Scenes.LoadScene(scene);
+            }
+            StartupTrace.Mark("content_checked");
+        });
         return true;
     }
 
@@ -57,15 +85,21 @@ public static class GameStartup
     /// to show when the game cannot run on them, else null.</summary>
     public static string? CheckContent(GameRuntime runtime)
     {
-        var keys = new SpriteKeySet(ArtLibrary.CreateDefault().Registry.Sprites.Keys);
+        var error = TryLoadContent(runtime);
+        if (error != null) runtime.Log.Error(error);
+        return error;
+    }
+
+    /// <summary>The check without logging (safe on a worker thread: it only reads files).</summary>
+    private static string? TryLoadContent(GameRuntime runtime)
+    {
         try
         {
-            ContentLoader.Load(runtime.Resources, keys);
+            ContentLoader.Load(runtime.Resources, new PainterKeys());
             return null;
         }
         catch (ContentException e)
         {
-            runtime.Log.Error(e.Message);
             return e.Message;
         }
     }

@@ -1,52 +1,82 @@
 using Holdout.Desktop.Art;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 
 namespace Holdout.Desktop.Host;
 
 /// <summary>
-/// The sprite atlas on the graphics card: pages uploaded once as textures, keys resolved to
-/// ready-to-draw sprites. An unknown key resolves to the magenta placeholder and is logged once.
-/// Animation frames ("Base/State/i") are looked up per (base, state) once and then indexed.
+/// The sprite atlas on the graphics card: keys resolved to ready-to-draw sprites. An unknown key
+/// resolves to the magenta placeholder and is logged once. Animation frames ("Base/State/i") are
+/// looked up per (base, state) once and then indexed.
+/// Pages go to the card lazily: the first sprite asked for on a page creates the page's texture and
+/// sends just that sprite's rectangle (so the first frame waits only for what it shows), and
+/// <see cref="UploadPending"/> sends whole pages, one at a time. Until then a page costs nothing on the card.
 /// </summary>
 public sealed class GpuSpriteAtlas : IDisposable
 {
-    private readonly List<Texture2D> _pages = new();
-    private readonly Dictionary<string, GpuSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly GraphicsDevice _device;
+    private readonly List<SKBitmap?> _sources = new();
+    private readonly List<Texture2D?> _pages = new();
+    private readonly Dictionary<string, Entry> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, string), Animation> _frames = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
     private readonly Func<string, string, AnimationDef?>? _findAnimation;
     private readonly GpuSprite _missing;
+    private TextureUpload? _upload = new();
+    private int _pendingCount;
+    private int _nextPending;
 
-    /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).</param>
+    /// <summary>A sprite without its texture yet, and the page that holds it.</summary>
+    private readonly record struct Entry(int Page, int Index, GpuSprite Sprite);
+
+    /// <summary>Sprites already sent one by one (their page is not whole on the card yet).</summary>
+    private readonly List<bool> _sent = new();
+    private readonly List<bool> _whole = new();
+    private const int EdgePixels = ArtLibrary.Padding; // linear filtering reads the transparent margin too
+
+    /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).
+    /// Their pages must stay alive until <see cref="UploadPending"/> says every page is sent.</param>
     /// <param name="findAnimation">Frame counts of animations (the painters' registry), or null.</param>
     public GpuSpriteAtlas(GraphicsDevice device, IReadOnlyList<SpriteAtlas> atlases, Action<string> warn,
         Func<string, string, AnimationDef?>? findAnimation = null)
     {
+        _device = device;
         _warn = warn;
         _findAnimation = findAnimation;
-        var upload = new TextureUpload();
         foreach (var atlas in atlases)
         {
             var first = _pages.Count;
-            foreach (var page in atlas.Pages) _pages.Add(upload.Create(device, page));
+            foreach (var page in atlas.Pages)
+            {
+                _sources.Add(page);
+                _pages.Add(null);
+                _whole.Add(false);
+                _pendingCount++;
+            }
             foreach (var key in atlas.Keys)
             {
                 atlas.TryGet(key, out var s);
-                _sprites[key] = new GpuSprite(_pages[first + s.Page],
+                _sprites[key] = new Entry(first + s.Page, _sent.Count, new GpuSprite(null!,
                     new Rectangle(s.Source.Left, s.Source.Top, s.Source.Width, s.Source.Height),
                     new Vector2(s.Pivot.X, s.Pivot.Y), s.PixelsPerUnit,
-                    s.Border.Left, s.Border.Top, s.Border.Right, s.Border.Bottom);
+                    s.Border.Left, s.Border.Top, s.Border.Right, s.Border.Bottom));
+                _sent.Add(false);
             }
         }
-        _missing = _sprites.TryGetValue(PlaceholderArt.Missing, out var m) ? m : default;
-        White = _sprites.TryGetValue(PlaceholderArt.White, out var w) ? w : _missing;
-        Dot = _sprites.TryGetValue(PlaceholderArt.Dot, out var d) ? d : White;
+        _missing = Resolve(PlaceholderArt.Missing, out var m) ? m : default;
+        White = Resolve(PlaceholderArt.White, out var w) ? w : _missing;
+        Dot = Resolve(PlaceholderArt.Dot, out var d) ? d : White;
     }
 
     public int SpriteCount => _sprites.Count;
-    public IReadOnlyList<Texture2D> Pages => _pages;
+
+    /// <summary>Pages not on the graphics card yet.</summary>
+    public int PendingPages => _pendingCount;
+
+    /// <summary>Page textures (null: not sent yet).</summary>
+    public IReadOnlyList<Texture2D?> Pages => _pages;
 
     /// <summary>A plain white square: tint it for rectangles, lines and bars.</summary>
     public GpuSprite White { get; }
@@ -59,9 +89,61 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>The sprite for a key; the placeholder (logged once per key) when there is none.</summary>
     public GpuSprite Get(string key)
     {
-        if (_sprites.TryGetValue(key, out var sprite)) return sprite;
+        if (Resolve(key, out var sprite)) return sprite;
         if (_reported.Add(key)) _warn($"sprite '{key}' is not in the atlas; drawing the placeholder");
         return _missing;
+    }
+
+    private bool Resolve(string key, out GpuSprite sprite)
+    {
+        if (!_sprites.TryGetValue(key, out var entry)) { sprite = default; return false; }
+        var page = entry.Page;
+        var texture = _pages[page] ?? CreatePage(page);
+        if (!_whole[page] && !_sent[entry.Index])
+        {
+            _sent[entry.Index] = true;
+            var r = entry.Sprite.Source;
+            var source = _sources[page]!;
+            var x = Math.Max(0, r.X - EdgePixels);
+            var y = Math.Max(0, r.Y - EdgePixels);
+            var right = Math.Min(source.Width, r.Right + EdgePixels);
+            var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
+            (_upload ??= new TextureUpload()).UploadRegion(texture, source, new Rectangle(x, y, right - x, bottom - y));
+        }
+        sprite = entry.Sprite with { Texture = texture };
+        return true;
+    }
+
+    /// <summary>An empty texture for the page; sprites are sent into it as they are asked for.</summary>
+    private Texture2D CreatePage(int index)
+    {
+        var source = _sources[index]!;
+        var texture = new Texture2D(_device, source.Width, source.Height, false, SurfaceFormat.Color);
+        _pages[index] = texture;
+        return texture;
+    }
+
+    /// <summary>Sends the whole page and lets its CPU copy go from this atlas.</summary>
+    private void SendWhole(int index)
+    {
+        var texture = _pages[index] ?? CreatePage(index);
+        (_upload ??= new TextureUpload()).Upload(texture, _sources[index]!);
+        _whole[index] = true;
+        _sources[index] = null;
+        if (--_pendingCount == 0) _upload = null; // its staging array is as big as a page
+    }
+
+    /// <summary>Sends up to <paramref name="maxPages"/> pages not used yet; true when every page is on the card
+    /// (the caller may then drop the CPU copies, once nothing else reads them).</summary>
+    public bool UploadPending(int maxPages)
+    {
+        for (; _nextPending < _pages.Count && maxPages > 0; _nextPending++)
+        {
+            if (_whole[_nextPending]) continue;
+            SendWhole(_nextPending);
+            maxPages--;
+        }
+        return _pendingCount == 0;
     }
 
     /// <summary>
@@ -102,7 +184,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         var frames = new List<GpuSprite>();
         for (var i = 0; i < count; i++)
         {
-            if (!_sprites.TryGetValue($"{baseKey}/{state}/{i}", out var frame)) break;
+            if (!Resolve($"{baseKey}/{state}/{i}", out var frame)) break;
             frames.Add(frame);
         }
         return new Animation(frames.ToArray(), def is { Fps: > 0 } ? def.Fps : 0f, def?.Loop ?? true);
@@ -110,7 +192,8 @@ public sealed class GpuSpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in _pages) page.Dispose();
+        foreach (var page in _pages) page?.Dispose();
         _pages.Clear();
+        _sources.Clear();
     }
 }

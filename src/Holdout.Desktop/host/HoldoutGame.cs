@@ -46,12 +46,15 @@ public sealed class HoldoutGame : Game
     private double _drawMs;
     private long _drawAllocated;
     private int _drawsMeasured;
+    private bool _probed;
+    private bool _drawnOnce;
 
     /// <summary>Frames before the draw's allocations are counted (caches fill, textures upload).</summary>
     private const int WarmUpFrames = 30;
 
     public HoldoutGame(GameRuntime runtime, LaunchOptions options)
     {
+        StartupTrace.Mark("game_created");
         _runtime = runtime;
         _options = options;
         _clicks = new ScriptedClicks(options.Clicks);
@@ -85,6 +88,7 @@ public sealed class HoldoutGame : Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("window_open");
         _windowMode = new WindowMode(_graphics, Window);
         base.Initialize();
     }
@@ -96,8 +100,11 @@ public sealed class HoldoutGame : Game
         _fonts = new FontCatalog(log.Warning);
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
+        StartupTrace.Mark("fonts");
         LoadArt();
+        StartupTrace.Mark("art");
         _audio = HostAudio.Open(_runtime, log);
+        StartupTrace.Mark("audio");
         UpdateGameArea();
     }
 
@@ -111,10 +118,15 @@ public sealed class HoldoutGame : Game
         _atlasSources.Clear();
         _atlas?.Dispose();
 
-        var atlases = _art.Load(width, _runtime.Application.PersistentDataPath, _runtime.Log, out _artCacheWritten);
-        _atlas = new GpuSpriteAtlas(GraphicsDevice, atlases, _runtime.Log.Warning, _art.FindAnimation);
-        // The pages live on the graphics card now; the cache writer still reads them until it is done.
-        _atlasSources.AddRange(atlases);
+        var load = ArtPreload.Take(width) ?? HostArt.Load(width, _runtime.Application.PersistentDataPath);
+        load.LogTo(_runtime.Log);
+        StartupTrace.Mark("art_taken");
+        _artCacheWritten = load.CacheWritten;
+        _atlas = new GpuSpriteAtlas(GraphicsDevice, load.Atlases, _runtime.Log.Warning, _art.FindAnimation);
+        // The pages go to the graphics card as they are needed (and a page a frame); the CPU
+        // copies stay until then and until the cache writer has read them.
+        _atlasSources.AddRange(load.Atlases);
+        StartupTrace.Mark("art_gpu_atlas");
         _artWidth = width;
         _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
     }
@@ -151,6 +163,7 @@ public sealed class HoldoutGame : Game
 
         _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _audio.Pump();
+        if (_frames == 1) StartupTrace.Mark("first_update");
 
         if (_runtime.Application.QuitRequested) Exit();
         else if (_options.Frames is { } limit && _frames >= limit) Exit();
@@ -170,7 +183,9 @@ public sealed class HoldoutGame : Game
     {
         _drawWatch.Restart();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (!_drawnOnce) StartupTrace.Mark("first_draw_begin");
         DrawFrame();
+        if (!_drawnOnce) { _drawnOnce = true; StartupTrace.Mark("first_draw_end"); }
         if (_frames > WarmUpFrames)
         {
             _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -179,12 +194,25 @@ public sealed class HoldoutGame : Game
         _drawWatch.Stop();
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 
+        ReleaseUploadedArt();
+
         if (_options.Screenshot is { } file && ScreenshotWritten == null && _frames >= _screenshotFrame)
         {
             SaveScreenshot(file);
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>After the first frame, sends one waiting atlas page a frame; once all are on the card
+    /// and the cache is written, the CPU copies go (they are most of the process's memory).</summary>
+    private void ReleaseUploadedArt()
+    {
+        if (_atlasSources.Count == 0 || _frames < 2) return;
+        if (!_atlas.UploadPending(1) || !_artCacheWritten.IsCompleted) return;
+        foreach (var atlas in _atlasSources) atlas.Dispose();
+        _atlasSources.Clear();
+        _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames})");
     }
 
     private void DrawFrame()
@@ -218,6 +246,20 @@ public sealed class HoldoutGame : Game
         {
             _runtime.Log.Error($"screenshot: cannot write '{file}': {e.Message}");
             ExitCode = 1;
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_options.StartupProbe && !_probed)
+        {
+            _probed = true;
+            StartupTrace.Mark("first_frame");
+            Console.Out.WriteLine("first-frame");
+            StartupTrace.WriteTo(Console.Out);
+            Console.Out.Flush();
+            Exit();
         }
     }
 

@@ -4,36 +4,66 @@ using Holdout.Engine;
 
 namespace Holdout.Desktop.Host;
 
+/// <summary>What one atlas load gave: the atlases (placeholders first), the background cache write
+/// (keep the pages until it completes), and the lines to log on the main thread.</summary>
+public sealed record HostArtLoad(int PixelWidth, IReadOnlyList<SpriteAtlas> Atlases, Task CacheWritten,
+    IReadOnlyList<(bool Error, string Message)> Messages)
+{
+    public void LogTo(GameLog log)
+    {
+        foreach (var (error, message) in Messages)
+            if (error) log.Error(message);
+            else log.Log(message);
+    }
+}
+
 /// <summary>
 /// The atlases the window draws from: the host's placeholders, then every painted sprite set at
 /// the window's pixel scale (from the cache in the data folder when it was painted before).
+/// Loads may run on a worker thread (the start loads while the window opens); the painters'
+/// registry is made once per process and shared with the content check.
 /// </summary>
 public sealed class HostArt
 {
-    private readonly ArtLibrary _library = ArtLibrary.CreateDefault();
+    private static readonly Lazy<ArtLibrary> SharedLibrary = new(ArtLibrary.CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Every painter of the game (their registry: keys, sizes, animations).</summary>
+    public static ArtLibrary Library => SharedLibrary.Value;
 
     /// <summary>Frame counts and rates of the painted animations.</summary>
-    public AnimationDef? FindAnimation(string baseKey, string state) => _library.Registry.FindAnimation(baseKey, state);
+    public AnimationDef? FindAnimation(string baseKey, string state) => Library.Registry.FindAnimation(baseKey, state);
 
     /// <summary>Paints (or loads) the atlases for a game area <paramref name="pixelWidth"/> pixels wide.
-    /// A painter that fails is logged and its sprites show the placeholder.</summary>
-    public IReadOnlyList<SpriteAtlas> Load(int pixelWidth, string dataFolder, GameLog log, out Task cacheWritten)
+    /// A painter that fails is logged and its sprites show the placeholder. Thread-safe.</summary>
+    public static HostArtLoad Load(int pixelWidth, string dataFolder, IProgress<float>? progress = null)
     {
         var atlases = new List<SpriteAtlas> { PlaceholderArt.Build() };
-        cacheWritten = Task.CompletedTask;
+        var messages = new List<(bool, string)>();
+        var cacheWritten = Task.CompletedTask;
         var watch = Stopwatch.StartNew();
         try
         {
-            var build = _library.Build(ArtScale.ForWindowWidth(pixelWidth), new ArtBuildOptions(Path.Combine(dataFolder, "cache")));
-            foreach (var failure in build.Failures) log.Error("art: " + failure);
+            var library = Library;
+            var build = library.Build(ArtScale.ForWindowWidth(pixelWidth),
+                new ArtBuildOptions(Path.Combine(dataFolder, "cache"), progress));
+            foreach (var failure in build.Failures) messages.Add((true, "art: " + failure));
             atlases.Add(build.Atlas);
             cacheWritten = build.CacheWritten;
-            log.Log($"art: {build.Atlas.Pages.Count} pages for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms");
+            messages.Add((false, $"art: {build.Atlas.Pages.Count} pages for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"art: the sprite atlas could not be built ({e.Message}); drawing placeholders");
+            messages.Add((true, $"art: the sprite atlas could not be built ({e.Message}); drawing placeholders"));
         }
-        return atlases;
+        return new HostArtLoad(pixelWidth, atlases, cacheWritten, messages);
+    }
+
+    /// <summary>The same, logged at once (for callers on the main thread).</summary>
+    public IReadOnlyList<SpriteAtlas> Load(int pixelWidth, string dataFolder, GameLog log, out Task cacheWritten)
+    {
+        var load = Load(pixelWidth, dataFolder);
+        load.LogTo(log);
+        cacheWritten = load.CacheWritten;
+        return load.Atlases;
     }
 }

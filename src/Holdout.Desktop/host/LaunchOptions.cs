@@ -20,4 +20,6 @@ public sealed record LaunchOptions
     public string? ExportSounds { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
     public bool Help { get; init; }
+    /// <summary>Print the start-up milestones after the first frame drawn with all art, then quit (./bench startup).</summary>
+    public bool StartupProbe { get; init; }
 }

@@ -18,6 +18,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       save a frame as PNG after start-up, then quit
           --export-sounds DIR     write every synthesized sound as WAV into DIR, then quit
           --click X,Y[@F]         click at reference point X,Y (1280x720) on frame F (default 30)
+          --startup-probe         print start-up timings after the first complete frame, then quit
           --help                  this text
         """;
 
@@ -52,6 +53,7 @@ public static class LaunchOptionsParser
                 case "--headless": options = options with { Headless = true }; break;
                 case "--debug": options = options with { Debug = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--startup-probe": options = options with { StartupProbe = true }; break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) return Fail(out error, "--frames needs a whole number above 0");
                     options = options with { Frames = frames };

@@ -15,6 +15,22 @@ public sealed class TextureUpload
         return texture;
     }
 
+    /// <summary>Writes one rectangle of the bitmap into the same rectangle of the texture.</summary>
+    public void UploadRegion(Texture2D texture, SKBitmap bitmap, Microsoft.Xna.Framework.Rectangle region)
+    {
+        if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Premul)
+            throw new ArgumentException("regions are sent from premultiplied RGBA pages only", nameof(bitmap));
+        if (region.Width <= 0 || region.Height <= 0) return;
+        var rowLength = region.Width * 4;
+        var bytes = rowLength * region.Height;
+        if (_staging.Length < bytes) _staging = new byte[bytes];
+        var span = bitmap.GetPixelSpan();
+        var rowBytes = bitmap.RowBytes;
+        for (var y = 0; y < region.Height; y++)
+            span.Slice((region.Y + y) * rowBytes + region.X * 4, rowLength).CopyTo(_staging.AsSpan(y * rowLength));
+        texture.SetData(0, region, _staging, 0, bytes);
+    }
+
     /// <summary>Writes the bitmap into the top-left of <paramref name="texture"/> (which may be larger).</summary>
     public void Upload(Texture2D texture, SKBitmap bitmap)
     {

@@ -1,0 +1,10 @@
+namespace Holdout.Bench.Render;
+
+public static class RenderBench
+{
+    public static int Run(string[] args)
+    {
+        Console.Error.WriteLine("bench render: not yet");
+        return 1;
+    }
+}
