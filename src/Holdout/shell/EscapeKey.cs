@@ -11,11 +11,8 @@ public sealed class EscapeKey : Component
     /// <summary>Things above the popups that take the key first (the advert overlay).</summary>
     public static readonly List<IEscapeHandler> Overlays = [];
 
-    /// <summary>
-    /// Opens the pause popup if the battle is playing; set by the battle (its pause button).
-    /// Until then: the pause popup in the battle scene while time runs.
-    /// </summary>
-    public static Func<bool>? PauseBattle;
+    /// <summary>Pauses a running battle; none while the battle reads the key itself.</summary>
+    public static Action? PauseBattle;
 
     static EscapeKey()
     {
@@ -26,20 +23,28 @@ public sealed class EscapeKey : Component
         });
     }
 
+    // The popup on top at the end of the last frame: a popup opened by the same key press in
+    // this frame (the battle's pause) must not be closed again at once.
+    private TheUiManager.PopUp? topBefore;
+
     protected override void Update()
     {
         if (!Runtime.Input.GetKeyDown(Key.Escape)) return;
-        Press();
+        Press(topBefore);
     }
 
-    public void Press()
+    protected override void LateUpdate() => topBefore = TheUiManager.Instance?.TopPopup();
+
+    public void Press() => Press(TheUiManager.Instance?.TopPopup());
+
+    private void Press(TheUiManager.PopUp? top)
     {
         for (int i = Overlays.Count - 1; i >= 0; i--)
             if (Overlays[i].HandleEscape()) return;
 
         TheUiManager? ui = TheUiManager.Instance;
         if (ui is null || ui.bLoadingScene) return;
-        TheUiManager.PopUp? top = ui.TopPopup();
+        if (top is not null && top.objPopup is not { ActiveSelf: true }) top = ui.TopPopup();
         if (top is not null)
         {
             if (top.ePopup == TheUiManager.POP_UP.reward) return;
@@ -47,13 +52,8 @@ public sealed class EscapeKey : Component
             if (back is { } b && b.IsActiveAndEnabled && b.IsInteractable()) b.OnClick.Invoke();
             return;
         }
-        if (ui.CURRENT_SCENE != TheUiManager.SCENE.Gameplay) return;
-        if (PauseBattle is { } pause)
-        {
-            pause();
-            return;
-        }
-        if (Runtime.Time.TimeScale > 0f) ui.ShowPopup(TheUiManager.POP_UP.pause);
+        // With no popup the battle takes the key itself (its pause button, only while playing).
+        if (ui.CURRENT_SCENE == TheUiManager.SCENE.Gameplay) PauseBattle?.Invoke();
     }
 
     private static Button? FindBack(GameObject? popup)

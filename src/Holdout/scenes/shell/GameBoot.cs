@@ -1,4 +1,6 @@
+using Holdout.Battle;
 using Holdout.Engine;
+using Holdout.Scenes.Arsenal;
 using Holdout.Foundation;
 using Holdout.Progress;
 using Holdout.Services;
@@ -56,7 +58,10 @@ public static class GameBoot
             Probe(runtime, StartupProbe.Step.CatalogCreated, services);
 
             TheUiManager ui = PopupLayerBuilder.Build(runtime);
+            ArsenalAudio.Ensure(runtime);
+            ui.Audio = new ManagerShellAudio(ui.Audio);
             CatalogHooks.Sound ??= ui.Audio;
+            BattleHooks.Services ??= new BattleServices();
             AdOverlayBuilder.Build(runtime);
 
             runtime.CreateObject("AdsManager").AddComponent<AdsManager>();
