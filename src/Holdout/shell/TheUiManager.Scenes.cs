@@ -45,14 +45,16 @@ public sealed partial class TheUiManager
         StopAllRoutines();
     }
 
-    /// <summary>Draws the popup layer through the scene's camera; other shapes than 16:9 get a black background camera.</summary>
+    /// <summary>Puts the popup layer on the scene's camera; other shapes than 16:9 get a black background camera.</summary>
     public void SetCameraForPopupCanvas(Camera? camera)
     {
         if (camera is null) return;
         PopupCamera = camera;
         if (m_CanvasOfPopup is not null)
         {
-            m_CanvasOfPopup.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            // Kept an overlay layer on the scene camera's view: the runtime draws overlays above
+            // every camera-space canvas, and the popups must cover the scenes' own canvases.
+            m_CanvasOfPopup.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
             m_CanvasOfPopup.WorldCamera = camera;
             m_CanvasOfPopup.SortingOrder = PopupSortingOrder;
         }

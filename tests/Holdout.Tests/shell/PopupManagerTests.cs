@@ -90,7 +90,7 @@ public class PopupManagerTests
         var cameras = new List<Camera>();
         rig.Runtime.FindObjectsOfType(cameras);
         Assert.Equal(expected ? 1 : 0, cameras.Count(c => c.Name == TheUiManager.BlackCameraName));
-        Assert.Equal(CanvasRenderMode.ScreenSpaceCamera, rig.Ui.m_CanvasOfPopup!.RenderMode);
+        Assert.Same(camera, rig.Ui.m_CanvasOfPopup!.WorldCamera);
         Assert.Equal(TheUiManager.PopupSortingOrder, rig.Ui.m_CanvasOfPopup.SortingOrder);
     }
 
