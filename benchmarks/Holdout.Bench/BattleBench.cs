@@ -4,7 +4,9 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Arsenal;
 using Holdout.Progress;
+using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Shell;
 using static Holdout.Foundation.TheEnumManager;
@@ -13,7 +15,7 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// A headless nightmare battle on the last level with a fixed seed: a director keeps at least
-/// 200 enemies on the field, an automatic gun fires at the nearest one, the barricade holds.
+/// 200 enemies on the field, the soldier's minigun fires at the nearest one, the barricade holds.
 /// Times each frame's update and counts the bytes it allocates.
 /// </summary>
 public static class BattleBench
@@ -21,6 +23,9 @@ public static class BattleBench
     public const int DefaultFrames = 20_000;
     public const int Seed = 20_261_223;
     public const int Level = 45;
+
+    // Lists and pools reach their working sizes in the first seconds of the crowd.
+    public const int WarmUpFrames = 1000;
 
     public static int Run(string[] args)
     {
@@ -48,20 +53,33 @@ public static class BattleBench
         CatalogHooks.Services = new LocalProgressService(progress);
 
         GameplayScene.Register(runtime);
+        ArsenalSetup.Register(runtime);
+        // The soldier carries the minigun with ammunition to spare; the catalog binds first.
+        GameplayScene.BuildPlayerSide = static (r, controller) =>
+        {
+            r.CreateObject("BenchArm").AddComponent<RunOnStart>().Action = ArmMinigun;
+            ArsenalSetup.BuildInto(r, controller);
+        };
         runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Step(3);
 
-        var barricade = runtime.FindObjectOfType<FallbackBarricade>();
-        if (barricade is not null) barricade.fTotalDefense = barricade.fCurrentDefense = 1e12f;
+        // The barricade holds: the benchmark measures a battle that goes on.
+        if (Soldier.Instance is { } soldier)
+        {
+            foreach (DefenseSystems.UnitDefense layer in soldier.DEFENSE_MANAGER.LIST_DEFENSE) layer.fDefenseValue = 1e12f;
+            soldier.DEFENSE_MANAGER.fTotalDefense = soldier.DEFENSE_MANAGER.GetCurrentDefense();
+        }
         var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
         var counter = new EventCounter();
         counter.Subscribe();
 
         Vector3 target = StartTargetBuilder.Position;
-        TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(target.X, target.Y), 1f, 10);
+        host.PointerDown(runtime.MainCamera!.WorldToScreen(target));
+        host.RunUntil(() => runtime.FindObjectOfType<StartLevel>() is null, 10f);
 
         var times = new double[frames];
-        long totalBytes = 0, quietMax = 0;
+        long totalBytes = 0, quietMax = 0, steadyQuietMax = 0;
+        int steadyQuietAllocating = 0;
         int quietFrames = 0, aliveMax = 0;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)
@@ -78,6 +96,11 @@ public static class BattleBench
             {
                 quietFrames++;
                 quietMax = Math.Max(quietMax, used);
+                if (i >= WarmUpFrames)
+                {
+                    steadyQuietMax = Math.Max(steadyQuietMax, used);
+                    if (used > 0) steadyQuietAllocating++;
+                }
             }
             aliveMax = Math.Max(aliveMax, director.Alive);
         }
@@ -91,12 +114,33 @@ public static class BattleBench
         Print("frame_max_ms", sorted[^1]);
         Print("alloc_bytes_per_frame", totalBytes / (double)frames);
         Print("alloc_bytes_quiet_frame_max", quietMax);
+        Print("alloc_bytes_quiet_frame_max_after_warmup", steadyQuietMax);
+        Print("quiet_frames_allocating_after_warmup", steadyQuietAllocating);
         Print("quiet_frames", quietFrames);
         Print("enemies_alive_max", aliveMax);
         Print("enemies_killed", progress.TotalZombiesKill);
-        Print("shots_fired", director.ShotsFired);
+        Print("shots_fired", counter.Shots);
         Print("status", MainCode_Gameplay.Instance?.eGameStatus.ToString() ?? "none");
         return 0;
+    }
+
+    private static void ArmMinigun()
+    {
+        if (TheWeaponManager.Instance is not { } weapons) return;
+        GunData gun = weapons.GetWeapon(WEAPON.m134)!;
+        gun.DATA.bUnlocked = true;
+        gun.DATA.bEquiped = true;
+        gun.DATA.iCurrentAmmo = 10_000_000;
+        weapons.LIST_EQUIPED_WEAPON.Clear();
+        weapons.LIST_EQUIPED_WEAPON.Add(gun);
+    }
+
+    /// <summary>Runs an action in its Start.</summary>
+    private sealed class RunOnStart : Component
+    {
+        public Action? Action;
+
+        protected override void Start() => Action?.Invoke();
     }
 
     private static void Print(string name, double value) =>
@@ -112,6 +156,8 @@ public static class BattleBench
         private readonly TheEventManager.ZombieAttack onAttack;
         private readonly TheEventManager.ZombieBulletEvent onZombieBullet;
         private readonly TheEventManager.GameEvent onWave;
+        private readonly TheEventManager.WeaponEven onShot;
+        private readonly TheEventManager.BulletEvent onBullet;
 
         public EventCounter()
         {
@@ -119,9 +165,17 @@ public static class BattleBench
             onAttack = _ => events++;
             onZombieBullet = (_, _) => events++;
             onWave = () => events++;
+            onShot = _ =>
+            {
+                events++;
+                Shots++;
+            };
+            onBullet = (_, _, _, _) => events++;
         }
 
         public bool IsQuiet => events == 0;
+
+        public int Shots { get; private set; }
 
         public void Clear() => events = 0;
 
@@ -132,6 +186,8 @@ public static class BattleBench
             TheEventManager.OnZombieAttack += onAttack;
             TheEventManager.OnZombieBulletCompleted += onZombieBullet;
             TheEventManager.OnStartNewWave += onWave;
+            TheEventManager.OnWeaponShot += onShot;
+            TheEventManager.OnBulletCompleted += onBullet;
         }
 
         public void Unsubscribe()
@@ -141,6 +197,8 @@ public static class BattleBench
             TheEventManager.OnZombieAttack -= onAttack;
             TheEventManager.OnZombieBulletCompleted -= onZombieBullet;
             TheEventManager.OnStartNewWave -= onWave;
+            TheEventManager.OnWeaponShot -= onShot;
+            TheEventManager.OnBulletCompleted -= onBullet;
         }
     }
 }

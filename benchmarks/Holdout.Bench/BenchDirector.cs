@@ -8,22 +8,18 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// Keeps the battle crowded and under fire: sends one more enemy of the level's kinds
-/// whenever fewer than the floor are alive, and fires an automatic gun at the enemy nearest
-/// to the barricade, with a grenade now and then. Runs inside the frame, so its cost counts.
+/// whenever fewer than the floor are alive, and holds the soldier's aim on the enemy nearest to
+/// the barricade, with a grenade now and then. Runs inside the frame, so its cost counts.
 /// </summary>
 public sealed class BenchDirector : Component
 {
     public int iFloor = 220;
-    public int iFramesPerShot = 4;
-    public int iShotDamage = 180;
-    public float fShotRange = 1.0f;
     public int iFramesPerGrenade = 300;
 
     private int _frame;
     private TheEventManager.ZombieEvent _born = null!, _died = null!;
 
     public int Alive { get; private set; }
-    public int ShotsFired { get; private set; }
     public int FiredThisFrame { get; private set; }
 
     protected override void Awake()
@@ -55,13 +51,16 @@ public sealed class BenchDirector : Component
         if (level.iCurrentWave < 0) return;
 
         if (Alive < iFloor) SpawnOne(level, manager);
-        if (_frame % iFramesPerShot == 0 && Nearest(manager) is { } target)
+
+        // The gun fires while the pointer is held on the battlefield: hold it on the nearest enemy.
+        Camera? camera = Runtime.MainCamera;
+        if (camera is not null && Nearest(manager) is { } target)
         {
-            Vector3 c = target.CenterPosition;
-            TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(c.X, c.Y), fShotRange, iShotDamage);
-            ShotsFired++;
-            FiredThisFrame++;
+            Runtime.Input.FeedPointerPosition(camera.WorldToScreen(target.CenterPosition));
+            Runtime.Input.FeedPointerButton(true);
         }
+        else Runtime.Input.FeedPointerButton(false);
+
         if (_frame % iFramesPerGrenade == 0 && Nearest(manager) is { } crowd)
         {
             Vector3 c = crowd.CenterPosition;
