@@ -41,7 +41,8 @@ public sealed class ItemOfSupport : Component
     {
         if (!_allowMove) return;
         vEuler.Z -= 5f;
-        _time += Runtime.Time.DeltaTime * fSpeed;
+        // Capped at the end of the arc, so a long frame cannot carry the strike past its mark.
+        _time = MathF.Min(1f, _time + Runtime.Time.DeltaTime * fSpeed);
         vCurrentPos = ArcPoint(vFrom, vTo, fHigh, _time);
         Transform.Position = new Vector3(vCurrentPos.X, vCurrentPos.Y, 0f);
         Transform.EulerAngles = vEuler;
