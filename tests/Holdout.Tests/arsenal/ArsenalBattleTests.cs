@@ -50,4 +50,77 @@ public sealed class ArsenalBattleTests
         if (a.Runtime.Input.PointerHeld) a.Host.PointerMove(screen);
         else a.Host.PointerDown(screen);
     }
+
+    [Theory]
+    [InlineData(SUPPORT.grenade)]
+    [InlineData(SUPPORT.freeze)]
+    [InlineData(SUPPORT.poison)]
+    [InlineData(SUPPORT.big_bomb)]
+    public void Each_strike_spends_one_charge_lands_where_aimed_and_acts_on_the_enemies_in_reach(SUPPORT support)
+    {
+        using var a = new ArsenalBattleRig(1, w => w.GetSupport(support)!.DATA.iCurrentValue = 3);
+        a.StartTheLevel();
+        Assert.True(a.Host.RunUntil(() => a.Nearest(5f) is not null, 120f), "no enemy came near");
+        Zombie enemy = a.Nearest(5f)!;
+        float hp = enemy.HEALTH!.iHP;
+
+        var landed = new List<Vector2>();
+        TheEventManager.OnSupportCompleted += (_, p) => landed.Add(p);
+        a.Host.ClickButton(a.Controller.buCallSupport!);
+        Assert.True(a.Controller.PANEL_SUPPORT!.ActiveSelf);
+        a.Host.ClickButton(a.Side.SupportButtons[(int)support]);
+        Assert.Equal(2, a.Runtime.FindObjectOfType<TheSupportManager>()!.SUPPORT_UI.GetSupportUI(support)!.Charges);
+        Assert.Equal(INPUT_TYPE.using_support, a.Controller.eInputType);
+
+        // Aim a little ahead of the walker: it keeps coming while the strike flies.
+        var mark = new Vector2(enemy.vCurrentPos.X - 0.4f, enemy.vCurrentPos.Y);
+        a.Host.PointerDown(a.Screen(mark + new Vector2(1f, 1f)));
+        a.Host.Step();
+        a.Host.Drag(a.Screen(mark + new Vector2(1f, 1f)), a.Screen(mark), 5);
+        a.Host.PointerUp();
+        Assert.True(a.Host.RunUntil(() => landed.Count > 0, 3f), "the strike never landed");
+        Assert.True(Vector2.Distance(landed[0], mark) < 0.05f, "landed at " + landed[0]);
+        Assert.Equal(INPUT_TYPE.shooting, a.Controller.eInputType);
+
+        switch (support)
+        {
+            case SUPPORT.freeze:
+                Assert.True(enemy.IsFreezing);
+                break;
+            case SUPPORT.poison:
+                a.Host.RunFor(2f);
+                Assert.True(!enemy.ALIVE || enemy.HEALTH!.iHP < hp);
+                break;
+            default:
+                Assert.True(!enemy.ALIVE || enemy.HEALTH!.iHP < hp);
+                break;
+        }
+        a.Host.RunFor(1f);
+        Assert.Single(landed);
+    }
+
+    [Fact]
+    public void The_barricade_layers_fall_in_order_and_the_battle_is_lost_with_the_last()
+    {
+        using var a = new ArsenalBattleRig(1, w => w.GetDefense(DEFENSE.metal)!.DATA.bEquiped = true);
+        DefenseSystems barricade = a.Soldier.DEFENSE_MANAGER;
+        Assert.Equal(2, barricade.LIST_DEFENSE.Count);
+        float metalFull = barricade.LIST_DEFENSE[1].fDefenseValue;
+        a.StartTheLevel();
+
+        bool inOrder = true;
+        bool lost = a.Host.RunUntil(() =>
+        {
+            if (barricade.LIST_DEFENSE[0].fDefenseValue > 0f && barricade.LIST_DEFENSE[1].fDefenseValue < metalFull) inOrder = false;
+            return a.Controller.eGameStatus == GAME_STATUS.gameover;
+        }, 900f);
+
+        Assert.True(lost, "the barricade never fell");
+        Assert.True(inOrder, "the second layer was hit before the first fell");
+        Assert.Equal(0f, barricade.fCurrentDefense);
+        Assert.Equal(4, barricade.iIndexOfFireOfHome);
+        Assert.Equal("0/" + (int)barricade.fTotalDefense, a.Controller.txtHp!.Value);
+        a.Host.RunFor(5f);
+        Assert.Equal(1, a.Rig.Defeats);
+    }
 }

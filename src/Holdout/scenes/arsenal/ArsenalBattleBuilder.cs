@@ -44,9 +44,10 @@ public static class ArsenalBattleBuilder
         side.Pools = BuildPools(runtime);
         side.Effects = runtime.CreateObject("TheEffectManager").AddComponent<TheEffectManager>();
 
-        Camera? camera = runtime.MainCamera;
-        if (camera is not null)
-            side.CameraShake = camera.GameObject.GetComponent<EffectCamera>() ?? camera.GameObject.AddComponent<EffectCamera>();
+        // The scene's camera may still be waking up with the rest of the build: look it up by its tag.
+        GameObject? cameraObject = runtime.MainCamera?.GameObject ?? runtime.FindWithTag("MainCamera");
+        if (cameraObject is not null)
+            side.CameraShake = cameraObject.GetComponent<EffectCamera>() ?? cameraObject.AddComponent<EffectCamera>();
 
         side.Soldier = BuildSoldier(runtime);
         BarricadeTemplates.Barricade(runtime, DEFENSE.home);
