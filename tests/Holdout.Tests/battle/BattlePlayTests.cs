@@ -7,15 +7,15 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Battle;
 
-/// <summary>Whole levels played headless, from the start target to the result popup.</summary>
+/// <summary>Whole levels played headless with the soldier's starting pistol, from the start target to the result popup.</summary>
 public sealed class BattlePlayTests
 {
     [Theory]
     [InlineData(1, DIFFICUFT.easy)]
-    [InlineData(5, DIFFICUFT.easy)]
+    [InlineData(3, DIFFICUFT.easy)]
     public void Shooting_the_target_then_the_nearest_enemy_wins_the_level(int level, DIFFICUFT difficulty)
     {
-        using var rig = new BattleRig(level, difficulty);
+        using var rig = new BattleRig(level, difficulty, soldier: true);
         Vector2 start = rig.ScreenOf(Scenes.Battle.StartTargetBuilder.Position);
         rig.Host.PointerDown(start);
         Assert.True(rig.Host.RunUntil(() => rig.Target is null, 5f), "the start target was not hit");
@@ -28,7 +28,7 @@ public sealed class BattlePlayTests
         }, 600f);
 
         Assert.True(won, "the battle did not end");
-        Assert.Equal(GAME_STATUS.victory, rig.Controller.eGameStatus);
+        Assert.True(GAME_STATUS.victory == rig.Controller.eGameStatus, $"lost in wave {rig.Level.iCurrentWave} after {rig.Runtime.Time.Time} s, {rig.Deaths} kills");
         rig.Host.PointerUp();
         rig.Host.RunFor(3f);
         Assert.Equal(1, rig.Wins);
@@ -60,12 +60,11 @@ public sealed class BattlePlayTests
     [Fact]
     public void Nobody_shooting_ends_in_one_defeat_with_one_popup_and_one_report()
     {
-        using var rig = new BattleRig(3, DIFFICUFT.normal);
+        using var rig = new BattleRig(3, DIFFICUFT.normal, soldier: true);
         rig.ShootStartTarget();
 
         Assert.True(rig.Host.RunUntil(() => rig.Controller.IsOver, 900f), "the barricade never fell");
         Assert.Equal(GAME_STATUS.gameover, rig.Controller.eGameStatus);
-        int blowsAtEnd = rig.Blows.Count;
         rig.Host.RunFor(30f);
 
         Assert.Equal(1, rig.Defeats);
@@ -73,9 +72,9 @@ public sealed class BattlePlayTests
         Assert.Single(rig.Shown, p => p == POP_UP.gameover);
         Assert.Equal([(DIFFICUFT.normal, 3, false)], rig.Services.Ends);
         Assert.Equal(1, rig.Services.Scores);
-        // The result popup pauses the battle; the enemies' blows go on but change nothing.
+        // The result popup pauses the battle: the barricade stays down, nothing ends it again.
         Assert.Equal(GAME_STATUS.pause, rig.Controller.eGameStatus);
-        Assert.True(rig.Blows.Count >= blowsAtEnd);
+        Assert.Equal(0f, Holdout.Arsenal.Soldier.Instance!.DEFENSE_MANAGER.fCurrentDefense);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ sealed class BattleRig : IDisposable
     private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
 
     public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null,
-        Action<LevelData>? editLevel = null)
+        Action<LevelData>? editLevel = null, bool soldier = false)
     {
         StaticReset.ResetAll();
         Localizer.Reset();
@@ -74,6 +74,8 @@ sealed class BattleRig : IDisposable
         TheEventManager.OnZombieAttack += d => Blows.Add(d);
 
         GameplayScene.Register(Host.Runtime);
+        // The real player's side (soldier, guns, barricade); without it a plain barricade and pistol stand in.
+        if (soldier) Holdout.Scenes.Arsenal.ArsenalSetup.Register(Host.Runtime);
         if (load) Load();
     }
 
