@@ -137,7 +137,7 @@ public sealed class LevelChooser : Component
         eSelected = difficulty;
         Button? target = difficulty switch { DIFFICUFT.normal => buNormal, DIFFICUFT.nightmare => buNightmare, _ => buEasy };
         if (tranMarker is not null && target is not null)
-            tranMarker.Position = target.Transform.Position + new Vector3(0f, 66f, 0f);
+            tranMarker.Position = target.Transform.Position + new Vector3(-140f, 0f, 0f);
     }
 
     private void PressStart()

@@ -35,15 +35,15 @@ public static class LevelChooserScene
         PopupLayerBuilder.GemBoard(runtime, canvas, "Board_Gem", new Vector2(-160, -56), new Vector2(1, 1));
         chooser.buSetting = RoundButton(runtime, canvas, "Settings", "settings", new Vector2(64, -60), new Vector2(0, 1), 88f);
 
-        Image starPlate = Picture(runtime, canvas, "TotalStar", "ui_board", new Vector2(200, 64), new Vector2(170, -60), sliced: true,
+        Image starPlate = Picture(runtime, canvas, "TotalStar", "ui_board", new Vector2(200, 64), new Vector2(230, -60), sliced: true,
             anchor: new Vector2(0, 1));
         Picture(runtime, starPlate.Transform, "Star", "ui_star", new Vector2(56, 56), new Vector2(-92, 2));
         chooser.txtTotalStar = Label(runtime, starPlate.Transform, "Value", "0", 32f, new Vector2(130, 50), new Vector2(14, 2));
 
-        GameObject grid = Node(runtime, canvas, "Levels", new Vector2(1000, 440), new Vector2(-130, 40));
+        GameObject grid = Node(runtime, canvas, "Levels", new Vector2(860, 440), new Vector2(-180, 20));
         Image ring = Picture(runtime, grid.Transform, "Selection", "ui_select_ring", new Vector2(110, 110), Vector2.Zero);
         chooser.tranSelection = ring.Transform;
-        const float dx = 104f, dy = 96f;
+        const float dx = 96f, dy = 96f;
         for (int i = 0; i < Levels; i++)
         {
             int col = i % Columns, row = i / Columns;
@@ -70,6 +70,7 @@ public static class LevelChooserScene
         chooser.imaNormal = chooser.buNormal.GetComponent<Image>();
         chooser.imaNightmare = chooser.buNightmare.GetComponent<Image>();
         chooser.tranMarker = Picture(runtime, panel.Transform, "Marker", "ui_select_marker", new Vector2(42, 36), new Vector2(-140, 44)).Transform;
+        chooser.tranMarker.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         chooser.buStart = RoleButton(runtime, canvas, "Start", "primary", "Start", new Vector2(-190, 70), new Vector2(280, 96),
             anchor: new Vector2(1, 0));
     }

@@ -1,0 +1,108 @@
+using Holdout.Desktop.Host;
+using Holdout.Engine;
+using Holdout.Progress;
+using Holdout.Shell;
+using SkiaSharp;
+using Xunit;
+using static Holdout.Foundation.TheEnumManager;
+using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
+
+namespace Holdout.Desktop.Tests.Shell;
+
+/// <summary>
+/// One of the shell's screens in the real window, saved as a picture to look at: run with
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser
+/// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
+/// </summary>
+public sealed class PopupScreenshotTests
+{
+    [SkippableFact]
+    public void The_screen_draws_in_the_window()
+    {
+        Host.GameProcess.RequireDisplay();
+        Skip.If(Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") is null, "HOLDOUT_SHOTS names the folder for the pictures");
+        string screen = Environment.GetEnvironmentVariable("HOLDOUT_SHOT_SCREEN") ?? "victory";
+        string data = Path.Combine(Path.GetTempPath(), "holdout-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        string folder = Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") ?? data;
+        Directory.CreateDirectory(folder);
+        string shot = Path.Combine(folder, screen + ".png");
+        string? previous = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, data);
+        try
+        {
+            StaticReset.ResetAll();
+            GameProgress.file_path = null;
+            // A player with a few levels won, for the star-dependent screens.
+            var save = new GameProgress { iGem = 1250 };
+            save.LIST_STAR.AddRange([3, 2, 1]);
+            File.WriteAllBytes(Path.Combine(data, GameProgress.FileName), save.ToBytes());
+
+            var options = new LaunchOptions { Screenshot = shot, Seed = 3, Clicks = [new ScriptedClick(1, 1, Script.ShotFrame(screen))] };
+            GameRuntime runtime = GameStartup.CreateRuntime(options, out FileLogSink? log);
+            using (log)
+            {
+                Assert.True(GameStartup.LoadFirstScene(runtime, options));
+                runtime.Post(() => runtime.CreateObject("Script").AddComponent<Script>().screen = screen);
+                using var game = new HoldoutGame(runtime, options);
+                game.Run();
+                Assert.Equal(0, game.ExitCode);
+            }
+            using SKBitmap image = SKBitmap.Decode(shot);
+            Assert.Equal(1280, image.Width);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
+            StaticReset.ResetAll();
+        }
+    }
+
+    /// <summary>Walks the game to the screen wanted.</summary>
+    private sealed class Script : Component
+    {
+        public string screen = "";
+        private int frame;
+
+        public static int ShotFrame(string screen) => screen switch
+        {
+            "title" => 200,
+            "victory" => 275,
+            "reward" => 480,
+            _ => 300,
+        };
+
+        protected override void Awake() => GameObject.DontDestroyOnLoad();
+
+        protected override void Update()
+        {
+            frame++;
+            TheUiManager? ui = TheUiManager.Instance;
+            if (ui is null) return;
+            GameProgress progress = GameServices.Instance!.Progress;
+            switch (screen, frame)
+            {
+                case ("chooser", 10):
+                    ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+                    break;
+                case ("settings", 150):
+                    ui.ShowPopup(POP_UP.setting);
+                    break;
+                case ("pause" or "victory" or "reward" or "gameover", 10):
+                    progress.iCurrentLevel = 2;
+                    progress.CURRENT_DIFFICUFT = DIFFICUFT.nightmare;
+                    ui.LoadScene(TheUiManager.SCENE.Gameplay);
+                    break;
+                case ("pause", 150):
+                    ui.ShowPopup(POP_UP.pause);
+                    break;
+                case ("victory" or "reward", 100):
+                    ui.ShowPopup(POP_UP.victory);
+                    break;
+                case ("gameover", 150):
+                    ui.ShowPopup(POP_UP.gameover);
+                    break;
+            }
+        }
+    }
+}
