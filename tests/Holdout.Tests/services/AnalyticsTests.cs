@@ -41,8 +41,15 @@ public class AnalyticsTests
         // A fresh manager on the rig's data folder, with or without the server's file.
         StaticResetRemote();
         if (file is not null) File.WriteAllText(Path.Combine(rig.DataDir, LocalRemoteConfig.FileName), file);
+        int reads = rig.LogLines("remote config: inter_minimum_star").Count;
         RemoteConfigManager config = NewConfig(rig);
-        rig.Host.RunFor(2f);
+        // The file is read off the main thread: step frames until its answer has been applied.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.LogLines("remote config: inter_minimum_star").Count == reads && clock.Elapsed.TotalSeconds < 10)
+        {
+            rig.Host.Step();
+            Thread.Sleep(1);
+        }
 
         Assert.Equal(minStar, config.inter_minimum_star);
         Assert.Equal(interval, config.inter_interval);
