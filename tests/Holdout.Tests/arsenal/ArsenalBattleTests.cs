@@ -123,4 +123,60 @@ public sealed class ArsenalBattleTests
         a.Host.RunFor(5f);
         Assert.Equal(1, a.Rig.Defeats);
     }
+
+    [Fact]
+    public void Clicking_the_battle_buttons_never_fires_and_a_press_begun_on_one_never_aims()
+    {
+        using var a = new ArsenalBattleRig(1, w =>
+        {
+            ArsenalBattleRig.Only(WEAPON.ak47)(w);
+            w.LIST_EQUIPED_WEAPON.Insert(0, w.GetWeapon(WEAPON.shotgun)!);
+        });
+        a.StartTheLevel();
+        a.Host.RunFor(1f);
+        int shots = 0;
+        TheEventManager.OnWeaponShot += _ => shots++;
+
+        a.Host.ClickButton(a.Side.WeaponButtons[0].buChoose!);
+        Assert.Equal(WEAPON.shotgun, a.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!.DATA.eWeapon);
+        a.Host.ClickButton(a.Side.WeaponButtons[1].buChoose!);
+        Assert.Equal(WEAPON.ak47, a.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!.DATA.eWeapon);
+        a.Host.ClickButton(a.Controller.buResetGun!);
+        a.Host.ClickButton(a.Controller.buCallSupport!);
+        a.Host.ClickButton(a.Controller.buCallSupport!);
+        a.Host.RunFor(1f);
+
+        // Held from a button out onto the field: still the interface's press.
+        Vector2 button = a.Host.ScreenPointOf(a.Side.WeaponButtons[1].buChoose!.RectTransform);
+        a.Host.PointerDown(button);
+        a.Host.Drag(button, a.Screen(new Vector2(3f, 0f)), 10);
+        a.Host.RunFor(1.5f);
+        a.Host.PointerUp();
+        a.Host.Step();
+
+        Assert.Equal(0, shots);
+        Assert.Equal(0f, a.Soldier.WEAPON_MANAGER.CURRENT_WEAPON!.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Holding_on_the_field_fires_at_once_then_about_every_two_fire_periods()
+    {
+        using var a = new ArsenalBattleRig(1, ArsenalBattleRig.Only(WEAPON.colt_python));
+        a.StartTheLevel();
+        a.Host.RunFor(1f);
+        GunData gun = a.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!;
+        var frames = new List<int>();
+        int frame = 0;
+        TheEventManager.OnWeaponShot += _ => frames.Add(frame);
+
+        a.Host.PointerDown(a.Screen(new Vector2(4f, 0.5f)));
+        for (frame = 0; frame < 150; frame++) a.Host.Step();
+        a.Host.PointerUp();
+
+        Assert.Equal(0, frames[0]);
+        float period = 2f * gun.fTimeFireRate * 60f;
+        // The revolver's six rounds, then its reload.
+        for (int i = 1; i < Math.Min(frames.Count, gun.iAmmoInMagazine); i++)
+            Assert.InRange(frames[i] - frames[i - 1], period - 2f, period + 2f);
+    }
 }
