@@ -313,6 +313,7 @@ public class HandOfWeapon : Component
 
     protected void PostShot()
     {
+        if (SOLDIER is not null) SOLDIER.iShotsFired++;
         if (GUN_DATA is not null) TheEventManager.Weapon_OnWeaponShot(GUN_DATA);
     }
 

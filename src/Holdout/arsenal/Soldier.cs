@@ -31,6 +31,8 @@ public sealed class Soldier : Component
     public Transform? _tranOfBody;
     public HandOfWeapon? m_HandOfWeapon;
     public SpriteRenderer? sprSpriteOfItemsSupport;
+    /// <summary>Shots fired in this battle (for the log at the end).</summary>
+    public int iShotsFired;
 
     private readonly WaitForSeconds _waitThrow = new(ThrowTime);
     private Action? _choose;
@@ -70,6 +72,19 @@ public sealed class Soldier : Component
         TheEventManager.OnWeaponNoBullet += _onNoBullet;
         TheEventManager.OnZombieAttack += _onZombieAttack;
         CatalogHooks.Barricade = DEFENSE_MANAGER;
+        Runtime.Log.Log("arsenal: soldier ready with " + WEAPON_MANAGER.LIST_WEAPON.Count + " guns");
+    }
+
+    protected override void OnApplicationQuit() => LogSummary();
+
+    private bool _summaryLogged;
+
+    private void LogSummary()
+    {
+        if (_summaryLogged) return;
+        _summaryLogged = true;
+        int strikes = TheSupportManager.Instance?.iStrikesThrown ?? 0;
+        Runtime.Log.Log("arsenal: " + iShotsFired + " shots fired, " + strikes + " strikes thrown");
     }
 
     protected override void OnDisable()
@@ -80,6 +95,7 @@ public sealed class Soldier : Component
 
     protected override void OnDestroy()
     {
+        LogSummary();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

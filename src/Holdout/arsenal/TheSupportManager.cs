@@ -29,6 +29,8 @@ public sealed partial class TheSupportManager : Component
     public Transform? m_tranOfPointOfSupport;
     public Vector2 vInputOfPlayer;
     public Vector2 vStartPosOfItem;
+    /// <summary>Strikes launched in this battle.</summary>
+    public int iStrikesThrown;
 
     private readonly WaitForSeconds _wait = new(0.05f);
     // The strike paid for and not thrown yet, and whether its aiming press has begun.
@@ -139,6 +141,7 @@ public sealed partial class TheSupportManager : Component
     public IEnumerator IeStartSupport(SUPPORT support)
     {
         bSupporting = true;
+        iStrikesThrown++;
         MAIN_SOLDIER?.PlayerAnimationThrow(support);
         yield return _wait;
 

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace Holdout.Desktop.Tests.Arsenal;
+
+/// <summary>
+/// The game in a real window, straight into level 1, played with the X pointer through
+/// xdotool: presses are held a little so the game, reading input once a frame, sees them.
+/// </summary>
+sealed class BattleWindow : IDisposable
+{
+    private const float PixelsPerUnit = 1280f / 16.72f;
+    private readonly Process _process;
+    private int _winX, _winY;
+    private float _scale = 1f, _left, _top;
+
+    public BattleWindow(int frames)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.Desktop.dll"));
+        foreach (string a in new[] { "--data", DataDir, "--level", "1", "--difficulty", "easy", "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment.Remove("HOLDOUT_DATA_DIR");
+        Directory.CreateDirectory(DataDir);
+        _process = Process.Start(start)!;
+        _process.StandardOutput.ReadToEndAsync();
+        _process.StandardError.ReadToEndAsync();
+    }
+
+    public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-arsenal-window-" + Guid.NewGuid().ToString("N"));
+
+    public string LogText
+    {
+        get
+        {
+            string path = Path.Combine(DataDir, "holdout.log");
+            if (!File.Exists(path)) return "";
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+    }
+
+    public static bool HasXdotool => File.Exists("/usr/bin/xdotool");
+
+    /// <summary>Waits for the soldier to stand in the battle and finds the window's drawing area.</summary>
+    public void WaitForBattle()
+    {
+        var clock = Stopwatch.StartNew();
+        while (!LogText.Contains("arsenal: soldier ready") && clock.Elapsed < TimeSpan.FromSeconds(60) && !_process.HasExited) Thread.Sleep(100);
+        Assert.Contains("arsenal: soldier ready", LogText);
+        string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        string geometry = Xdotool("getwindowgeometry", "--shell", window);
+        int w = Field(geometry, "WIDTH"), h = Field(geometry, "HEIGHT");
+        _winX = Field(geometry, "X");
+        _winY = Field(geometry, "Y");
+        // The game keeps 16:9 with bars.
+        _scale = Math.Min(w / 1280f, h / 720f);
+        _left = (w - 1280f * _scale) / 2f;
+        _top = (h - 720f * _scale) / 2f;
+        Thread.Sleep(500);
+    }
+
+    /// <summary>A point of the 1280x720 interface (origin bottom-left) on the X screen.</summary>
+    public (int X, int Y) Ui(float u, float v) =>
+        ((int)(_winX + _left + u * _scale), (int)(_winY + _top + (720f - v) * _scale));
+
+    /// <summary>A battlefield point (camera at the origin) on the X screen.</summary>
+    public (int X, int Y) World(float x, float y) => Ui(640f + x * PixelsPerUnit, 360f + y * PixelsPerUnit);
+
+    public void Click((int X, int Y) at)
+    {
+        Press(at);
+        Thread.Sleep(60);
+        Release();
+        Thread.Sleep(150);
+    }
+
+    public void Press((int X, int Y) at)
+    {
+        Xdotool("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Xdotool("mousedown", "1");
+    }
+
+    public void MoveTo((int X, int Y) at)
+    {
+        Xdotool("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+    }
+
+    public void Release() => Xdotool("mouseup", "1");
+
+    /// <summary>Lets the game run out its frames and returns the counts it logged at the end.</summary>
+    public (int Shots, int Strikes) Finish()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(2))) _process.Kill(entireProcessTree: true);
+        Match m = Regex.Match(LogText, @"arsenal: (\d+) shots fired, (\d+) strikes thrown");
+        Assert.True(m.Success, "no summary in the log:\n" + LogText);
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static int Field(string shell, string name) =>
+        int.Parse(Regex.Match(shell, "^" + name + "=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return output;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        _process.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
