@@ -41,8 +41,9 @@ public class AnalyticsTests
         // A fresh manager on the rig's data folder, with or without the server's file.
         StaticResetRemote();
         if (file is not null) File.WriteAllText(Path.Combine(rig.DataDir, LocalRemoteConfig.FileName), file);
-        int reads = rig.LogLines("remote config: inter_minimum_star").Count;
         RemoteConfigManager config = NewConfig(rig);
+        // Counted only now: the replaced manager's own fetch may still answer while it is being destroyed.
+        int reads = rig.LogLines("remote config: inter_minimum_star").Count;
         // The file is read off the main thread: step frames until its answer has been applied.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (rig.LogLines("remote config: inter_minimum_star").Count == reads && clock.Elapsed.TotalSeconds < 10)
