@@ -1,3 +1,4 @@
+using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Progress;
@@ -5,15 +6,20 @@ using Holdout.Progress;
 namespace Holdout.Arsenal;
 
 /// <summary>
-/// The background music for the whole run: a random track of its list, one at a time. The
-/// mute lives in the progress record; a muted player keeps silent and starts again when unmuted.
+/// The background music for the whole run, one track at a time: in a battle a random track of
+/// its list (the last wave its own), outside one the menu's. The mute lives in the progress
+/// record; a muted player keeps silent and starts again when unmuted.
 /// </summary>
 public sealed class MusicManager : Component
 {
     public static MusicManager? Instance;
 
-    /// <summary>Track names for the audio output.</summary>
+    /// <summary>Battle track names for the audio output, picked at random.</summary>
     public List<string> LIST_SOUND_TRACK = [];
+    /// <summary>Played outside a battle; none: the random pick there too.</summary>
+    public string? strMenuTrack;
+    /// <summary>Played from the last wave on; none: the random pick.</summary>
+    public string? strLastWaveTrack;
 
     private bool _mute;
     private float _volumeBeforeAds = 1f;
@@ -93,14 +99,26 @@ public sealed class MusicManager : Component
     /// <summary>Starts a random track whatever is playing.</summary>
     public void PlayHard()
     {
-        if (_mute || LIST_SOUND_TRACK.Count == 0) return;
-        string track = LIST_SOUND_TRACK[Runtime.Random.Range(0, LIST_SOUND_TRACK.Count)];
+        if (_mute) return;
+        string? track = ChooseTrack();
+        if (track is null) return;
         Runtime.Audio.StopMusic();
         Runtime.Audio.PlayMusic(track);
         CurrentTrack = track;
     }
 
     public void Stop() => Runtime.Audio.StopMusic();
+
+    private string? ChooseTrack()
+    {
+        bool inBattle = MainCode_Gameplay.Instance is { IsDestroyed: false };
+        if (!inBattle && !string.IsNullOrEmpty(strMenuTrack)) return strMenuTrack;
+        if (inBattle && !string.IsNullOrEmpty(strLastWaveTrack) && TheLevel.Instance is { IsDestroyed: false } level
+            && level.LEVEL_DATA.iTotalWave > 0 && level.iCurrentWave >= level.LEVEL_DATA.iTotalWave - 1)
+            return strLastWaveTrack;
+        if (LIST_SOUND_TRACK.Count == 0) return null;
+        return LIST_SOUND_TRACK[Runtime.Random.Range(0, LIST_SOUND_TRACK.Count)];
+    }
 
     public void HandleAdsOpening()
     {

@@ -179,4 +179,22 @@ public sealed class ArsenalBattleTests
         for (int i = 1; i < Math.Min(frames.Count, gun.iAmmoInMagazine); i++)
             Assert.InRange(frames[i] - frames[i - 1], period - 2f, period + 2f);
     }
+
+    [Fact]
+    public void The_battle_plays_a_battle_track_and_the_last_wave_its_own()
+    {
+        using var a = new ArsenalBattleRig(1);
+        var audio = new RecordingAudio();
+        a.Runtime.Audio = audio;
+        MusicManager music = MusicManager.Instance!;
+        music.Stop();
+        music.Play();
+        Assert.Contains(music.CurrentTrack, new[] { "battle", "siege" });
+
+        TheLevel level = a.Rig.Level;
+        level.iCurrentWave = level.LEVEL_DATA.iTotalWave - 1;
+        music.Stop();
+        music.Play();
+        Assert.Equal("last_wave", music.CurrentTrack);
+    }
 }

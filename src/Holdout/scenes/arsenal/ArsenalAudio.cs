@@ -6,8 +6,10 @@ namespace Holdout.Scenes.Arsenal;
 /// <summary>The sound and music managers, made once and kept for the whole run.</summary>
 public static class ArsenalAudio
 {
-    /// <summary>The battle tracks the music manager picks from (the menus play their own).</summary>
+    /// <summary>The battle tracks the music manager picks from.</summary>
     public static readonly string[] Tracks = ["battle", "siege"];
+    public const string MenuTrack = "menu";
+    public const string LastWaveTrack = "last_wave";
 
     /// <summary>Makes the two managers unless they already live.</summary>
     public static void Ensure(GameRuntime runtime)
@@ -17,7 +19,10 @@ public static class ArsenalAudio
         if (!TheSoundManager.Instance.IsAlive()) go.AddComponent<TheSoundManager>();
         if (!MusicManager.Instance.IsAlive())
         {
-            go.AddComponent<MusicManager>().LIST_SOUND_TRACK.AddRange(Tracks);
+            var music = go.AddComponent<MusicManager>();
+            music.LIST_SOUND_TRACK.AddRange(Tracks);
+            music.strMenuTrack = MenuTrack;
+            music.strLastWaveTrack = LastWaveTrack;
             // The menu's track gives way: the new manager starts a battle track when it starts.
             runtime.Audio.StopMusic();
         }
