@@ -27,7 +27,7 @@ public static class GameStartup
         // The window opens at the reference size: read its atlas meanwhile.
         if (!options.Headless && options.ExportSounds == null)
         {
-            TextWarmUp.Start();
+            CodeWarmUp.Start(typeof(GameRuntime).Assembly, typeof(GameStartup).Assembly);
             ArtPreload.Start(Letterbox.Fit(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight).Width, runtime.Application.PersistentDataPath);
         }
         return runtime;
