@@ -1,10 +1,61 @@
+using Holdout.Bench.Startup;
+
 namespace Holdout.Bench.Render;
 
+/// <summary>
+/// `./bench render [--size WxH] [--frames N]`: the full battle drawn in the real window, on a
+/// private Xvfb with Mesa's software renderer, sound off. Prints the probe's lines
+/// (frame_median_ms, frame_p99_ms, peak_memory_mb, ...).
+/// </summary>
 public static class RenderBench
 {
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("bench render: not yet");
-        return 1;
+        var size = "1280x720";
+        var passOn = new List<string>();
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--size") size = args[i + 1];
+            passOn.Add(args[i]);
+            passOn.Add(args[i + 1]);
+        }
+        if (!passOn.Contains("--size")) passOn.AddRange(["--size", size]);
+        var x = size.IndexOf('x');
+        if (x <= 0 || !int.TryParse(size[..x], out var w) || !int.TryParse(size[(x + 1)..], out var h))
+        {
+            Console.Error.WriteLine("usage: bench render [--size WxH] [--frames N] [--warm-up N]");
+            return 2;
+        }
+
+        var data = Directory.CreateTempSubdirectory("holdout-bench-render-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Open(w, h, forceXvfb: true);
+            var env = new Dictionary<string, string>
+            {
+                ["DISPLAY"] = display.Name,
+                ["ALSOFT_DRIVERS"] = "null",
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                ["HOLDOUT_DATA_DIR"] = data,
+                ["DOTNET_TieredPGO"] = "0",
+            };
+            // A start before paints the atlas and writes its cache, as the player's first start does;
+            // the measured run then starts the way every later start does.
+            ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--frames", "1", "--warm-up", "1", "--size", size], env, TimeSpan.FromMinutes(2));
+            var result = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn], env, TimeSpan.FromMinutes(5));
+            foreach (var (k, v) in result.Values) Console.WriteLine($"{k}: {v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"window: {size}");
+            if (result.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"bench render: the probe failed (exit {result.ExitCode})");
+                Console.Error.WriteLine(result.Errors);
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }

@@ -1,7 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Desktop.Host;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Progress;
+using Holdout.Scenes.Battle;
+using Holdout.Shell;
+using Holdout.Bench.Startup;
+using static Holdout.Foundation.TheEnumManager;
+
 namespace Holdout.Bench.Render;
 
+/// <summary>
+/// The in-window side of `./bench render`: the game's own window (<see cref="HoldoutGame"/>) on the
+/// battle benchmark's crowded nightmare level, kept at 200+ enemies under automatic fire with
+/// grenades, the HUD up. Records the work of every presented frame after a warm-up and the
+/// process's peak memory, and prints them as `name: value` lines.
+/// </summary>
 public static class RenderProbe
 {
     public const string Command = "render-probe";
-    public static int Run(string[] args) => 1;
+
+    public static int Run(string[] args)
+    {
+        int frames = 1200, warmUp = 240, width = 1280, height = 720;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--warm-up": warmUp = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var x = value.IndexOf('x');
+                    width = int.Parse(value[..x], CultureInfo.InvariantCulture);
+                    height = int.Parse(value[(x + 1)..], CultureInfo.InvariantCulture);
+                    break;
+            }
+        }
+
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var runtime = new GameRuntime(BattleBench.Seed, content);
+        Localizer.Init(null, content, _ => { });
+        var progress = new GameProgress { iCurrentLevel = BattleBench.Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
+        CatalogHooks.Services = new LocalProgressService(progress);
+        GameplayScene.Register(runtime);
+        runtime.Scenes.LoadScene(GameplayScene.Name);
+
+        BenchDirector? director = null;
+        var aliveMin = int.MaxValue;
+        var times = new List<double>(frames);
+        var updates = new List<double>(frames);
+        var draws = new List<double>(frames);
+        var calls = new List<double>(frames);
+        var sprites = new List<double>(frames);
+        var seen = 0;
+        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height) });
+        game.FrameFinished += ms =>
+        {
+            seen++;
+            if (seen == 3) director = StartBattle(runtime);
+            if (seen <= warmUp) return;
+            times.Add(ms);
+            updates.Add(game.LastUpdateMs);
+            draws.Add(game.LastDrawMs);
+            calls.Add(game.LastDrawCalls);
+            sprites.Add(game.LastSpritesDrawn);
+            if (director != null) aliveMin = Math.Min(aliveMin, director.Alive);
+            if (times.Count >= frames) game.Exit();
+        };
+        game.Run();
+
+        Print("frames", times.Count);
+        Print("window", width + "x" + height);
+        Print("frame_median_ms", Stats.Median(times));
+        Print("frame_p99_ms", Stats.Percentile(times, 0.99));
+        Print("frame_max_ms", Stats.Percentile(times, 1.0));
+        Print("update_median_ms", Stats.Median(updates));
+        Print("draw_cpu_median_ms", Stats.Median(draws));
+        Print("draw_calls_median", Stats.Median(calls));
+        Print("sprites_median", Stats.Median(sprites));
+        Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);
+        Print("peak_memory_mb", PeakMemoryMb());
+        var gc = GC.GetGCMemoryInfo();
+        Print("managed_heap_mb", gc.HeapSizeBytes / 1048576.0);
+        Print("managed_committed_mb", gc.TotalCommittedBytes / 1048576.0);
+        return times.Count >= frames ? 0 : 1;
+    }
+
+    /// <summary>The benchmark battle's set-up: an unbreakable barricade, the director, the start shot.</summary>
+    private static BenchDirector StartBattle(GameRuntime runtime)
+    {
+        var barricade = runtime.FindObjectOfType<FallbackBarricade>();
+        if (barricade is not null) barricade.fTotalDefense = barricade.fCurrentDefense = 1e12f;
+        var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
+        Vector3 target = StartTargetBuilder.Position;
+        TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(target.X, target.Y), 1f, 10);
+        return director;
+    }
+
+    /// <summary>VmHWM: the most resident memory the process has had.</summary>
+    public static double PeakMemoryMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    private static void Print(string name, double value) =>
+        Console.WriteLine(name + ": " + value.ToString("0.###", CultureInfo.InvariantCulture));
+
+    private static void Print(string name, string value) => Console.WriteLine(name + ": " + value);
 }

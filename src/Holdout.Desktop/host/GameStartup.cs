@@ -28,7 +28,8 @@ public static class GameStartup
         if (!options.Headless && options.ExportSounds == null)
         {
             CodeWarmUp.Start(typeof(GameRuntime).Assembly, typeof(GameStartup).Assembly);
-            ArtPreload.Start(Letterbox.Fit(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight).Width, runtime.Application.PersistentDataPath);
+            var (w, h) = options.WindowSize ?? (Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+            ArtPreload.Start(Letterbox.Fit(w, h).Width, runtime.Application.PersistentDataPath);
         }
         return runtime;
     }

@@ -123,24 +123,26 @@ public sealed class GpuSpriteAtlas : IDisposable
         return texture;
     }
 
-    /// <summary>Sends the whole page and lets its CPU copy go from this atlas.</summary>
-    private void SendWhole(int index)
+    /// <summary>Sends the whole page; its CPU copy is freed at once when nothing else reads it any more.</summary>
+    private void SendWhole(int index, bool freeSource)
     {
         var texture = _pages[index] ?? CreatePage(index);
-        (_upload ??= new TextureUpload()).Upload(texture, _sources[index]!);
+        var source = _sources[index]!;
+        (_upload ??= new TextureUpload()).Upload(texture, source);
         _whole[index] = true;
         _sources[index] = null;
+        if (freeSource) source.Dispose();
         if (--_pendingCount == 0) _upload = null; // its staging array is as big as a page
     }
 
-    /// <summary>Sends up to <paramref name="maxPages"/> pages not used yet; true when every page is on the card
-    /// (the caller may then drop the CPU copies, once nothing else reads them).</summary>
-    public bool UploadPending(int maxPages)
+    /// <summary>Sends up to <paramref name="maxPages"/> pages not sent whole yet; true when every page is on the card.
+    /// With <paramref name="freeSources"/> (the cache writer is done with them) each page's CPU copy is freed as it goes.</summary>
+    public bool UploadPending(int maxPages, bool freeSources = false)
     {
         for (; _nextPending < _pages.Count && maxPages > 0; _nextPending++)
         {
             if (_whole[_nextPending]) continue;
-            SendWhole(_nextPending);
+            SendWhole(_nextPending, freeSources);
             maxPages--;
         }
         return _pendingCount == 0;

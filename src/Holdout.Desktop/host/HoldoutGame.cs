@@ -60,8 +60,8 @@ public sealed class HoldoutGame : Game
         _clicks = new ScriptedClicks(options.Clicks);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Letterbox.ReferenceWidth,
-            PreferredBackBufferHeight = Letterbox.ReferenceHeight,
+            PreferredBackBufferWidth = options.WindowSize?.Width ?? Letterbox.ReferenceWidth,
+            PreferredBackBufferHeight = options.WindowSize?.Height ?? Letterbox.ReferenceHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -147,8 +147,22 @@ public sealed class HoldoutGame : Game
         else _audio?.Pause();
     }
 
+    /// <summary>The work of each presented frame in milliseconds: its updates, its draw and the
+    /// present (where a software renderer rasterises). For benchmarks.</summary>
+    public event Action<double>? FrameFinished;
+
+    private long _frameStart;
+
+    /// <summary>The last runtime tick and the last draw (without the present), in milliseconds.</summary>
+    public double LastUpdateMs { get; private set; }
+    public double LastDrawMs { get; private set; }
+    /// <summary>Draw calls and sprites of the last frame (a texture change in a batch costs a draw call).</summary>
+    public int LastDrawCalls { get; private set; }
+    public int LastSpritesDrawn { get; private set; }
+
     protected override void Update(GameTime gameTime)
     {
+        if (_frameStart == 0) _frameStart = Stopwatch.GetTimestamp();
         var keyboard = Keyboard.GetState();
         _hostKeys.Update(keyboard, IsActive);
         if (_hostKeys.ToggleFullScreen) _windowMode.Toggle();
@@ -161,8 +175,10 @@ public sealed class HoldoutGame : Game
         if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
             _input.Feed(_runtime.Input, IsActive, _window, Mouse.GetState(Window), keyboard);
 
+        var tickStart = Stopwatch.GetTimestamp();
         _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _audio.Pump();
+        LastUpdateMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
         if (_frames == 1) StartupTrace.Mark("first_update");
 
         if (_runtime.Application.QuitRequested) Exit();
@@ -192,6 +208,7 @@ public sealed class HoldoutGame : Game
             _drawsMeasured++;
         }
         _drawWatch.Stop();
+        LastDrawMs = _drawWatch.Elapsed.TotalMilliseconds;
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 
         ReleaseUploadedArt();
@@ -204,14 +221,17 @@ public sealed class HoldoutGame : Game
         base.Draw(gameTime);
     }
 
-    /// <summary>After the first frame, sends one waiting atlas page a frame; once all are on the card
-    /// and the cache is written, the CPU copies go (they are most of the process's memory).</summary>
+    /// <summary>After the first frame, sends one waiting atlas page a frame. The CPU copies are most
+    /// of the process's memory: each goes as soon as its page is on the card and the cache writer is
+    /// done; then one compacting collection hands the big staging buffers back.</summary>
     private void ReleaseUploadedArt()
     {
         if (_atlasSources.Count == 0 || _frames < 2) return;
-        if (!_atlas.UploadPending(1) || !_artCacheWritten.IsCompleted) return;
+        if (!_atlas.UploadPending(1, freeSources: _artCacheWritten.IsCompleted) || !_artCacheWritten.IsCompleted) return;
         foreach (var atlas in _atlasSources) atlas.Dispose();
         _atlasSources.Clear();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames})");
     }
 
@@ -251,7 +271,15 @@ public sealed class HoldoutGame : Game
 
     protected override void EndDraw()
     {
+        var metrics = GraphicsDevice.Metrics;
+        LastDrawCalls = (int)metrics.DrawCount;
+        LastSpritesDrawn = (int)metrics.SpriteCount;
         base.EndDraw();
+        if (_frameStart != 0)
+        {
+            FrameFinished?.Invoke(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+            _frameStart = 0;
+        }
         if (_options.StartupProbe && !_probed)
         {
             _probed = true;

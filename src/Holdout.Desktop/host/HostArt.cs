@@ -27,6 +27,10 @@ public sealed class HostArt
 {
     private static readonly Lazy<ArtLibrary> SharedLibrary = new(ArtLibrary.CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>Big pages: a crowded battle then draws from two or three textures, so the sprite batch
+    /// rarely has to flush for a texture change (each flush is a draw call).</summary>
+    public const int PageSize = 2048;
+
     /// <summary>Every painter of the game (their registry: keys, sizes, animations).</summary>
     public static ArtLibrary Library => SharedLibrary.Value;
 
@@ -45,7 +49,7 @@ public sealed class HostArt
         {
             var library = Library;
             var build = library.Build(ArtScale.ForWindowWidth(pixelWidth),
-                new ArtBuildOptions(Path.Combine(dataFolder, "cache"), progress));
+                new ArtBuildOptions(Path.Combine(dataFolder, "cache"), progress, PageSize));
             foreach (var failure in build.Failures) messages.Add((true, "art: " + failure));
             atlases.Add(build.Atlas);
             cacheWritten = build.CacheWritten;

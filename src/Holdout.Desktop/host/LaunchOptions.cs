@@ -22,4 +22,6 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Print the start-up milestones after the first frame drawn with all art, then quit (./bench startup).</summary>
     public bool StartupProbe { get; init; }
+    /// <summary>Window size in pixels at start (default 1280x720).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

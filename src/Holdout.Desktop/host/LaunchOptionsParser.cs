@@ -18,6 +18,7 @@ public static class LaunchOptionsParser
           --screenshot FILE       save a frame as PNG after start-up, then quit
           --export-sounds DIR     write every synthesized sound as WAV into DIR, then quit
           --click X,Y[@F]         click at reference point X,Y (1280x720) on frame F (default 30)
+          --window WxH            open the window at W by H pixels (default 1280x720)
           --startup-probe         print start-up timings after the first complete frame, then quit
           --help                  this text
         """;
@@ -93,6 +94,10 @@ public static class LaunchOptionsParser
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--export-sounds needs a folder");
                     options = options with { ExportSounds = dir };
                     break;
+                case "--window":
+                    if (!TrySize(Value(), out var size)) return Fail(out error, "--window needs WIDTHxHEIGHT, e.g. 1920x1080");
+                    options = options with { WindowSize = size };
+                    break;
                 case "--click":
                     if (!TryClick(Value(), out var click)) return Fail(out error, "--click needs X,Y or X,Y@FRAME");
                     clicks.Add(click);
@@ -115,6 +120,16 @@ public static class LaunchOptionsParser
 
     private static bool TryPositive(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TrySize(string? text, out (int, int) size)
+    {
+        size = default;
+        var x = text?.IndexOf('x') ?? -1;
+        if (text == null || x <= 0) return false;
+        if (!TryPositive(text[..x], out var w) || !TryPositive(text[(x + 1)..], out var h) || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
 
     private static bool TryClick(string? text, out ScriptedClick click)
     {

@@ -10,7 +10,8 @@ public sealed class LaunchOptionsParserTests
     {
         var o = LaunchOptionsParser.Parse(
             ["--headless", "--frames", "600", "--seed=-7", "--level", "3", "--difficulty", "Nightmare", "--debug",
-             "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12"], out var error);
+             "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12",
+             "--window", "1920x1080", "--startup-probe"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -23,6 +24,8 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("snd", o.ExportSounds);
         Assert.Equal(new ScriptedClick(640, 360, 12), Assert.Single(o.Clicks));
+        Assert.Equal((1920, 1080), o.WindowSize);
+        Assert.True(o.StartupProbe);
     }
 
     [Theory]
@@ -41,6 +44,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--click", "12")]
     [InlineData("--click", "1,2@0")]
     [InlineData("--click", "NaN,2")]
+    [InlineData("--window", "1920")]
+    [InlineData("--window", "0x720")]
+    [InlineData("--window", "1280x720x2")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));
