@@ -98,6 +98,8 @@ public sealed class HoldoutGame : Game
         _batch = new SpriteBatch(GraphicsDevice);
         var log = _runtime.Log;
         _fonts = new FontCatalog(log.Warning);
+        // A language whose script no installed font draws is shown in English instead of boxes.
+        Shell.Localizer.CanDisplay = _fonts.CanDraw;
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
         StartupTrace.Mark("fonts");
@@ -296,6 +298,7 @@ public sealed class HoldoutGame : Game
         _audio?.Dispose();
         _text?.Dispose();
         _layouter?.Dispose();
+        Shell.Localizer.CanDisplay = null;
         _fonts?.Dispose();
         _atlas?.Dispose();
         // Let the atlas cache finish writing before its pages go (a few seconds at most).
