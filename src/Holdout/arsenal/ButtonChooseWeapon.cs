@@ -18,6 +18,10 @@ public sealed class ButtonChooseWeapon : Component
     public Text? txtAmmo;
     public Image? imaIcon;
     public int iIndexOfWeapon;
+    /// <summary>The button's face, drawn lit while its gun is the active one.</summary>
+    public Image? imaFace;
+    public string sprFace = "ui_hud_weapon_slot";
+    public string sprFaceActive = "ui_hud_weapon_slot_active";
 
     private TheEventManager.WeaponEven? _onShot, _onChanged;
     private int _shownAmmo = int.MinValue;
@@ -59,7 +63,6 @@ public sealed class ButtonChooseWeapon : Component
         if (Transform.ChildCount > 0) imaIcon ??= Transform.GetChild(0).GameObject.GetComponent<Image>();
         if (Transform.ChildCount > 1) txtAmmo ??= Transform.GetChild(1).GameObject.GetComponent<Text>();
         ShowAmmo();
-        if (imaIcon is not null) imaIcon.Sprite = GUN_DATA.sprIcon;
     }
 
     public void Choose()
@@ -79,13 +82,19 @@ public sealed class ButtonChooseWeapon : Component
     public void HandleChangedWeapon(GunData gun)
     {
         if (GUN_DATA is null) return;
-        float scale = gun.m_data.eWeapon == GUN_DATA.m_data.eWeapon ? ActiveScale : OtherScale;
+        bool active = gun.m_data.eWeapon == GUN_DATA.m_data.eWeapon;
+        float scale = active ? ActiveScale : OtherScale;
         Transform.LocalScale = new Vector3(scale, scale, scale);
+        if (imaFace is not null) imaFace.Sprite = active ? sprFaceActive : sprFace;
     }
 
     private void ShowAmmo()
     {
-        if (txtAmmo is null || GUN_DATA is null) return;
+        if (GUN_DATA is null) return;
+        // An empty gun shows its grey icon.
+        if (imaIcon is not null)
+            imaIcon.Sprite = GUN_DATA.m_data.iCurrentAmmo > 0 || string.IsNullOrEmpty(GUN_DATA.sprIcon_gray) ? GUN_DATA.sprIcon : GUN_DATA.sprIcon_gray;
+        if (txtAmmo is null) return;
         if (GUN_DATA.m_data.bIsDefaultGun)
         {
             txtAmmo.Value = "";

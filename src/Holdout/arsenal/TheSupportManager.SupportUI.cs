@@ -20,6 +20,11 @@ public sealed partial class TheSupportManager
             for (int i = 0; i < LIST_UI_SUPPORT.Count; i++) LIST_UI_SUPPORT[i].Init(manager);
         }
 
+        public void ShowCooldown(bool shown)
+        {
+            for (int i = 0; i < LIST_UI_SUPPORT.Count; i++) LIST_UI_SUPPORT[i].objCooldown?.SetActive(shown);
+        }
+
         public Unit? GetSupportUI(SUPPORT support)
         {
             for (int i = 0; i < LIST_UI_SUPPORT.Count; i++) if (LIST_UI_SUPPORT[i].eSupport == support) return LIST_UI_SUPPORT[i];
@@ -34,6 +39,8 @@ public sealed partial class TheSupportManager
         public SupportData? DATA;
         public Text? txtValue;
         public Button? buUse;
+        /// <summary>Shown over the button while a strike is in the air.</summary>
+        public GameObject? objCooldown;
 
         private TheSupportManager? _manager;
 

@@ -36,6 +36,7 @@ public sealed partial class TheSupportManager : Component
     // The strike paid for and not thrown yet, and whether its aiming press has begun.
     private Unit? _paid;
     private bool _aimPressed;
+    private TheEventManager.SupportEvent? _onLanded;
 
     static TheSupportManager()
     {
@@ -45,13 +46,20 @@ public sealed partial class TheSupportManager : Component
     protected override void Awake()
     {
         if (Instance is null || Instance.IsDestroyed) Instance = this;
+        _onLanded = HandleLanded;
         SUPPORT_UI.Init(this);
         ParkMarker();
         m_MainCamera ??= Runtime.MainCamera;
     }
 
+    protected override void OnEnable() => TheEventManager.OnSupportCompleted += _onLanded;
+
+    // The buttons rest while a strike is in the air.
+    private void HandleLanded(SUPPORT support, Vector2 point) => SUPPORT_UI.ShowCooldown(false);
+
     protected override void OnDisable()
     {
+        TheEventManager.OnSupportCompleted -= _onLanded;
         // Leaving the battle with a strike paid and unthrown: the charge goes back.
         if (_paid is not null) Refund();
     }
@@ -142,6 +150,7 @@ public sealed partial class TheSupportManager : Component
     {
         bSupporting = true;
         iStrikesThrown++;
+        SUPPORT_UI.ShowCooldown(true);
         MAIN_SOLDIER?.PlayerAnimationThrow(support);
         yield return _wait;
 

@@ -47,7 +47,10 @@ public class SupportTests
         Assert.True(Vector2.Distance(new Vector2(fromX, fromY), item.vFrom) < 1e-3f, "start " + item.vFrom);
         Vector2 control = ItemOfSupport.ControlPoint(item.vFrom, item.vTo, item.fHigh);
         Assert.True(Vector2.Distance(new Vector2(cx, cy), control) < 1e-3f, "control point " + control);
+        var cooldown = s.Side.Supports.SUPPORT_UI.LIST_UI_SUPPORT[0].objCooldown!;
+        Assert.True(cooldown.ActiveSelf, "the buttons rest while the strike is in the air");
         Assert.True(s.Host.RunUntil(() => landed.Count > 0, 3f));
+        Assert.False(cooldown.ActiveSelf);
         s.Host.RunFor(0.5f);
         Assert.Single(landed);
         Assert.Equal(support, landed[0].Item1);

@@ -141,7 +141,7 @@ public static class ArsenalBattleBuilder
         {
             SUPPORT support = SupportOrder[i];
             Button button = SupportButton(runtime, panel.Transform, support, new Vector2(left + i * SupportButtonStep, 0f));
-            var unit = new TheSupportManager.Unit { eSupport = support, buUse = button };
+            var unit = new TheSupportManager.Unit { eSupport = support, buUse = button, objCooldown = button.Transform.Find("Cooldown")?.GameObject };
             manager.SUPPORT_UI.LIST_UI_SUPPORT.Add(unit);
             button.OnClick.AddListener(unit.Use);
             buttons.Add(button);
@@ -170,6 +170,13 @@ public static class ArsenalBattleBuilder
         badgeImage.Sprite = "ui_badge_count";
         badgeImage.RaycastTarget = false;
         Label(runtime, badge.Transform, "0", 24f);
+
+        var cooldown = runtime.CreateUIObject("Cooldown", go.Transform);
+        cooldown.RectTransform!.Stretch();
+        var shade = cooldown.AddComponent<Image>();
+        shade.Sprite = "ui_hud_cooldown";
+        shade.RaycastTarget = false;
+        cooldown.SetActive(false);
         return button;
     }
 
@@ -203,6 +210,7 @@ public static class ArsenalBattleBuilder
             var chooser = go.AddComponent<ButtonChooseWeapon>();
             chooser.iIndexOfWeapon = i;
             chooser.buChoose = button;
+            chooser.imaFace = face;
             buttons.Add(chooser);
         }
     }
