@@ -39,6 +39,7 @@ public sealed class Soldier : Component
     private TheEventManager.WeaponEven? _onNoBullet;
     private TheEventManager.ZombieAttack? _onZombieAttack;
     private Routine? _throw;
+    private bool _started;
 
     static Soldier()
     {
@@ -69,8 +70,8 @@ public sealed class Soldier : Component
         Invoke(_choose!, FirstChoiceDelay);
         DEFENSE_MANAGER.Init(Runtime);
         objHandToThrow?.SetActive(false);
-        TheEventManager.OnWeaponNoBullet += _onNoBullet;
-        TheEventManager.OnZombieAttack += _onZombieAttack;
+        _started = true;
+        Subscribe();
         CatalogHooks.Barricade = DEFENSE_MANAGER;
         Runtime.Log.Log("arsenal: soldier ready with " + WEAPON_MANAGER.LIST_WEAPON.Count + " guns");
     }
@@ -85,6 +86,18 @@ public sealed class Soldier : Component
         _summaryLogged = true;
         int strikes = TheSupportManager.Instance?.iStrikesThrown ?? 0;
         Runtime.Log.Log("arsenal: " + iShotsFired + " shots fired, " + strikes + " strikes thrown");
+    }
+
+    // Listening starts with the barricade in Start, and comes back if the soldier is shown again.
+    protected override void OnEnable()
+    {
+        if (_started) Subscribe();
+    }
+
+    private void Subscribe()
+    {
+        TheEventManager.OnWeaponNoBullet += _onNoBullet;
+        TheEventManager.OnZombieAttack += _onZombieAttack;
     }
 
     protected override void OnDisable()

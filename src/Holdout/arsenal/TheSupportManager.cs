@@ -61,7 +61,9 @@ public sealed partial class TheSupportManager : Component
     {
         TheEventManager.OnSupportCompleted -= _onLanded;
         // Leaving the battle with a strike paid and unthrown: the charge goes back.
-        if (_paid is not null) Refund();
+        if (_paid is null) return;
+        Refund();
+        CatalogHooks.Services?.SaveProgress();
     }
 
     protected override void OnDestroy()

@@ -124,4 +124,34 @@ public class SupportTests
         s.Host.RunFor(2f);
         Assert.Equal(1, thrown);
     }
+
+    [Fact]
+    public void A_strike_chosen_while_the_last_one_is_leaving_keeps_its_aim()
+    {
+        using var s = new ArsenalScope();
+        SetCharges(s, SUPPORT.grenade, 3);
+        int thrown = 0;
+        TheEventManager.OnSupportCompleted += (_, _) => thrown++;
+        ClickSupport(s, SUPPORT.grenade);
+        AimAndRelease(s, Mark);
+        ClickSupport(s, SUPPORT.grenade);
+        s.Host.RunFor(0.3f);
+        Assert.True(s.Battle.IsUsingSupport);
+        AimAndRelease(s, new Vector2(1f, 0f));
+        s.Host.RunFor(2f);
+        Assert.Equal(2, thrown);
+        Assert.Equal(1, Charges(s, SUPPORT.grenade));
+    }
+
+    [Fact]
+    public void Leaving_the_battle_with_a_strike_paid_and_unthrown_gives_the_charge_back()
+    {
+        using var s = new ArsenalScope();
+        SetCharges(s, SUPPORT.poison, 2);
+        ClickSupport(s, SUPPORT.poison);
+        Assert.Equal(1, Charges(s, SUPPORT.poison));
+        s.Side.Supports.GameObject.Destroy();
+        s.Host.Step();
+        Assert.Equal(2, Charges(s, SUPPORT.poison));
+    }
 }
