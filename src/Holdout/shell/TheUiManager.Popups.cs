@@ -22,9 +22,23 @@ public sealed partial class TheUiManager
         {
             obj.SetActive(true);
             if (isShowing(POP_UP.loading)) obj.Transform.SetAsLastSibling();
-            else obj.Transform.SetSiblingIndex(Math.Max(0, iTotalPopup - 1));
+            else obj.Transform.SetSiblingIndex(FrontPopupIndex(obj.Transform.Parent));
         }
+        m_Backdrop?.Follow();
         if (popup != POP_UP.loading) TheEventManager.PostEvent_OnShowPopup(popup);
+    }
+
+    /// <summary>The sibling index in front of every popup of the layer (the backdrop and the notices
+    /// beside them in the layer do not count), where a popup brought to the front goes.</summary>
+    private int FrontPopupIndex(Transform? layer)
+    {
+        int front = 0;
+        for (int i = 0; i < LIST_POP_UP.Count; i++)
+        {
+            if (LIST_POP_UP[i].objPopup is { IsDestroyed: false } other && other.Transform.Parent == layer)
+                front = Math.Max(front, other.Transform.GetSiblingIndex());
+        }
+        return front;
     }
 
     /// <summary>Shows a popup after the given seconds of game time (frozen while the game is paused).</summary>
@@ -43,6 +57,7 @@ public sealed partial class TheUiManager
         bool wasShown = obj?.ActiveSelf ?? shownWithoutObject[(int)popup];
         shownWithoutObject[(int)popup] = false;
         obj?.SetActive(false);
+        m_Backdrop?.Follow();
         // During a scene switch nothing resumes: the battle being left must not run again
         // behind the fade (and report a result for an abandoned battle).
         if (popup != POP_UP.loading && !bLoadingScene && wasShown) TheEventManager.PostEvent_OnHidePopup(popup);
@@ -57,6 +72,7 @@ public sealed partial class TheUiManager
             if (LIST_POP_UP[i].ePopup == POP_UP.loading) continue;
             LIST_POP_UP[i].objPopup?.SetActive(false);
         }
+        m_Backdrop?.Follow();
     }
 
     public bool isShowing(POP_UP popup) => PopupObject(popup) is { } obj ? obj.ActiveSelf : shownWithoutObject[(int)popup];

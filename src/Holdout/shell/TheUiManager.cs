@@ -51,6 +51,9 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
     /// <summary>The layer that holds every popup.</summary>
     public Canvas? m_CanvasOfPopup;
 
+    /// <summary>The dim layer behind the top popup.</summary>
+    public PopupBackdrop? m_Backdrop;
+
     /// <summary>Builds the background camera shown around a view that is not 16:9.</summary>
     public Func<GameRuntime, GameObject>? m_BlackCamera;
 

@@ -13,6 +13,7 @@ namespace Holdout.Desktop.Tests.Shell;
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
 /// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
+/// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720).
 /// </summary>
 public sealed class PopupScreenshotTests
 {
@@ -38,7 +39,14 @@ public sealed class PopupScreenshotTests
             save.LIST_STAR.AddRange([3, 2, 1]);
             File.WriteAllBytes(Path.Combine(data, GameProgress.FileName), save.ToBytes());
 
-            var options = new LaunchOptions { Screenshot = shot, Seed = 3, Clicks = [new ScriptedClick(1, 1, Script.ShotFrame(screen))] };
+            (int Width, int Height) size = WindowSize();
+            // The click only times the picture (it is taken a few frames after the last click); the
+            // script makes sure it lands on nothing.
+            var options = new LaunchOptions
+            {
+                Screenshot = shot, Seed = 3, WindowSize = size,
+                Clicks = [new ScriptedClick(1, 1, Script.ShotFrame(screen))],
+            };
             GameRuntime runtime = GameStartup.CreateRuntime(options, out FileLogSink? log);
             using (log)
             {
@@ -49,13 +57,19 @@ public sealed class PopupScreenshotTests
                 Assert.Equal(0, game.ExitCode);
             }
             using SKBitmap image = SKBitmap.Decode(shot);
-            Assert.Equal(1280, image.Width);
+            Assert.Equal(size.Width, image.Width);
         }
         finally
         {
             Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
             StaticReset.ResetAll();
         }
+    }
+
+    private static (int Width, int Height) WindowSize()
+    {
+        string[] parts = (Environment.GetEnvironmentVariable("HOLDOUT_SHOT_SIZE") ?? "1280x720").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) ? (w, h) : (1280, 720);
     }
 
     /// <summary>Walks the game to the screen wanted.</summary>
@@ -66,7 +80,9 @@ public sealed class PopupScreenshotTests
 
         public static int ShotFrame(string screen) => screen switch
         {
-            "title" => 200,
+            // The bar is full after 2 s and the logo's pop-in is over 0.35 s later.
+            "title" => 240,
+            "leaderboard" => 200,
             "victory" => 275,
             "reward" => 480,
             _ => 300,
@@ -79,6 +95,9 @@ public sealed class PopupScreenshotTests
             frame++;
             TheUiManager? ui = TheUiManager.Instance;
             if (ui is null) return;
+            // The title's whole screen is its play button: the timing click must not start the game.
+            if (screen is "title" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
+                play.Interactable = false;
             GameProgress progress = GameServices.Instance!.Progress;
             switch (screen, frame)
             {
@@ -87,6 +106,19 @@ public sealed class PopupScreenshotTests
                     break;
                 case ("settings", 150):
                     ui.ShowPopup(POP_UP.setting);
+                    break;
+                case ("note", 150):
+                    ui.ShowPopup(POP_UP.note);
+                    Note.SetNote(nameof(Note.NOTE.no_gem));
+                    break;
+                case ("rate", 150):
+                    ui.ShowPopup(POP_UP.rate);
+                    break;
+                case ("shop", 150):
+                    ui.ShowPopup(POP_UP.shop);
+                    break;
+                case ("leaderboard", 150):
+                    (GameServices.Instance!.GamesService as Holdout.Platform.LocalGamesService)?.ShowLeaderboardUI();
                     break;
                 case ("pause" or "victory" or "reward" or "gameover", 10):
                     progress.iCurrentLevel = 2;

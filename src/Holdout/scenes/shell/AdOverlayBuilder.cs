@@ -11,6 +11,10 @@ public static class AdOverlayBuilder
 {
     public const string ObjectName = "AdCanvas";
     public const int SortingOrder = 1000;
+    public const string BannerObjectName = "BannerCanvas";
+
+    /// <summary>Above the scenes and the battle's HUD, below the popup layer.</summary>
+    public const int BannerSortingOrder = TheUiManager.PopupSortingOrder - 50;
     public const float BannerHeight = 72f;
 
     public static HouseAdOverlay Build(GameRuntime runtime)
@@ -29,8 +33,13 @@ public static class AdOverlayBuilder
                 (Translation.UnlockNow, "icon_gun_m16"),
             ]);
 
-            // The banner: a strip along the bottom edge.
-            GameObject banner = runtime.CreateUIObject("Banner", root.Transform);
+            // The banner: a strip along the bottom edge, on a layer of its own under the popups, so a
+            // popup's dim covers it and no popup is ever drawn under it (the battle's HUD keeps clear
+            // of the strip itself).
+            GameObject bannerLayer = runtime.CreateUIObject(BannerObjectName);
+            bannerLayer.AddComponent<Canvas>().SortingOrder = BannerSortingOrder;
+            bannerLayer.DontDestroyOnLoad();
+            GameObject banner = runtime.CreateUIObject("Banner", bannerLayer.Transform);
             banner.RectTransform!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BannerHeight), Vector2.Zero);
             Image strip = banner.AddComponent<Image>();
             strip.Sprite = "ui_panel_dark";

@@ -31,6 +31,7 @@ public static class PopupLayerBuilder
             root.AddComponent<DesktopSettingsKeeper>();
 
             Transform t = root.Transform;
+            PopupBackdrop backdrop = Backdrop(runtime, t);
             Add(ui, TheUiManager.POP_UP.setting, SettingPopup(runtime, t));
             Add(ui, TheUiManager.POP_UP.pause, PausePopup(runtime, t));
             Add(ui, TheUiManager.POP_UP.note, NotePopup(runtime, t));
@@ -46,6 +47,8 @@ public static class PopupLayerBuilder
             Add(ui, TheUiManager.POP_UP.check_in, PlaceholderPopup(runtime, t, "CheckIn", "CheckIn", TheUiManager.POP_UP.check_in));
 
             NoticeHud(runtime, t);
+            LeaderboardPanel(runtime, t);
+            backdrop.Attach(ui);
             // Built hidden, so their Awake waits for the first show; the game reaches them before that.
             VictoryReward.MakeCurrent(reward.GetComponent<VictoryReward>()!);
             Note.MakeCurrent(ui.LIST_POP_UP[(int)TheUiManager.POP_UP.note].objPopup!.GetComponent<Note>()!);
@@ -59,11 +62,25 @@ public static class PopupLayerBuilder
         ui.LIST_POP_UP.Add(new TheUiManager.PopUp { ePopup = popup, objPopup = obj });
     }
 
+    /// <summary>A popup's root: the whole screen, faded in by the backdrop when it comes up.</summary>
     private static GameObject Popup(GameRuntime runtime, Transform layer, string name)
     {
         GameObject popup = Stretch(runtime, layer, name);
-        Dimmer(runtime, popup.Transform);
+        popup.AddComponent<CanvasGroup>();
         return popup;
+    }
+
+    /// <summary>The dim behind the top popup, shared by all (kept first; it moves behind the top one).</summary>
+    private static PopupBackdrop Backdrop(GameRuntime runtime, Transform layer)
+    {
+        Image dim = Dimmer(runtime, layer);
+        dim.GameObject.Name = "Backdrop";
+        dim.Color = Dim.WithAlpha(0f);
+        dim.RaycastTarget = false;
+        PopupBackdrop backdrop = dim.GameObject.AddComponent<PopupBackdrop>();
+        backdrop.imaDim = dim;
+        backdrop.fAlpha = Dim.A;
+        return backdrop;
     }
 
     private static Button CloseButton(GameRuntime runtime, Transform frame, Vector2 frameSize) =>
@@ -142,12 +159,12 @@ public static class PopupLayerBuilder
     private static GameObject PausePopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Pause");
-        var size = new Vector2(540, 440);
+        var size = new Vector2(540, 500);
         Transform frame = Frame(runtime, popup.Transform, "Pause", size);
         Pause pause = popup.AddComponent<Pause>();
-        Picture(runtime, frame, "Glyph", "ui_button_pause", new Vector2(110, 110), new Vector2(0, 70));
-        pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, -52), new Vector2(320, 96));
-        pause.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "danger", "LevelSelect", new Vector2(0, -150), new Vector2(320, 84));
+        Picture(runtime, frame, "Glyph", "ui_button_pause", new Vector2(110, 110), new Vector2(0, 88));
+        pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, -36), new Vector2(320, 96));
+        pause.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "danger", "LevelSelect", new Vector2(0, -140), new Vector2(320, 84));
         pause.buBack = CloseButton(runtime, frame, size);
         return popup;
     }
@@ -155,11 +172,11 @@ public static class PopupLayerBuilder
     private static GameObject NotePopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Note");
-        var size = new Vector2(600, 380);
+        var size = new Vector2(600, 410);
         Transform frame = Frame(runtime, popup.Transform, "Note", size);
         Note note = popup.AddComponent<Note>();
-        note.txtContent = Body(runtime, frame, "Content", "", 32f, new Vector2(480, 150), new Vector2(0, 30));
-        note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -115));
+        note.txtContent = Body(runtime, frame, "Content", "", 32f, new Vector2(480, 140), new Vector2(0, 36));
+        note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -100));
         note.buBack = CloseButton(runtime, frame, size);
         return popup;
     }
@@ -167,10 +184,10 @@ public static class PopupLayerBuilder
     private static GameObject ShopPopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Shop");
-        var size = new Vector2(800, 500);
+        var size = new Vector2(780, 420);
         Transform frame = Frame(runtime, popup.Transform, "Shop", size);
         Shop shop = popup.AddComponent<Shop>();
-        Image well = Picture(runtime, frame, "Offers", "ui_panel_dark", new Vector2(680, 250), new Vector2(0, 10), sliced: true);
+        Image well = Picture(runtime, frame, "Offers", "ui_panel_dark", new Vector2(660, 240), new Vector2(0, -14), sliced: true);
         Picture(runtime, well.Transform, "GemPile", "icon_gem_pile", new Vector2(128, 128), new Vector2(-220, 10));
         Localized(runtime, well.Transform, "Tips", "PurchaseTips", 30f, new Vector2(400, 120), new Vector2(90, 10));
         shop.tranOffers = well.Transform;
@@ -186,20 +203,23 @@ public static class PopupLayerBuilder
         rays.Color = new Color(1f, 0.85f, 0.45f, 0.55f);
         victory.m_tranOfRay = rays.Transform;
 
-        var size = new Vector2(640, 480);
+        var size = new Vector2(640, 520);
         Transform frame = Frame(runtime, popup.Transform, "Victory", size, new Vector2(0, -20));
-        victory.txtLevel = Body(runtime, frame, "Level", "", 34f, new Vector2(400, 50), new Vector2(0, 150));
+        victory.txtLevel = Body(runtime, frame, "Level", "", 34f, new Vector2(400, 50), new Vector2(0, 168));
         float[] xs = [-175f, 0f, 175f];
-        float[] ys = [20f, 50f, 20f];
+        float[] ys = [34f, 64f, 34f];
         for (int i = 0; i < 3; i++)
         {
             Image empty = Picture(runtime, frame, "StarSlot" + (i + 1), "ui_star_big_empty", new Vector2(150, 150), new Vector2(xs[i], ys[i]));
             Image star = Picture(runtime, empty.Transform, "Star", "ui_star_big", new Vector2(150, 150), Vector2.Zero);
             victory.LIST_STAR.Add(star);
         }
-        victory.buContinue = RoleButton(runtime, frame, "Continue", "primary", "Continue", new Vector2(60, -160), new Vector2(300, 96));
-        victory.buRate = RoundButton(runtime, frame, "Rate", "leaderboard", new Vector2(-180, -160), size: 88f);
-        gemBoard = GemBoard(runtime, popup.Transform, "Board_Gem", new Vector2(-160, -56), new Vector2(1, 1));
+        victory.buContinue = RoleButton(runtime, frame, "Continue", "primary", "Continue", new Vector2(60, -150), new Vector2(300, 96));
+        // Rating: a blank round button with a gold star (the pictogram set has no star).
+        victory.buRate = RoundButton(runtime, frame, "Rate", "round", new Vector2(-180, -150), size: 88f);
+        Picture(runtime, victory.buRate.Transform, "Star", "ui_star", new Vector2(52, 52), new Vector2(0, 3));
+        // Left of the battle's pause button (top right), so the two never overlap.
+        gemBoard = GemBoard(runtime, popup.Transform, "Board_Gem", new Vector2(-270, -54), new Vector2(1, 1));
         return popup;
     }
 
@@ -223,27 +243,27 @@ public static class PopupLayerBuilder
     private static GameObject GameoverPopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Gameover");
-        var size = new Vector2(640, 460);
+        var size = new Vector2(640, 500);
         Transform frame = Frame(runtime, popup.Transform, "Gameover", size);
         Gameover gameover = popup.AddComponent<Gameover>();
-        Picture(runtime, frame, "Broken", "icon_defense_home", new Vector2(150, 131), new Vector2(0, 85)).Color = new Color(0.62f, 0.6f, 0.6f);
-        Picture(runtime, frame, "Skull", "ui_boss_mark", new Vector2(72, 72), new Vector2(62, 50));
-        gameover.buReplay = RoleButton(runtime, frame, "Replay", "primary", "Replay", new Vector2(0, -50), new Vector2(320, 96));
-        gameover.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "secondary", "LevelSelect", new Vector2(-130, -155), new Vector2(250, 80));
-        gameover.buShop = RoleButton(runtime, frame, "Shop", "gold", "Shop", new Vector2(150, -155), new Vector2(200, 80));
+        Picture(runtime, frame, "Broken", "icon_defense_home", new Vector2(150, 131), new Vector2(0, 100)).Color = new Color(0.62f, 0.6f, 0.6f);
+        Picture(runtime, frame, "Skull", "ui_boss_mark", new Vector2(72, 72), new Vector2(62, 65));
+        gameover.buReplay = RoleButton(runtime, frame, "Replay", "primary", "Replay", new Vector2(0, -32), new Vector2(320, 96));
+        gameover.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "secondary", "LevelSelect", new Vector2(-130, -138), new Vector2(250, 80));
+        gameover.buShop = RoleButton(runtime, frame, "Shop", "gold", "Shop", new Vector2(150, -138), new Vector2(200, 80));
         return popup;
     }
 
     private static GameObject RatePopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Rate");
-        var size = new Vector2(620, 400);
+        var size = new Vector2(620, 430);
         Transform frame = Frame(runtime, popup.Transform, "RateUs", size);
         Rate rate = popup.AddComponent<Rate>();
-        for (int i = 0; i < 5; i++) Picture(runtime, frame, "Star" + i, "ui_star", new Vector2(56, 56), new Vector2(-120 + i * 60, 108));
-        rate.txtContent = Body(runtime, frame, "Content", "", 30f, new Vector2(500, 110), new Vector2(0, 20));
-        rate.buYes = RoleButton(runtime, frame, "Yes", "primary", "Yes", new Vector2(130, -120), new Vector2(230, 88));
-        rate.buNot = RoleButton(runtime, frame, "No", "secondary", "NoReally", new Vector2(-130, -120), new Vector2(230, 88));
+        for (int i = 0; i < 5; i++) Picture(runtime, frame, "Star" + i, "ui_star", new Vector2(56, 56), new Vector2(-120 + i * 60, 118));
+        rate.txtContent = Body(runtime, frame, "Content", "", 30f, new Vector2(500, 110), new Vector2(0, 28));
+        rate.buYes = RoleButton(runtime, frame, "Yes", "primary", "Yes", new Vector2(130, -110), new Vector2(230, 88));
+        rate.buNot = RoleButton(runtime, frame, "No", "secondary", "NoReally", new Vector2(-130, -110), new Vector2(230, 88));
         // The steps set these two texts themselves.
         rate.txtYes = TakeLabel(rate.buYes);
         rate.txtNot = TakeLabel(rate.buNot);
@@ -295,12 +315,12 @@ public static class PopupLayerBuilder
         rays.Color = new Color(1f, 0.85f, 0.45f, 0.6f);
         panel.m_tranOfRay = rays.Transform;
 
-        var size = new Vector2(580, 560);
+        var size = new Vector2(580, 590);
         Transform frame = Frame(runtime, popup.Transform, "Reward", size, new Vector2(0, -10));
-        panel.imaIcon = Picture(runtime, frame, "Icon", "icon_gem_pile", new Vector2(180, 180), new Vector2(0, 95));
-        panel.txtContent = Label(runtime, frame, "Content", "", 56f, new Vector2(440, 72), new Vector2(0, -20), Gold);
+        panel.imaIcon = Picture(runtime, frame, "Icon", "icon_gem_pile", new Vector2(170, 170), new Vector2(0, 105));
+        panel.txtContent = Label(runtime, frame, "Content", "", 56f, new Vector2(440, 72), new Vector2(0, -10), Gold);
 
-        GameObject offer = Node(runtime, frame, "VideoOffer", new Vector2(320, 90), new Vector2(0, -112));
+        GameObject offer = Node(runtime, frame, "VideoOffer", new Vector2(320, 90), new Vector2(0, -102));
         panel.videoTracker = offer;
         Button x3 = RoleButton(runtime, offer.Transform, "X3Gem", "special", "Watch", new Vector2(0, 0), new Vector2(300, 84));
         Picture(runtime, x3.Transform, "VideoMark", "ui_glyph_video", new Vector2(48, 48), new Vector2(-108, 4));
@@ -313,8 +333,25 @@ public static class PopupLayerBuilder
         tracker.btnWacth = x3.GameObject;
         tracker.loading = spinner.GameObject;
 
-        panel.buReceive = RoleButton(runtime, frame, "Receive", "primary", "Receive", new Vector2(0, -212), new Vector2(300, 96));
+        panel.buReceive = RoleButton(runtime, frame, "Receive", "primary", "Receive", new Vector2(0, -200), new Vector2(300, 96));
         return popup;
+    }
+
+    /// <summary>The local leaderboard: the board's pictogram, "Zombies" and the best score, top centre.</summary>
+    private static void LeaderboardPanel(GameRuntime runtime, Transform layer)
+    {
+        GameObject holder = Stretch(runtime, layer, "Leaderboard");
+        LeaderboardNotice notice = holder.AddComponent<LeaderboardNotice>();
+        Image plate = Picture(runtime, holder.Transform, "Plate", "ui_notice", new Vector2(460, 124), new Vector2(0, -100),
+            sliced: true, anchor: new Vector2(0.5f, 1f));
+        plate.RaycastTarget = true;
+        Button close = plate.GameObject.AddComponent<Button>();
+        close.TargetGraphic = plate;
+        Picture(runtime, plate.Transform, "Icon", "ui_button_leaderboard", new Vector2(92, 92), new Vector2(-158, 2));
+        Localized(runtime, plate.Transform, "Title", "UpgradeZombies", 26f, new Vector2(300, 36), new Vector2(50, 26));
+        notice.txtScore = Label(runtime, plate.Transform, "Score", "0", 50f, new Vector2(300, 60), new Vector2(50, -16), Gold);
+        notice.objPanel = plate.GameObject;
+        notice.buClose = close;
     }
 
     private static void NoticeHud(GameRuntime runtime, Transform layer)

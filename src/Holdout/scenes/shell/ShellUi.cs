@@ -11,7 +11,7 @@ public static class ShellUi
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xB2, 0x1E);
     public static readonly Color Bone = Color.FromBytes(0xF2, 0xEA, 0xD8);
     public static readonly Color Gem = Color.FromBytes(0xFF, 0x3D, 0x8B);
-    public static readonly Color Dim = new(0.07f, 0.06f, 0.1f, 0.66f);
+    public static readonly Color Dim = new(0.07f, 0.06f, 0.1f, 0.7f);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
