@@ -1,4 +1,5 @@
 using Holdout.Desktop.Art;
+using Holdout.Desktop.Art.Battle;
 
 // contactsheet OUTDIR [WIDTH...]: every sprite painted onto one sheet per set, for each window width.
 if (args.Length == 3 && args[0] == "--keys")
@@ -23,6 +24,20 @@ if (args.Length == 3 && args[0] == "--time")
     sw.Restart();
     var loaded = ArtLibrary.CreateDefault().Build(scale, new ArtBuildOptions(args[2]));
     Console.WriteLine($"from_cache {loaded.FromCache} load_ms {sw.ElapsedMilliseconds}");
+    return 0;
+}
+if (args.Length == 1 && args[0] == "--anchors")
+{
+    // --anchors: where each walker's hat, hand weapon and shield sit on its frames (world units from the feet).
+    var inv = System.Globalization.CultureInfo.InvariantCulture;
+    foreach (var (state, frames) in new[] { ("moving", 4), ("attack", 3), ("die", 4) })
+        for (int n = 1; n <= 18; n++)
+            for (int f = 0; f < frames; f++)
+            {
+                var a = WalkerSet.Anchors(n, state, f);
+                Console.WriteLine(string.Format(inv, "{0} {1} {2} head {3:0.00} {4:0.00} hand {5:0.00} {6:0.00} shield {7:0.00} {8:0.00}",
+                    n, state, f, a.Head.X, a.Head.Y, a.Hand.X, a.Hand.Y, a.Shield.X, a.Shield.Y));
+            }
     return 0;
 }
 if (args.Length < 1)

@@ -14,6 +14,9 @@ public sealed class TheEffectManager : Component
     public const float ShakeMedium = 0.09f;
     public const float ShakeHeavy = 0.18f;
 
+    /// <summary>The lingering cloud a poison strike leaves (a one-off object; nothing when the template is missing).</summary>
+    public const string PoisonCloudTemplate = "Arsenal/Effect/PoisonCloud";
+
     public GameObject? _effectOfBullet;
     public GameObject? _effectOfSupport;
     public GameObject? _effectOfFreeze;
@@ -60,6 +63,7 @@ public sealed class TheEffectManager : Component
                 Shake(ShakeLight);
                 TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade);
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.main_exploison, point);
+                SetScale(_effectOfBullet, 1f);
                 break;
             default:
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point);
@@ -86,6 +90,7 @@ public sealed class TheEffectManager : Component
             case SUPPORT.poison:
                 sound?.PlaySound(SOUND.sfx_break);
                 Shake(ShakeLight);
+                Runtime.Resources.Instantiate(PoisonCloudTemplate, new Vector3(point.X, point.Y, 0f), Quaternion.Identity);
                 break;
             case SUPPORT.big_bomb:
                 sound?.PlaySound(SOUND.sfx_explosion_bigbomb);
@@ -94,6 +99,21 @@ public sealed class TheEffectManager : Component
                 break;
         }
         _effectOfSupport = Pools?.Show(POOLING_OBJECT.main_exploison, point);
+        SetScale(_effectOfSupport, BlastScale(eSupport));
+    }
+
+    /// <summary>The landing blast sized to the strike: a big bomb's fills the field, a freeze's is a puff under its ring.</summary>
+    public static float BlastScale(SUPPORT support) => support switch
+    {
+        SUPPORT.grenade => 1.5f,
+        SUPPORT.big_bomb => 2.6f,
+        _ => 0.8f,
+    };
+
+    // The blast is one pooled object shared by every user: each sets its own size.
+    private static void SetScale(GameObject? effect, float scale)
+    {
+        if (effect is not null) effect.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public void EffectOfZombieBullet(ZOMBIE eZombie, Vector2 point)
@@ -109,6 +129,7 @@ public sealed class TheEffectManager : Component
             TheSoundManager.Instance?.PlaySound(SOUND.sfx_zom_bullet_explosion);
         }
         _effectOfBullet = Pools?.Show(kind, point);
+        SetScale(_effectOfBullet, 1f);
     }
 
     private static void Shake(float duration) => EffectCamera.Instance?.Shake(duration);

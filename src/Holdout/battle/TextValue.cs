@@ -15,6 +15,16 @@ public sealed class TextValue : Component
         if (m_TextMesh is not null) m_TextMesh.Text = TextOf(value);
     }
 
+    /// <summary>The value, and whether it was a large hit (drawn bigger when the number has a <see cref="DamagePop"/>).</summary>
+    public void SetValue(int value, bool large)
+    {
+        SetValue(value);
+        _pop ??= GetComponent<DamagePop>();
+        _pop?.SetLarge(large);
+    }
+
+    private DamagePop? _pop;
+
     /// <summary>The text of a value; the common ones are made once and kept (hits repeat their numbers).</summary>
     public static string TextOf(int value)
     {

@@ -26,6 +26,7 @@ public partial class Zombie
         switch (support)
         {
             case SUPPORT.grenade:
+                FlashHit();
                 if (HEALTH.ReduceHp(_supportdata.GetDamage()))
                 {
                     if (type == ZOMBIE_TYPE.spider) this.PostMissionEvent(MissionEnums.MissionId.SpiderGrenade);
@@ -41,6 +42,7 @@ public partial class Zombie
                 StartRoutine(IePoison(_supportdata.GetTime(), _supportdata.GetDamage()));
                 break;
             case SUPPORT.big_bomb:
+                FlashHit();
                 if (HEALTH.ReduceHp(_supportdata.GetDamage()) && type == ZOMBIE_TYPE.zombie)
                     this.PostMissionEvent(MissionEnums.MissionId.ZombiesBigboom);
                 break;
@@ -69,6 +71,7 @@ public partial class Zombie
         int tick = damage / BurnTicks;
         for (int i = 0; i < BurnTicks; i++)
         {
+            FlashHit(TickFlash);
             if (HEALTH is not null && HEALTH.ReduceHp(tick) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
                 this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
             yield return _delay;
@@ -135,6 +138,7 @@ public partial class Zombie
             yield return _wait;
             if (HEALTH is null) yield break;
             float damage = HEALTH.iOriginalHp * 0.01f + baseDamage;
+            FlashHit(TickFlash);
             if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
                 this.PostMissionEvent(MissionEnums.MissionId.ZombiesPoison);
         }

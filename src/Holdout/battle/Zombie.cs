@@ -100,6 +100,7 @@ public partial class Zombie : Component
         RemoveFire();
         RemoveFreeze();
         IsFreezing = false;
+        ResetFeel();
 
         ALIVE = true;
         SPECIAL_STATUS = special;
@@ -141,6 +142,7 @@ public partial class Zombie : Component
     protected override void Update()
     {
         if (ALIVE && eStatus == ZOMBIE_STATUS.moving) Move();
+        UpdateFeel(Runtime.Time.DeltaTime);
     }
 
     protected virtual void Move()
@@ -210,6 +212,7 @@ public partial class Zombie : Component
             return;
         }
         if (eStatus == ZOMBIE_STATUS.moving) StartMoveBack();
+        FlashHit();
         if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
             this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
     }
@@ -233,6 +236,7 @@ public partial class Zombie : Component
         CancelInvoke();
         StopAllRoutines();
         bMoveBack = false;
+        EndFeelOnDeath();
         AnimatorPlay(ZOMBIE_STATUS.die);
 
         if (!DATA.bIsFlying) _effBlood = BattlePools.Show(POOLING_OBJECT.blood_of_zombie, _tranOfThis.Position);
@@ -253,6 +257,8 @@ public partial class Zombie : Component
         }
 
         TheEventManager.ZombieEvent_Die(this);
+        // The pooled body leaves at once; what falls and fades in its place is only a picture.
+        ZombieCorpses.Leave(this);
         _tranOfThis.Position = ParkedPosition;
         _gameobject.SetActive(false);
     }

@@ -108,11 +108,15 @@ public sealed class ZombieHealth
         return killed;
     }
 
+    /// <summary>A hit taking at least this share of the full hit points shows a large number.</summary>
+    public const float LargeHitShare = 0.2f;
+
     private void ShowDamage(float value)
     {
         _textBlood = BattlePools.GetObject(POOLING_OBJECT.text_blood);
         if (_textBlood is null) return;
-        _textBlood.GetComponent<TextValue>()?.SetValue((int)value);
+        bool large = iOriginalHp > 0f && value >= LargeHitShare * iOriginalHp;
+        _textBlood.GetComponent<TextValue>()?.SetValue((int)value, large);
         Vector3 center = ZOMBIE.CenterPosition;
         _textBlood.Transform.Position = new Vector3(center.X, center.Y, 0f);
         _textBlood.SetActive(true);

@@ -3,6 +3,7 @@ using Holdout.Foundation;
 using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Scenes.Shell;
+using Holdout.Scenes.Showcase;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes;
@@ -23,6 +24,7 @@ public static class GameSetup
         MenuScene.Register(runtime, launch);
         // Until the level map exists, level selection is a plain chooser.
         LevelChooserScene.Register(runtime, launch);
+        ShowcaseScene.Register(runtime);
 
         if (launch.Level is { } level)
             BattleBootstrap.RequestLevel(level, EnumNames.ParseOr(launch.Difficulty, DIFFICUFT.easy));

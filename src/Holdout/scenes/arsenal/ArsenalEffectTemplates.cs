@@ -26,6 +26,23 @@ public static class ArsenalEffectTemplates
         }
         resources.Register(ArsenalTemplates.FlashWhitePath, FlashWhite);
         resources.Register(ArsenalTemplates.BigBloodPath, BigBlood);
+        resources.Register(TheEffectManager.PoisonCloudTemplate, PoisonCloud);
+    }
+
+    // The poison strike's cloud: it hangs over the mark, fading as the poison wears off.
+    private static GameObject PoisonCloud(GameRuntime runtime)
+    {
+        var go = runtime.CreateObject("poison_cloud");
+        go.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        ArsenalTemplates.Sprite(go, "poison_cloud", ArsenalLayout.EffectLayer, ArsenalLayout.OrderImpact - 2);
+        var animator = go.AddComponent<Animator>();
+        animator.BaseKey = "poison_cloud";
+        animator.SetClipLength("play", 0.66f, loop: true);
+        animator.Play("play");
+        var fade = go.AddComponent<FlashFade>();
+        fade.fTime = 4.4f;
+        fade.fStartAlpha = 0.9f;
+        return go;
     }
 
     private static GameObject FireOfHome(GameRuntime runtime, int stage)

@@ -62,16 +62,14 @@ public static class EffectTemplates
     {
         var root = runtime.CreateObject("text_blood");
         var text = root.AddComponent<WorldText>();
-        text.FontSize = 0.45f;
+        text.FontSize = 0.5f;
         text.Bold = true;
         text.Outline = true;
-        text.Color = Color.FromBytes(255, 236, 210);
-        text.OutlineColor = Color.FromBytes(120, 16, 20);
         text.SortingLayerName = BattleLayers.Front;
         root.AddComponent<TextValue>().m_TextMesh = text;
-        var life = root.AddComponent<PooledLifetime>();
-        life.fTimeLife = 0.6f;
-        life.vVelocity = new Vector3(0f, 1.6f, 0f);
+        var pop = root.AddComponent<DamagePop>();
+        pop.m_TextMesh = text;
+        pop.SetLarge(false);
         return root;
     }
 

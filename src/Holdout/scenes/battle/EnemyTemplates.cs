@@ -32,9 +32,10 @@ public static class EnemyTemplates
 
     // Children share the body's depth, so they draw right after it (creation order) and stay with it.
     // Worn items on a walker, from its feet: hat on the head, weapon in the hand, shield on the forearm.
-    private static readonly Vector3 HatPoint = new(0.05f, 2.2f, 0f);
-    private static readonly Vector3 WeaponPoint = new(-0.45f, 1.05f, 0f);
-    private static readonly Vector3 ShieldPoint = new(-0.4f, 1.15f, 0f);
+    // Until the first frame places them on the painted pose (WornItemsFollow).
+    private static readonly Vector3 HatPoint = new(-0.4f, 2.0f, 0f);
+    private static readonly Vector3 WeaponPoint = new(-0.75f, 1.2f, 0f);
+    private static readonly Vector3 ShieldPoint = new(-0.5f, 1.18f, 0f);
 
     public static void Register(Resources resources)
     {
@@ -99,6 +100,12 @@ public static class EnemyTemplates
             zombie.sprItem_Shield = Item(runtime, root, "Shield", ShieldPoint);
             zombie.sprItem_Weapon = Item(runtime, root, "Weapon", WeaponPoint);
             zombie.sprItem_Hat = Item(runtime, root, "Hat", HatPoint);
+            var follow = root.AddComponent<WornItemsFollow>();
+            follow.iWalker = kind - ZOMBIE.zombie_1 + 1;
+            follow.m_animator = animator;
+            follow.Hat = zombie.sprItem_Hat.Transform;
+            follow.Weapon = zombie.sprItem_Weapon.Transform;
+            follow.Shield = zombie.sprItem_Shield.Transform;
         }
         if (zombie is FlyingZombie flyer && data is not null)
         {
