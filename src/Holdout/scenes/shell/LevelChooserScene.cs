@@ -40,10 +40,11 @@ public static class LevelChooserScene
         Picture(runtime, starPlate.Transform, "Star", "ui_star", new Vector2(56, 56), new Vector2(-92, 2));
         chooser.txtTotalStar = Label(runtime, starPlate.Transform, "Value", "0", 32f, new Vector2(130, 50), new Vector2(14, 2));
 
-        GameObject grid = Node(runtime, canvas, "Levels", new Vector2(860, 440), new Vector2(-180, 20));
+        // Clear of the header (ribbon, boards) above and of the difficulty panel to the right.
+        GameObject grid = Node(runtime, canvas, "Levels", new Vector2(900, 500), new Vector2(-190, -24));
         Image ring = Picture(runtime, grid.Transform, "Selection", "ui_select_ring", new Vector2(110, 110), Vector2.Zero);
         chooser.tranSelection = ring.Transform;
-        const float dx = 96f, dy = 96f;
+        const float dx = 100f, dy = 100f;
         for (int i = 0; i < Levels; i++)
         {
             int col = i % Columns, row = i / Columns;
@@ -59,19 +60,20 @@ public static class LevelChooserScene
             chooser.LIST_LEVEL.Add(new LevelChooser.LevelButton { iLevel = i, button = button, image = face, text = number });
         }
 
-        Image panel = Picture(runtime, canvas, "Difficulty", "ui_popup_frame", new Vector2(330, 520), new Vector2(-190, -10), sliced: true,
+        // Below the gem board, above the start button.
+        Image panel = Picture(runtime, canvas, "Difficulty", "ui_popup_frame", new Vector2(330, 470), new Vector2(-190, 22), sliced: true,
             anchor: new Vector2(1, 0.5f));
-        chooser.txtLevel = Body(runtime, panel.Transform, "Level", "", 36f, new Vector2(240, 50), new Vector2(0, 188));
-        chooser.imaStars = Picture(runtime, panel.Transform, "Stars", "ui_stars_0", new Vector2(176, 72), new Vector2(0, 130));
-        chooser.buEasy = RoleButton(runtime, panel.Transform, "Easy", "primary", "Easy", new Vector2(0, 44), new Vector2(230, 76));
-        chooser.buNormal = RoleButton(runtime, panel.Transform, "Normal", "warning", "Normal", new Vector2(0, -44), new Vector2(230, 76));
-        chooser.buNightmare = RoleButton(runtime, panel.Transform, "Nightmare", "special", "NightMare", new Vector2(0, -132), new Vector2(230, 76));
+        chooser.txtLevel = Body(runtime, panel.Transform, "Level", "", 36f, new Vector2(240, 50), new Vector2(0, 165));
+        chooser.imaStars = Picture(runtime, panel.Transform, "Stars", "ui_stars_0", new Vector2(176, 72), new Vector2(0, 108));
+        chooser.buEasy = RoleButton(runtime, panel.Transform, "Easy", "primary", "Easy", new Vector2(0, 22), new Vector2(230, 76));
+        chooser.buNormal = RoleButton(runtime, panel.Transform, "Normal", "warning", "Normal", new Vector2(0, -64), new Vector2(230, 76));
+        chooser.buNightmare = RoleButton(runtime, panel.Transform, "Nightmare", "special", "NightMare", new Vector2(0, -150), new Vector2(230, 76));
         chooser.imaEasy = chooser.buEasy.GetComponent<Image>();
         chooser.imaNormal = chooser.buNormal.GetComponent<Image>();
         chooser.imaNightmare = chooser.buNightmare.GetComponent<Image>();
-        chooser.tranMarker = Picture(runtime, panel.Transform, "Marker", "ui_select_marker", new Vector2(42, 36), new Vector2(-140, 44)).Transform;
+        chooser.tranMarker = Picture(runtime, panel.Transform, "Marker", "ui_select_marker", new Vector2(42, 36), new Vector2(-140, 22)).Transform;
         chooser.tranMarker.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        chooser.buStart = RoleButton(runtime, canvas, "Start", "primary", "Start", new Vector2(-190, 70), new Vector2(280, 96),
+        chooser.buStart = RoleButton(runtime, canvas, "Start", "primary", "Start", new Vector2(-190, 76), new Vector2(280, 96),
             anchor: new Vector2(1, 0));
     }
 }

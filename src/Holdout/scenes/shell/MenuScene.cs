@@ -24,6 +24,7 @@ public static class MenuScene
         var sprite = background.AddComponent<SpriteRenderer>();
         sprite.Sprite = "bg_2";
         sprite.SortingOrder = -100;
+        Horde(runtime);
 
         GameObject canvasObj = runtime.CreateUIObject("Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -49,7 +50,7 @@ public static class MenuScene
         gunRight.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         menu.objLogoGame = logo;
 
-        GameObject loading = Node(runtime, canvas, "LoadingBar", new Vector2(560, 120), new Vector2(0, -190));
+        GameObject loading = Node(runtime, canvas, "LoadingBar", new Vector2(560, 120), new Vector2(0, -110));
         Picture(runtime, loading.Transform, "Frame", "ui_bar_loading_frame", new Vector2(560, 44), Vector2.Zero, sliced: true);
         Image fill = Picture(runtime, loading.Transform, "Fill", "ui_bar_loading_fill", new Vector2(544, 28), Vector2.Zero, sliced: true);
         fill.Type = ImageType.Filled;
@@ -59,7 +60,8 @@ public static class MenuScene
         menu.loadingText = Localized(runtime, loading.Transform, "LoadingText", "Loading", 30f, new Vector2(500, 44), new Vector2(0, 50)).GameObject;
         menu.objLoadingPopup = loading;
 
-        Text cont = Localized(runtime, canvas, "Continue", "TapToContinue", 40f, new Vector2(800, 60), new Vector2(0, -200));
+        // High enough that the horde walks by under it.
+        Text cont = Localized(runtime, canvas, "Continue", "TapToContinue", 40f, new Vector2(800, 60), new Vector2(0, -100));
         cont.GameObject.AddComponent<Pulse>();
         menu.continueText = cont.GameObject;
 
@@ -83,6 +85,33 @@ public static class MenuScene
                 if (Enum.TryParse(launch.Difficulty ?? "easy", true, out DIFFICUFT difficulty)) progress.CURRENT_DIFFICUFT = difficulty;
                 TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
             });
+        }
+    }
+
+    /// <summary>A few of the enemies shambling across the ground behind the title, under its dim.</summary>
+    private static void Horde(GameRuntime runtime)
+    {
+        (string Key, float X, float Y, float Speed)[] figures =
+        [
+            ("zombie_1", 2.4f, -3.9f, 0.42f),
+            ("zombie_dog_1", 5.2f, -4.1f, 0.55f),
+            ("zombie_7", 7.0f, -3.7f, 0.36f),
+            ("zombie_12", -5.6f, -3.8f, 0.4f),
+        ];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            var (key, x, y, speed) = figures[i];
+            GameObject obj = runtime.CreateObject("Walker_" + key);
+            obj.Transform.Position = new Vector3(x, y, 0f);
+            obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+            var body = obj.AddComponent<SpriteRenderer>();
+            body.Sprite = key;
+            body.SortingOrder = -50 + i;
+            var animator = obj.AddComponent<Animator>();
+            animator.BaseKey = key;
+            animator.SetClipLength("moving", 4 / 7f, true);
+            animator.Play("moving", i * 0.3f);
+            obj.AddComponent<TitleWalker>().fSpeed = speed;
         }
     }
 
