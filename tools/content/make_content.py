@@ -39,11 +39,11 @@ PRICE_STEPS = [1.0, 2.0, 3.5, 5.5, 8.0, 12.0]
 # radius, max ammo, start ammo, ammo per purchase, gems per purchase, unlock level, unlock price,
 # gem only, first upgrade price, bullet sprite, bullet scale
 GUNS = {
-    "colt_python":    ("Colt Python",   "Gun_Normal",  100, 0.40,   6, 0.25, 1.0,  600,   60,  60, 30,  2,  150, False, 100, "bullet_colt_python", 1.0),
-    "shotgun":        ("Shotgun",       "Gun_Shotgun",  70, 0.50,   6, 0.30, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
+    "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  600,  120,  60, 30,  2,  150, False, 100, "bullet_colt_python", 1.0),
+    "shotgun":        ("Shotgun",       "Gun_Shotgun",  80, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
     "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  400,   60,  40, 40, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
-    "fn_p90":         ("FN P90",        "Gun_Normal",   22, 0.10,  40, 0.04, 0.9, 2000,  400, 200, 30,  0,   50, False,  80, "bullet_fn_p90", 0.8),
-    "ak47":           ("AK-47",         "Gun_Normal",   37, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 40,  5,  300, False, 140, "bullet_ak47", 1.0),
+    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 2000,  400, 200, 30,  0,   50, False,  80, "bullet_fn_p90", 0.8),
+    "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 40,  5,  300, False, 140, "bullet_ak47", 1.0),
     "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 45,  8,  450, False, 180, "bullet_m16", 1.0),
     "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 80, 18,  900, False, 260, "bullet_m134", 0.9),
     "firegun":        ("Flamethrower",  "Gun_Fire",    220, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 50,  0,  600, True,  200, "bullet_fire", 1.0),
@@ -81,8 +81,8 @@ BOSSES = ["boss_soldier_1", "boss_soldier_2", "boss_soldier_3", "boss_mug_1", "b
           "boss_frog_1", "boss_frog_2", "boss_frog_3"]
 # Boss hit points follow the level the boss guards (levels 5, 10, .. 45); per-shot damage
 # falls as the family fires more shots per volley (soldier 1, mug 2, frog 3).
-BOSS_HP = [800, 1300, 1800, 2400, 3000, 3600, 4300, 5000, 6000]
-BOSS_SHOT = [20, 25, 30, 16, 19, 22, 13, 15, 18]
+BOSS_HP = [600, 1300, 1800, 2400, 3000, 3600, 4300, 5000, 6000]
+BOSS_SHOT = [16, 25, 30, 16, 19, 22, 13, 15, 18]
 BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_boss_frog"] * 3
 
 # The order new kinds first appear: two on level 1, then one per level up to level 41.
@@ -93,6 +93,10 @@ INTRODUCTION = ["zombie_1", "zombie_2", "zombie_3", "zombie_dog_1", "zombie_4", 
                 "zombie_ruoi_4", "zombie_spdier_5", "zombie_13", "zombie_muoi_4", "zombie_14", "zombie_ruoi_5",
                 "zombie_spdier_6", "zombie_15", "zombie_muoi_5", "zombie_16", "zombie_ruoi_6", "zombie_spdier_7",
                 "zombie_17", "zombie_muoi_6", "zombie_ruoi_7", "zombie_18", "zombie_muoi_7"]
+# Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
+WALKER_HP = (50, 180)
+# Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
+WALKER_SPEED = (1.15, 0.5)
 TOTAL_LEVELS = 45
 WINDOW = 6
 
@@ -102,10 +106,10 @@ def zombie_records():
     for i, kind in enumerate(WALKERS):
         t = i / 17.0
         # Tougher walkers are slower; every third one breaks the rule with a quick, frail runner.
-        speed = 1.0 - 0.45 * t
+        speed = WALKER_SPEED[0] - WALKER_SPEED[1] * t
         if i % 3 == 2:
-            speed = min(1.0, speed + 0.2)
-        out.append(zombie(kind, "Walker %d" % (i + 1), 40 + round(160 * t), round(speed, 2), 5 + round(20 * t), 1.2))
+            speed = min(WALKER_SPEED[0], speed + 0.2)
+        out.append(zombie(kind, "Walker %d" % (i + 1), WALKER_HP[0] + round(WALKER_HP[1] * t), round(speed, 2), 5 + round(20 * t), 1.2))
     for i, kind in enumerate(DOGS):
         out.append(zombie(kind, "Dog %d" % (i + 1), 30 + 15 * i, 1.6 + 0.1 * i, 6 + 3 * i, 1.0))
     for i, kind in enumerate(SPIDERS):
