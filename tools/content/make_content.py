@@ -96,7 +96,7 @@ INTRODUCTION = ["zombie_1", "zombie_2", "zombie_3", "zombie_dog_1", "zombie_4", 
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
 WALKER_HP = (50, 180)
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
-WALKER_SPEED = (1.15, 0.5)
+WALKER_SPEED = (1.0, 0.45)
 TOTAL_LEVELS = 45
 WINDOW = 6
 
