@@ -218,8 +218,8 @@ public static class PopupLayerBuilder
         // Rating: a blank round button with a gold star (the pictogram set has no star).
         victory.buRate = RoundButton(runtime, frame, "Rate", "round", new Vector2(-180, -150), size: 88f);
         Picture(runtime, victory.buRate.Transform, "Star", "ui_star", new Vector2(52, 52), new Vector2(0, 3));
-        // Left of the battle's pause button (top right), so the two never overlap.
-        gemBoard = GemBoard(runtime, popup.Transform, "Board_Gem", new Vector2(-270, -54), new Vector2(1, 1));
+        // Between the battle's pause button (top right) and the reward panel's ribbon, touching neither.
+        gemBoard = GemBoard(runtime, popup.Transform, "Board_Gem", new Vector2(-230, -50), new Vector2(1, 1));
         return popup;
     }
 
@@ -315,8 +315,9 @@ public static class PopupLayerBuilder
         rays.Color = new Color(1f, 0.85f, 0.45f, 0.6f);
         panel.m_tranOfRay = rays.Transform;
 
-        var size = new Vector2(580, 590);
-        Transform frame = Frame(runtime, popup.Transform, "Reward", size, new Vector2(0, -10));
+        // Wider and taller than the victory frame, which it covers when it opens over it.
+        var size = new Vector2(660, 590);
+        Transform frame = Frame(runtime, popup.Transform, "Reward", size, new Vector2(0, -14));
         panel.imaIcon = Picture(runtime, frame, "Icon", "icon_gem_pile", new Vector2(170, 170), new Vector2(0, 105));
         panel.txtContent = Label(runtime, frame, "Content", "", 56f, new Vector2(440, 72), new Vector2(0, -10), Gold);
 
