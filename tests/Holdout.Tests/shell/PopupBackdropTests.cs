@@ -34,6 +34,12 @@ public class PopupBackdropTests
 
         rig.Click(battle.buPause!);
         Assert.True(rig.Ui.isShowing(POP_UP.pause));
+        // Both fade in (in real time: the battle is paused) and end fully shown.
+        CanvasGroup group = rig.Popup(POP_UP.pause).GetComponent<CanvasGroup>()!;
+        Assert.True(group.Alpha < 1f);
+        host.RunFor(PopupBackdrop.FadeSeconds + 0.1f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(rig.Ui.m_Backdrop!.fAlpha, rig.Ui.m_Backdrop.imaDim!.Color.A, 3);
         host.PointerDown(BesideTheFrame);
         host.Step();
         Assert.True(rig.Runtime.Input.PressStartedOnUI);
