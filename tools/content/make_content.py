@@ -39,16 +39,16 @@ PRICE_STEPS = [1.0, 2.0, 3.5, 5.5, 8.0, 12.0]
 # radius, max ammo, start ammo, ammo per purchase, gems per purchase, unlock level, unlock price,
 # gem only, first upgrade price, bullet sprite, bullet scale
 GUNS = {
-    "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  600,  120,  60, 30,  2,  150, False, 100, "bullet_colt_python", 1.0),
+    "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  600,  120,  60, 20,  2,  150, False, 100, "bullet_colt_python", 1.0),
     "shotgun":        ("Shotgun",       "Gun_Shotgun",  80, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
-    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  400,   60,  40, 40, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
-    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 2000,  400, 200, 30,  0,   50, False,  80, "bullet_fn_p90", 0.8),
-    "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 40,  5,  300, False, 140, "bullet_ak47", 1.0),
-    "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 45,  8,  450, False, 180, "bullet_m16", 1.0),
-    "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 80, 18,  900, False, 260, "bullet_m134", 0.9),
-    "firegun":        ("Flamethrower",  "Gun_Fire",    220, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 50,  0,  600, True,  200, "bullet_fire", 1.0),
-    "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  200,   20,  10, 60, 25, 1200, False, 300, "bullet_of_bazoka", 1.0),
-    "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 1200,  200, 100, 50,  0,  800, True,  240, "bullet_stun_gun", 1.0),
+    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  400,   60,  40, 25, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
+    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 2000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
+    "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 25,  5,  300, False, 140, "bullet_ak47", 1.0),
+    "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 30,  8,  450, False, 180, "bullet_m16", 1.0),
+    "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 50, 18,  900, False, 260, "bullet_m134", 0.9),
+    "firegun":        ("Flamethrower",  "Gun_Fire",    220, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 35,  0,  600, True,  200, "bullet_fire", 1.0),
+    "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  200,   20,  10, 40, 25, 1200, False, 300, "bullet_of_bazoka", 1.0),
+    "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 1200,  200, 100, 35,  0,  800, True,  240, "bullet_stun_gun", 1.0),
 }
 
 # Rocket way-points as offsets from the muzzle: far targets arc high, close ones fly flat.
@@ -81,12 +81,12 @@ BOSSES = ["boss_soldier_1", "boss_soldier_2", "boss_soldier_3", "boss_mug_1", "b
           "boss_frog_1", "boss_frog_2", "boss_frog_3"]
 # Boss hit points follow the level the boss guards (levels 5, 10, .. 45); per-shot damage
 # falls as the family fires more shots per volley (soldier 1, mug 2, frog 3).
-BOSS_HP = [600, 1300, 1800, 2400, 3000, 3600, 4300, 5000, 6000]
+BOSS_HP = [600, 1200, 1700, 2200, 2600, 3000, 3300, 3600, 4000]
 BOSS_SHOT = [16, 25, 30, 16, 19, 22, 13, 15, 18]
 BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_boss_frog"] * 3
 
 # The order new kinds first appear: two on level 1, then one per level up to level 41.
-INTRODUCTION = ["zombie_1", "zombie_2", "zombie_3", "zombie_dog_1", "zombie_4", "zombie_5", "zombie_ruoi_1",
+INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_dog_1", "zombie_4", "zombie_5", "zombie_ruoi_1",
                 "zombie_spdier_1", "zombie_6", "zombie_dog_2", "zombie_7", "zombie_muoi_1", "zombie_spdier_2",
                 "zombie_8", "zombie_ruoi_2", "zombie_9", "zombie_spdier_3", "zombie_muoi_2", "zombie_10",
                 "zombie_dog_3", "zombie_ruoi_3", "zombie_11", "zombie_spdier_4", "zombie_muoi_3", "zombie_12",
@@ -94,7 +94,7 @@ INTRODUCTION = ["zombie_1", "zombie_2", "zombie_3", "zombie_dog_1", "zombie_4", 
                 "zombie_spdier_6", "zombie_15", "zombie_muoi_5", "zombie_16", "zombie_ruoi_6", "zombie_spdier_7",
                 "zombie_17", "zombie_muoi_6", "zombie_ruoi_7", "zombie_18", "zombie_muoi_7"]
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
-WALKER_HP = (50, 180)
+WALKER_HP = (72, 150)
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
 WALKER_SPEED = (1.0, 0.45)
 TOTAL_LEVELS = 45
@@ -211,7 +211,7 @@ def reward_value(reward):
     if reward == "ads_free_gem":
         return 25
     if reward.startswith("victory_gem_"):
-        return {"easy": 30, "normal": 50, "nightmate": 80}[reward.split("_")[-1]]
+        return {"easy": 50, "normal": 80, "nightmate": 120}[reward.split("_")[-1]]
     if reward.startswith("check_in_d"):
         day = int(reward.split("_")[2][1:])
         if reward.endswith("_gem"):

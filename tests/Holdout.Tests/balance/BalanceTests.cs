@@ -6,7 +6,7 @@ namespace Holdout.Tests.Balance;
 /// <summary>
 /// The balance's main promise, played by the auto-player: a new player wins the first levels on
 /// easy with what the game gives, and nightmare beats a player who never upgraded.
-/// The wide sweep is tools/content/sweep.sh (docs/balance.md).
+/// The wide sweep is tools/content/balance_sweep.cs (docs/balance.md).
 /// </summary>
 public sealed class BalanceTests
 {
