@@ -7,6 +7,8 @@ namespace Holdout.Desktop.Art.Ui;
 /// <summary>An icon per barricade: planks and sandbags, riveted steel, stakes and wire.</summary>
 public sealed class DefenseIcons : ISpriteSet
 {
+    public int Version => 2;
+
     public const float W = 128, H = 112;
 
     public void Register(SpriteRegistry r)
@@ -91,35 +93,59 @@ internal static class DefenseArt
         UiInk.Paint(c, dent, UiPalette.Steel.Shade.WithAlpha(160));
     }
 
+    // A spiked log: sharpened stakes crossing through it both ways, thorns along it, barbed wire coiled round.
     private static void Thorns(SKCanvas c)
     {
-        var wood = UiPalette.DarkWood;
-        // Crossed stakes pointing at the enemy (right).
-        foreach (var (y, a) in new[] { (40f, -28f), (40f, 28f), (72f, -22f), (72f, 22f) })
+        var wood = UiPalette.Wood;
+        var dark = UiPalette.DarkWood;
+        var cut = new Tone(Palette.Sand, Art.Ink.Shade(Palette.Sand), Art.Ink.Light(Palette.Sand, 0.5f));
+        using (var shadow = UiShapes.Ellipse(64, 104, 54, 6)) UiInk.Paint(c, shadow, UiPalette.Ink.WithAlpha(70));
+
+        // Stakes behind the log, then the log, then the stakes in front: each pair crosses through it.
+        var back = new Tone(Art.Ink.Shade(dark.Base, 0.2f), Art.Ink.Shade(dark.Base, 0.4f), dark.Base);
+        foreach (var x in new[] { 36f, 92f }) Stake(c, x, -38f, back, cut, 50f);
+        using (var log = UiShapes.RoundRect(6, 52, 116, 24, 10))
+            UiInk.Shape(c, log, wood, O, shade: 6, light: 2);
+        UiInk.Line(c, 20, 60, 56, 60, wood.Shade, 2);
+        UiInk.Line(c, 70, 67, 108, 67, wood.Shade, 2);
+        foreach (var x in new[] { 12f, 116f })
         {
-            using var stake = UiShapes.Poly(14, y - 5, 104, y - 5, 124, y, 104, y + 5, 14, y + 5);
-            stake.Transform(SKMatrix.CreateRotationDegrees(a, 64, y));
-            UiInk.Shape(c, stake, wood, O, shade: 3, light: 1.5f);
+            using var ring = UiShapes.Ellipse(x, 64, 6, 10);
+            UiInk.Shape(c, ring, cut, 2f, shade: 2, light: 1);
         }
-        using var beam = UiShapes.RoundRect(8, 52, 112, 12, 4);
-        UiInk.Shape(c, beam, UiPalette.Wood, O, shade: 4, light: 2);
-        // Barbed wire coil.
-        using var wire = UiShapes.Build(b =>
+        foreach (var x in new[] { 36f, 92f }) Stake(c, x, 38f, dark, cut, 52f);
+
+        // Thorns along the log's top and bottom.
+        for (var x = 18f; x < 112f; x += 13f)
         {
-            b.MoveTo(6, 58);
-            for (var i = 0; i < 6; i++) b.CubicTo(14 + i * 20, 34, 24 + i * 20, 84, 26 + i * 20, 58);
-        });
-        UiInk.InkedLine(c, wire, UiPalette.Steel.Light, 2.5f, 1.5f);
-        for (var i = 0; i < 6; i++)
-        {
-            var x = 16 + i * 20f;
-            UiInk.Line(c, x - 4, 50, x + 4, 58, UiPalette.Ink, 2);
-            UiInk.Line(c, x + 4, 50, x - 4, 58, UiPalette.Ink, 2);
+            using var up = UiShapes.Poly(x - 4, 47, x + 4, 47, x + 2, 37);
+            UiInk.Shape(c, up, UiPalette.Steel, 1.5f, shade: 1.5f, light: 1);
+            using var down = UiShapes.Poly(x + 2, 81, x + 10, 81, x + 8, 90);
+            UiInk.Shape(c, down, UiPalette.Steel, 1.5f, shade: 1.5f, light: 1);
         }
-        foreach (var x in new[] { 20f, 108f })
+
+        // Barbed wire coiled along the log, with its barbs.
+        for (var i = 0; i < 7; i++)
         {
-            using var post = UiShapes.RoundRect(x - 5, 26, 10, 80, 3);
-            UiInk.Shape(c, post, wood, O);
+            var x = 14 + i * 16.7f;
+            using var loop = UiShapes.Ellipse(x, 64, 9, 18);
+            UiInk.InkedLine(c, loop, UiPalette.Steel.Light, 2.2f, 1.2f);
+            UiInk.Line(c, x - 3, 44, x + 3, 48, UiPalette.Ink, 2f);
+            UiInk.Line(c, x + 3, 44, x - 3, 48, UiPalette.Ink, 2f);
         }
+    }
+
+    // One sharpened stake through the log at x, leaning by the angle; its tip is freshly cut (light wood).
+    private static void Stake(SKCanvas c, float x, float angle, Tone wood, Tone cut, float half)
+    {
+        c.Save();
+        c.RotateDegrees(angle, x, 64);
+        using (var shaft = UiShapes.RoundRect(x - 5, 64 - half + 12, 10, 2 * half - 24, 3))
+            UiInk.Shape(c, shaft, wood, O, shade: 3, light: 1.5f);
+        using var top = UiShapes.Poly(x - 5, 64 - half + 12, x, 64 - half, x + 5, 64 - half + 12);
+        UiInk.Shape(c, top, cut, 2f, shade: 2, light: 1);
+        using var bottom = UiShapes.Poly(x - 5, 64 + half - 12, x, 64 + half, x + 5, 64 + half - 12);
+        UiInk.Shape(c, bottom, cut, 2f, shade: 2, light: 1);
+        c.Restore();
     }
 }

@@ -9,6 +9,8 @@ namespace Holdout.Desktop.Art.Ui;
 /// the gun or barricade on a ribbon for unlocks.</summary>
 public sealed class RewardIcons : ISpriteSet
 {
+    public int Version => 2;
+
     public const float Size = 160;
 
     public void Register(SpriteRegistry r)

@@ -9,6 +9,8 @@ namespace Holdout.Desktop.Art.Ui;
 /// chevrons for how much.</summary>
 public sealed class UpgradeIcons : ISpriteSet
 {
+    public int Version => 2;
+
     public const float Size = 112;
 
     public void Register(SpriteRegistry r)
