@@ -7,6 +7,8 @@ namespace Holdout.Desktop.Art.Ui;
 /// highlight and the road dots.</summary>
 public sealed class MapSprites : ISpriteSet
 {
+    public int Version => 2;
+
     public const float NodeW = 128, NodeH = 144;
 
     public void Register(SpriteRegistry r)
@@ -95,6 +97,10 @@ internal static class MapPage
             using var patch = UiShapes.Ellipse(rng.Next(0, 1280), rng.Next(280, 640), rng.Next(60, 160), rng.Next(14, 30));
             UiInk.Paint(c, patch, (i % 2 == 0 ? t.Near : Art.Ink.Shade(t.Mid, 0.12f)).WithAlpha(120));
         }
+        MapScenery.Water(c, page, t.Mid);
+        MapScenery.Trail(c, page, t.Mid, t.Near);
+        MapScenery.Landmark(c, page, t.Prop, t.PropDark);
+        MapScenery.SideClusters(c, page, t.Prop, t.PropDark, rng);
         Hills(c, 640, 30, t.Near, rng, 6);
         for (var i = 0; i < 14; i++) Prop(c, page, t, i * 92 + rng.Next(0, 60), 670 + rng.Next(0, 40), 1.4f + (float)rng.NextDouble() * 0.8f, rng);
         for (var i = 0; i < 12; i++) Prop(c, page, t, i * 110 + rng.Next(0, 60), 236 + rng.Next(0, 24), 0.7f + (float)rng.NextDouble() * 0.4f, rng);
