@@ -117,9 +117,10 @@ public sealed class ShowcaseDirector : Component
             zombie.ITEM_SYSTEM.SetItem(actor.Weapon);
             zombie.ITEM_SYSTEM.SetItem(actor.Shield);
             var health = new ZombieHealth(zombie);
-            health.iHP *= HpFactor;
-            health.iItemHat_Hp *= HpFactor;
-            health.iItemShield_Hp *= HpFactor;
+            float factor = Variant.Mortal ? 1f : HpFactor;
+            health.iHP *= factor;
+            health.iItemHat_Hp *= factor;
+            health.iItemShield_Hp *= factor;
             health.iOriginalHp = health.iCurrentTotalHeath = health.iHP + health.iItemHat_Hp + health.iItemShield_Hp;
             zombie.HEALTH = health;
             zombie.fSpeedMove = CastSpeed;
@@ -137,7 +138,7 @@ public sealed class ShowcaseDirector : Component
             Zombie zombie = _cast[i];
             if (!zombie.ALIVE) continue;
             if (!zombie.IsFreezing && zombie.fSpeedMove > CastSpeed) zombie.fSpeedMove = CastSpeed;
-            if (zombie.HEALTH is { } health && health.iHP < health.iOriginalHp * 0.25f) health.iHP = health.iOriginalHp * 0.5f;
+            if (!Variant.Mortal && zombie.HEALTH is { } health && health.iHP < health.iOriginalHp * 0.25f) health.iHP = health.iOriginalHp * 0.5f;
         }
     }
 

@@ -6,9 +6,10 @@ namespace Holdout.Scenes.Showcase;
 /// <summary>
 /// What one showcase scene shows, read from its name: <c>Showcase</c> (every family standing
 /// still), <c>Showcase_Theme_3</c> (on the third battle background), <c>Showcase_Gun_ak47</c>
-/// (that gun firing into the crowd), <c>Showcase_Support_freeze</c> (that strike landing on it).
+/// (that gun firing into the crowd), <c>Showcase_Support_freeze</c> (that strike landing on it),
+/// <c>Showcase_Deaths</c> (the crowd mortal under a big bomb and the minigun: deaths, corpses, blood).
 /// </summary>
-public readonly record struct ShowcaseVariant(int Theme, WEAPON? Gun, SUPPORT? Support)
+public readonly record struct ShowcaseVariant(int Theme, WEAPON? Gun, SUPPORT? Support, bool Mortal = false)
 {
     public const string Name = "Showcase";
     public const int Themes = 5;
@@ -23,6 +24,7 @@ public readonly record struct ShowcaseVariant(int Theme, WEAPON? Gun, SUPPORT? S
             yield return (Name + "_Gun_" + gun.ToString(), new ShowcaseVariant(ThemeFor((int)gun), gun, null));
         foreach (SUPPORT support in Enum.GetValues<SUPPORT>())
             yield return (Name + "_Support_" + support.ToString(), new ShowcaseVariant(ThemeFor((int)support + 2), null, support));
+        yield return (Name + "_Deaths", new ShowcaseVariant(3, WEAPON.m134, SUPPORT.big_bomb, Mortal: true));
     }
 
     // The variants walk through the backgrounds, so a set of screenshots shows all of them.
