@@ -11,7 +11,7 @@ public sealed class FrameRenderer
 
     public FrameRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text, GraphicsDevice device)
     {
-        _world = new WorldRenderer(runtime, atlas, text);
+        _world = new WorldRenderer(runtime, atlas, text, device);
         _ui = new UiRenderer(runtime, atlas, text, device);
     }
 

@@ -12,13 +12,16 @@ namespace Holdout.Desktop.Host;
 /// Pages go to the card lazily: the first sprite asked for on a page creates the page's texture and
 /// sends just that sprite's rectangle (so the first frame waits only for what it shows), and
 /// <see cref="UploadPending"/> sends whole pages, one at a time. Until then a page costs nothing on the card.
+/// A sprite copied onto several pages resolves to the copy on the page the previous sprite came from,
+/// so consecutive draws stay on one texture (each texture change costs a draw call).
 /// </summary>
 public sealed class GpuSpriteAtlas : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly List<SKBitmap?> _sources = new();
     private readonly List<Texture2D?> _pages = new();
-    private readonly Dictionary<string, Entry> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _sprites = new(StringComparer.Ordinal);
+    private readonly List<Entry> _entries = new();
     private readonly Dictionary<(string, string), Animation> _frames = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
@@ -28,11 +31,12 @@ public sealed class GpuSpriteAtlas : IDisposable
     private int _pendingCount;
     private int _nextPending;
 
-    /// <summary>A sprite without its texture yet, and the page that holds it.</summary>
-    private readonly record struct Entry(int Page, int Index, GpuSprite Sprite);
+    /// <summary>A sprite without its texture yet, the page that holds it, and its next copy (-1: none).</summary>
+    private readonly record struct Entry(int Page, GpuSprite Sprite, int NextCopy);
 
-    /// <summary>Sprites already sent one by one (their page is not whole on the card yet).</summary>
+    /// <summary>Entries already sent one by one (their page is not whole on the card yet).</summary>
     private readonly List<bool> _sent = new();
+    private int _lastPage = -1;
     private readonly List<bool> _whole = new();
     private const int EdgePixels = ArtLibrary.Padding; // linear filtering reads the transparent margin too
 
@@ -58,11 +62,33 @@ public sealed class GpuSpriteAtlas : IDisposable
             foreach (var key in atlas.Keys)
             {
                 atlas.TryGet(key, out var s);
-                _sprites[key] = new Entry(first + s.Page, _sent.Count, new GpuSprite(null!,
+                var full = s.FullSize;
+                var sprite = new GpuSprite(null!,
                     new Rectangle(s.Source.Left, s.Source.Top, s.Source.Width, s.Source.Height),
                     new Vector2(s.Pivot.X, s.Pivot.Y), s.PixelsPerUnit,
-                    s.Border.Left, s.Border.Top, s.Border.Right, s.Border.Bottom));
+                    s.Border.Left, s.Border.Top, s.Border.Right, s.Border.Bottom)
+                {
+                    Offset = new Vector2(s.Offset.X, s.Offset.Y),
+                    FullWidth = full.Width,
+                    FullHeight = full.Height,
+                    Opaque = s.Opaque,
+                };
+                var copies = atlas.CopiesOf(key);
+                var next = -1;
+                for (var c = copies.Count - 1; c >= 0; c--)
+                {
+                    var copy = copies[c];
+                    var page = first + copy.Page;
+                    _entries.Add(new Entry(page, sprite with
+                    {
+                        Source = new Rectangle(copy.X, copy.Y, s.Source.Width, s.Source.Height), Page = page,
+                    }, next));
+                    _sent.Add(false);
+                    next = _entries.Count - 1;
+                }
+                _entries.Add(new Entry(first + s.Page, sprite with { Page = first + s.Page }, next));
                 _sent.Add(false);
+                _sprites[key] = _entries.Count - 1;
             }
         }
         _missing = Resolve(PlaceholderArt.Missing, out var m) ? m : default;
@@ -94,14 +120,30 @@ public sealed class GpuSpriteAtlas : IDisposable
         return _missing;
     }
 
+    /// <summary>Makes the next lookups prefer copies on <paramref name="page"/> (-1: no preference).</summary>
+    public void PreferPage(int page) => _lastPage = page;
+
     private bool Resolve(string key, out GpuSprite sprite)
     {
-        if (!_sprites.TryGetValue(key, out var entry)) { sprite = default; return false; }
+        if (!_sprites.TryGetValue(key, out var index)) { sprite = default; return false; }
+        sprite = Resolve(index);
+        return true;
+    }
+
+    /// <summary>The entry's copy on the page of the previous lookup if it has one, else the entry itself.</summary>
+    private GpuSprite Resolve(int index)
+    {
+        var chosen = index;
+        if (_entries[index].Page != _lastPage)
+            for (var c = _entries[index].NextCopy; c >= 0; c = _entries[c].NextCopy)
+                if (_entries[c].Page == _lastPage) { chosen = c; break; }
+        var entry = _entries[chosen];
         var page = entry.Page;
+        _lastPage = page;
         var texture = _pages[page] ?? CreatePage(page);
-        if (!_whole[page] && !_sent[entry.Index])
+        if (!_whole[page] && !_sent[chosen])
         {
-            _sent[entry.Index] = true;
+            _sent[chosen] = true;
             var r = entry.Sprite.Source;
             var source = _sources[page]!;
             var x = Math.Max(0, r.X - EdgePixels);
@@ -110,8 +152,7 @@ public sealed class GpuSpriteAtlas : IDisposable
             var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
             (_upload ??= new TextureUpload()).UploadRegion(texture, source, new Rectangle(x, y, right - x, bottom - y));
         }
-        sprite = entry.Sprite with { Texture = texture };
-        return true;
+        return entry.Sprite with { Texture = texture };
     }
 
     /// <summary>An empty texture for the page; sprites are sent into it as they are asked for.</summary>
@@ -163,6 +204,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         var frames = animation.Frames;
         if (frames.Length == 0) { sprite = default; return false; }
 
+
         int index;
         if (animation.Fps > 0)
         {
@@ -173,20 +215,21 @@ public sealed class GpuSpriteAtlas : IDisposable
         {
             index = Math.Clamp(animator.FrameIndex(frames.Length), 0, frames.Length - 1); // no painted rate: the animator's own
         }
-        sprite = frames[index];
+        sprite = Resolve(frames[index]);
         return true;
     }
 
-    private readonly record struct Animation(GpuSprite[] Frames, float Fps, bool Loop);
+    /// <summary>Entry indices of the frames.</summary>
+    private readonly record struct Animation(int[] Frames, float Fps, bool Loop);
 
     private Animation CollectFrames(string baseKey, string state)
     {
         var def = _findAnimation?.Invoke(baseKey, state);
         var count = def?.Frames ?? int.MaxValue;
-        var frames = new List<GpuSprite>();
+        var frames = new List<int>();
         for (var i = 0; i < count; i++)
         {
-            if (!Resolve($"{baseKey}/{state}/{i}", out var frame)) break;
+            if (!_sprites.TryGetValue($"{baseKey}/{state}/{i}", out var frame)) break;
             frames.Add(frame);
         }
         return new Animation(frames.ToArray(), def is { Fps: > 0 } ? def.Fps : 0f, def?.Loop ?? true);

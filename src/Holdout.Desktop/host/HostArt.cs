@@ -27,9 +27,8 @@ public sealed class HostArt
 {
     private static readonly Lazy<ArtLibrary> SharedLibrary = new(ArtLibrary.CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Big pages: a crowded battle then draws from two or three textures, so the sprite batch
-    /// rarely has to flush for a texture change (each flush is a draw call).</summary>
-    public const int PageSize = 2048;
+    private static readonly Lazy<IReadOnlyList<IReadOnlyList<string>>> UseGroups =
+        new(() => LevelUseGroups.Read(DataFolders.Content()), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Every painter of the game (their registry: keys, sizes, animations).</summary>
     public static ArtLibrary Library => SharedLibrary.Value;
@@ -49,17 +48,24 @@ public sealed class HostArt
         {
             var library = Library;
             var build = library.Build(ArtScale.ForWindowWidth(pixelWidth),
-                new ArtBuildOptions(Path.Combine(dataFolder, "cache"), progress, PageSize));
+                new ArtBuildOptions(Path.Combine(dataFolder, "cache"), progress, UseGroups: UseGroups.Value));
             foreach (var failure in build.Failures) messages.Add((true, "art: " + failure));
             atlases.Add(build.Atlas);
             cacheWritten = build.CacheWritten;
-            messages.Add((false, $"art: {build.Atlas.Pages.Count} pages for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
+            messages.Add((false, $"art: {build.Atlas.Pages.Count} pages ({PageMegabytes(build.Atlas)} MB) for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             messages.Add((true, $"art: the sprite atlas could not be built ({e.Message}); drawing placeholders"));
         }
         return new HostArtLoad(pixelWidth, atlases, cacheWritten, messages);
+    }
+
+    private static long PageMegabytes(SpriteAtlas atlas)
+    {
+        long bytes = 0;
+        foreach (var p in atlas.Pages) bytes += (long)p.Width * p.Height * 4;
+        return bytes / (1024 * 1024);
     }
 
     /// <summary>The same, logged at once (for callers on the main thread).</summary>

@@ -31,9 +31,20 @@ public sealed class TextureUpload
         texture.SetData(0, region, _staging, 0, bytes);
     }
 
+    /// <summary>Rows sent per call for big bitmaps: the staging array stays a few megabytes, not a page.</summary>
+    private const int StripBytes = 4 * 1024 * 1024;
+
     /// <summary>Writes the bitmap into the top-left of <paramref name="texture"/> (which may be larger).</summary>
     public void Upload(Texture2D texture, SKBitmap bitmap)
     {
+        if (bitmap.ColorType == SKColorType.Rgba8888 && bitmap.AlphaType == SKAlphaType.Premul
+            && (long)bitmap.Width * bitmap.Height * 4 > StripBytes)
+        {
+            var rows = Math.Max(1, StripBytes / (bitmap.Width * 4));
+            for (var y = 0; y < bitmap.Height; y += rows)
+                UploadRegion(texture, bitmap, new Microsoft.Xna.Framework.Rectangle(0, y, bitmap.Width, Math.Min(rows, bitmap.Height - y)));
+            return;
+        }
         var rgba = bitmap;
         SKBitmap? converted = null;
         if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Premul)

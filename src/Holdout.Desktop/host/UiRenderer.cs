@@ -138,7 +138,13 @@ public sealed class UiRenderer
         var tint = XnaColors.Premultiplied(color);
 
         if (image.PreserveAspect && image.Sprite != null && image.Type is ImageType.Simple or ImageType.Filled)
-            quad = FitAspect(quad, sprite.Source.Width / (float)sprite.Source.Height);
+            quad = FitAspect(quad, sprite.FullWidth / (float)sprite.FullHeight);
+        if (sprite.IsTrimmed && !sprite.IsSliced)
+        {
+            // A battle picture shown in the interface: its visible part sits inside the whole frame.
+            quad = quad.Sub(sprite.Offset.X / sprite.FullWidth, sprite.Offset.Y / sprite.FullHeight,
+                (sprite.Offset.X + sprite.Source.Width) / sprite.FullWidth, (sprite.Offset.Y + sprite.Source.Height) / sprite.FullHeight);
+        }
 
         switch (image.Type)
         {

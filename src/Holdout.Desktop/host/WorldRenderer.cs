@@ -12,6 +12,8 @@ namespace Holdout.Desktop.Host;
 /// (sorting layer, order, then depth), sprites with their animator's frame, lines as strips,
 /// world texts and particles. Positions are mapped to pixels here, so one SpriteBatch in
 /// screen space batches consecutive sprites of one atlas page. Nothing is allocated per frame.
+/// The opaque pictures the frame starts with (the battle background) go in a pass without blending;
+/// a sprite's hit flash is drawn by <see cref="FlashEffect"/> in the same batch.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -19,15 +21,17 @@ public sealed class WorldRenderer
     private readonly GpuSpriteAtlas _atlas;
     private readonly TextDrawer _text;
     private readonly List<Renderer> _drawn = new(256);
+    private readonly FlashEffect _flash;
 
     // The camera mapping of the frame being drawn.
     private float _camX, _camY, _left, _top, _pixelsPerUnit;
 
-    public WorldRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text)
+    public WorldRenderer(GameRuntime runtime, GpuSpriteAtlas atlas, TextDrawer text, GraphicsDevice device)
     {
         _runtime = runtime;
         _atlas = atlas;
         _text = text;
+        _flash = new FlashEffect(device);
     }
 
     public int LastDrawCount { get; private set; }
@@ -42,9 +46,6 @@ public sealed class WorldRenderer
         var viewport = new XnaRectangle((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y),
             Math.Max(1, (int)MathF.Round(rect.Width)), Math.Max(1, (int)MathF.Round(rect.Height)));
         var full = device.Viewport;
-        device.Viewport = new Viewport(viewport);
-        device.Clear(XnaColors.Opaque(camera.BackgroundColor));
-        device.Viewport = full;
 
         var position = camera.Transform.Position;
         _camX = position.X;
@@ -56,9 +57,12 @@ public sealed class WorldRenderer
         _runtime.Rendering.CollectSorted(_drawn);
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = viewport;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, ScissorOn);
-        foreach (var renderer in _drawn)
+        var start = DrawOpaqueStart(device, batch, viewport);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, ScissorOn,
+            _flash.For(full.Width, full.Height));
+        for (var i = start; i < _drawn.Count; i++)
         {
+            var renderer = _drawn[i];
             switch (renderer)
             {
                 case SpriteRenderer sprite: DrawSprite(batch, sprite); break;
@@ -72,6 +76,40 @@ public sealed class WorldRenderer
         LastDrawCount = _drawn.Count;
     }
 
+    /// <summary>
+    /// Draws the opaque, untinted sprites at the start of the frame without blending (the cheapest
+    /// fill for a software rasteriser) and returns where the blended part begins. When none of them
+    /// covers the camera, the camera's background colour is cleared first.
+    /// </summary>
+    private int DrawOpaqueStart(GraphicsDevice device, SpriteBatch batch, XnaRectangle viewport)
+    {
+        var count = 0;
+        var covered = false;
+        while (count < _drawn.Count && _drawn[count] is SpriteRenderer { Flash: <= 0f } sprite && sprite.Color.A >= 1f
+               && sprite.Transform.EulerAngles.Z == 0f && Resolve(sprite, out var s) && s.Opaque)
+        {
+            var (position, scale, _, origin) = Placement(sprite, s);
+            var left = position.X - origin.X * scale.X;
+            var top = position.Y - origin.Y * scale.Y;
+            if (left <= viewport.Left + 0.5f && top <= viewport.Top + 0.5f
+                && left + s.Source.Width * scale.X >= viewport.Right - 0.5f && top + s.Source.Height * scale.Y >= viewport.Bottom - 0.5f)
+                covered = true;
+            count++;
+        }
+        if (!covered)
+        {
+            var full = device.Viewport;
+            device.Viewport = new Viewport(viewport);
+            device.Clear(XnaColors.Opaque(_runtime.Rendering.MainCamera!.BackgroundColor));
+            device.Viewport = full;
+        }
+        if (count == 0) return 0;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, ScissorOn);
+        for (var i = 0; i < count; i++) DrawSprite(batch, (SpriteRenderer)_drawn[i]);
+        batch.End();
+        return count;
+    }
+
     private static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private XnaVector2 ToScreen(float x, float y) =>
@@ -80,6 +118,15 @@ public sealed class WorldRenderer
     private void DrawSprite(SpriteBatch batch, SpriteRenderer renderer)
     {
         if (!Resolve(renderer, out var sprite)) return;
+        var (position, scale, effects, origin) = Placement(renderer, sprite);
+        // The flash rides in the depth (see FlashEffect).
+        batch.Draw(sprite.Texture, position, sprite.Source, XnaColors.Premultiplied(renderer.Color),
+            -renderer.Transform.EulerAngles.Z * MathF.PI / 180f, origin, scale, effects, renderer.Flash);
+    }
+
+    /// <summary>Where a sprite goes on screen: position, scale, flips and the origin inside its (trimmed) source.</summary>
+    private (XnaVector2 Position, XnaVector2 Scale, SpriteEffects Effects, XnaVector2 Origin) Placement(SpriteRenderer renderer, GpuSprite sprite)
+    {
         var t = renderer.Transform;
         var p = t.Position;
         var s = t.LossyScale;
@@ -87,17 +134,16 @@ public sealed class WorldRenderer
         var scaleY = s.Y * _pixelsPerUnit / sprite.PixelsPerUnit;
         if (renderer.Size is { } size)
         {
-            scaleX = s.X * size.X * _pixelsPerUnit / sprite.Source.Width;
-            scaleY = s.Y * size.Y * _pixelsPerUnit / sprite.Source.Height;
+            scaleX = s.X * size.X * _pixelsPerUnit / sprite.FullWidth;
+            scaleY = s.Y * size.Y * _pixelsPerUnit / sprite.FullHeight;
         }
         var effects = SpriteEffects.None;
         if (renderer.FlipX != scaleX < 0) effects |= SpriteEffects.FlipHorizontally;
         if (renderer.FlipY != scaleY < 0) effects |= SpriteEffects.FlipVertically;
-        var origin = sprite.Pivot;
+        var origin = sprite.SourcePivot;
         if ((effects & SpriteEffects.FlipHorizontally) != 0) origin.X = sprite.Source.Width - origin.X;
         if ((effects & SpriteEffects.FlipVertically) != 0) origin.Y = sprite.Source.Height - origin.Y;
-        batch.Draw(sprite.Texture, ToScreen(p.X, p.Y), sprite.Source, XnaColors.Premultiplied(renderer.Color),
-            -t.EulerAngles.Z * MathF.PI / 180f, origin, new XnaVector2(MathF.Abs(scaleX), MathF.Abs(scaleY)), effects, 0);
+        return (ToScreen(p.X, p.Y), new XnaVector2(MathF.Abs(scaleX), MathF.Abs(scaleY)), effects, origin);
     }
 
     private bool Resolve(SpriteRenderer renderer, out GpuSprite sprite)
@@ -133,9 +179,10 @@ public sealed class WorldRenderer
             var delta = sb - sa;
             var length = delta.Length();
             if (length < 0.01f) continue;
+            // The segment spans the whole painted frame; a trimmed source starts inside it.
             batch.Draw(sprite.Texture, sa, sprite.Source, XnaColors.Premultiplied(color), MathF.Atan2(delta.Y, delta.X),
-                new XnaVector2(0, sprite.Source.Height * 0.5f),
-                new XnaVector2(length / sprite.Source.Width, width / sprite.Source.Height), SpriteEffects.None, 0);
+                new XnaVector2(-sprite.Offset.X, sprite.FullHeight * 0.5f - sprite.Offset.Y),
+                new XnaVector2(length / sprite.FullWidth, width / sprite.FullHeight), SpriteEffects.None, 0);
         }
     }
 
@@ -171,12 +218,12 @@ public sealed class WorldRenderer
     private void DrawParticles(SpriteBatch batch, ParticleEmitter emitter)
     {
         var sprite = emitter.Sprite is { } key ? _atlas.Get(key) : _atlas.Dot;
-        var origin = new XnaVector2(sprite.Source.Width * 0.5f, sprite.Source.Height * 0.5f);
+        var origin = new XnaVector2(sprite.FullWidth * 0.5f - sprite.Offset.X, sprite.FullHeight * 0.5f - sprite.Offset.Y);
         var tint = emitter.Color;
         foreach (ref readonly var particle in emitter.Particles)
         {
             var size = particle.Size * _pixelsPerUnit;
-            var scale = new XnaVector2(size / sprite.Source.Width, size / sprite.Source.Height);
+            var scale = new XnaVector2(size / sprite.FullWidth, size / sprite.FullHeight);
             batch.Draw(sprite.Texture, ToScreen(particle.Position.X, particle.Position.Y), sprite.Source,
                 XnaColors.Premultiplied(particle.Color * tint), -particle.Rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
         }

@@ -54,6 +54,8 @@ public class ArtLibraryTests
             Assert.True(s.Source.Left >= 0 && s.Source.Top >= 0 && s.Source.Right <= page.Width && s.Source.Bottom <= page.Height, key);
             rects.Add((s.Page, s.Source));
         }
+        // Identical pictures share one rectangle; different ones never overlap.
+        rects = rects.Distinct().ToList();
         rects.Sort((a, b) => a.Page != b.Page ? a.Page.CompareTo(b.Page) : a.Rect.Top.CompareTo(b.Rect.Top));
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count && rects[j].Page == rects[i].Page && rects[j].Rect.Top < rects[i].Rect.Bottom; j++)

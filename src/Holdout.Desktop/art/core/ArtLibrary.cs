@@ -9,8 +9,11 @@ namespace Holdout.Desktop.Art;
 /// <summary>Options of one atlas build.</summary>
 /// <param name="CacheFolder">Where painted pages are kept between runs (null: no cache).</param>
 /// <param name="Progress">0..1 as sprites are painted or pages loaded (reported from worker threads).</param>
-/// <param name="PageSize">Page edge in pixels; grows to 4096 when one sprite needs it.</param>
-public sealed record ArtBuildOptions(string? CacheFolder = null, IProgress<float>? Progress = null, int PageSize = 2048);
+/// <param name="PageSize">Unused: pages are <see cref="AtlasPlan.PageEdge"/> wide (kept for callers).</param>
+/// <param name="UseGroups">Sprite families drawn together (each level's enemies), in the order the game
+/// meets them: the packer keeps each group on one page.</param>
+public sealed record ArtBuildOptions(string? CacheFolder = null, IProgress<float>? Progress = null, int PageSize = 2048,
+    IReadOnlyList<IReadOnlyList<string>>? UseGroups = null);
 
 /// <summary>The result of a build. Keep the pages alive until <see cref="CacheWritten"/> completes
 /// (it reads them in the background to write the cache).</summary>
@@ -20,7 +23,7 @@ public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritt
 public sealed class ArtLibrary
 {
     /// <summary>Raise when the packing, the pixel format or the cache layout changes.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const int Padding = 2;
 
     private readonly List<ISpriteSet> _sets;
@@ -51,10 +54,10 @@ public sealed class ArtLibrary
     public IReadOnlyList<ISpriteSet> Sets => _sets;
 
     /// <summary>Hash of everything the pictures depend on: set versions, painter code, scale and key list.</summary>
-    public string CacheKey(ArtScale scale, int pageSize = 2048)
+    public string CacheKey(ArtScale scale, IReadOnlyList<IReadOnlyList<string>>? useGroups = null)
     {
         var sb = new StringBuilder();
-        sb.Append("holdout-atlas|").Append(FormatVersion).Append('|').Append(pageSize).Append('|')
+        sb.Append("holdout-atlas|").Append(FormatVersion).Append('|').Append(AtlasPlan.PageEdge).Append('|')
           .Append(scale.WorldPixelsPerUnit.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('|')
           .Append(scale.UiPixelsPerReference.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
         foreach (var set in _sets)
@@ -65,6 +68,8 @@ public sealed class ArtLibrary
               .Append(def.Pivot.X).Append(' ').Append(def.Pivot.Y).Append(' ').Append(def.Ui).Append(' ')
               .Append(def.Border.Left).Append(',').Append(def.Border.Top).Append(',')
               .Append(def.Border.Right).Append(',').Append(def.Border.Bottom).Append('\n');
+        foreach (var group in useGroups ?? [])
+            sb.Append("use ").AppendJoin(',', group).Append('\n');
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
         return Convert.ToHexString(hash, 0, 10).ToLowerInvariant();
     }
@@ -92,13 +97,8 @@ public sealed class ArtLibrary
     {
         options ??= new ArtBuildOptions();
         var defs = SortedDefs();
-        int pageSize = options.PageSize;
-        foreach (var def in defs)
-        {
-            var (w, h, _) = PixelSize(def, scale, 4096 - 2 * Padding);
-            while (Math.Max(w, h) + 2 * Padding > pageSize && pageSize < 4096) pageSize *= 2;
-        }
-        string key = CacheKey(scale, pageSize);
+        var useGroups = options.UseGroups ?? [];
+        string key = CacheKey(scale, useGroups);
 
         if (options.CacheFolder is { } folder)
         {
@@ -110,51 +110,44 @@ public sealed class ArtLibrary
             }
         }
 
-        var (atlas, failures) = Paint(defs, scale, pageSize, options.Progress);
+        var (atlas, failures) = Paint(defs, scale, useGroups, options.Progress);
         var write = options.CacheFolder is { } dir
             ? Task.Run(() => AtlasCache.Save(dir, key, atlas))
             : Task.CompletedTask;
         return new ArtBuild(atlas, false, write, failures);
     }
 
-    private static unsafe (SpriteAtlas, List<string>) Paint(List<SpriteDef> defs, ArtScale scale, int pageSize, IProgress<float>? progress)
+    /// <summary>A family of images drawn together: the part of the key before its first '/', for
+    /// animation frames, animated bases and the families the levels name.</summary>
+    private static string? FamilyOf(string key, HashSet<string> bases)
     {
-        var sizes = new (int W, int H)[defs.Count];
-        var ppus = new float[defs.Count];
-        for (int i = 0; i < defs.Count; i++)
-        {
-            var (w, h, ppu) = PixelSize(defs[i], scale, pageSize - 2 * Padding);
-            sizes[i] = (w, h);
-            ppus[i] = ppu;
-        }
-        var (placements, heights) = ShelfPacker.Pack(sizes, pageSize, Padding);
+        int slash = key.IndexOf('/');
+        if (slash > 0) return key[..slash];
+        return bases.Contains(key) ? key : null;
+    }
 
-        var pages = new SKBitmap[heights.Count];
-        for (int p = 0; p < pages.Length; p++)
-        {
-            int h = Math.Min(pageSize, (heights[p] + 3) & ~3);
-            pages[p] = new SKBitmap(new SKImageInfo(pageSize, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            pages[p].Erase(SKColors.Transparent);
-        }
-
+    private (SpriteAtlas, List<string>) Paint(List<SpriteDef> defs, ArtScale scale,
+        IReadOnlyList<IReadOnlyList<string>> useGroups, IProgress<float>? progress)
+    {
+        const int maxEdge = AtlasPlan.PageEdge - 2 * Padding;
+        defs = [.. defs, .. CoreSprites.Defs(scale)];
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var painted = new PaintedImage[defs.Count];
+        var ppus = new float[defs.Count];
+        var full = new (int W, int H)[defs.Count];
         int done = 0, step = Math.Max(1, defs.Count / 50);
-        var pagePixels = new nint[pages.Length];
-        var pageRows = new int[pages.Length];
-        for (int p = 0; p < pages.Length; p++) { pagePixels[p] = pages[p].GetPixels(); pageRows[p] = pages[p].RowBytes; }
 
         Parallel.For(0, defs.Count, i =>
         {
             var def = defs[i];
-            var pl = placements[i];
-            var (w, h) = sizes[i];
-            // Each sprite gets its own surface over its own rectangle of the page: no shared state between threads.
-            nint ptr = pagePixels[pl.Page] + pl.Y * pageRows[pl.Page] + pl.X * 4;
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using (var surface = SKSurface.Create(info, ptr, pageRows[pl.Page]))
+            var (w, h, ppu) = PixelSize(def, scale, maxEdge);
+            ppus[i] = ppu;
+            full[i] = (w, h);
+            var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            bitmap.Erase(SKColors.Transparent);
+            using (var canvas = new SKCanvas(bitmap))
             {
-                var canvas = surface.Canvas;
-                canvas.Scale(ppus[i]);
+                canvas.Scale(ppu);
                 try { def.Paint(canvas); }
                 catch (Exception e)
                 {
@@ -164,22 +157,93 @@ public sealed class ArtLibrary
                 }
                 canvas.Flush();
             }
+            // Interface pictures and nine-slices keep their frame: they are stretched over rectangles.
+            bool trim = !def.Ui && def.Border == SKRect.Empty;
+            painted[i] = PaintedImage.From(bitmap, trim);
             int n = Interlocked.Increment(ref done);
-            if (progress is not null && n % step == 0) progress.Report(n / (float)defs.Count);
+            if (progress is not null && n % step == 0) progress.Report(0.9f * n / defs.Count);
         });
-        progress?.Report(1f);
+
+        // Identical pictures (a still that is also a frame) are kept once.
+        var imageOf = new int[defs.Count];
+        var unique = new List<int>();
+        var byHash = new Dictionary<(ulong, int, int), List<int>>();
+        for (int i = 0; i < defs.Count; i++)
+        {
+            var p = painted[i];
+            var hashKey = (p.Hash, p.Width, p.Height);
+            if (!byHash.TryGetValue(hashKey, out var same)) byHash[hashKey] = same = new List<int>();
+            int found = -1;
+            foreach (var u in same)
+                if (defs[unique[u]].Ui == defs[i].Ui && painted[unique[u]].SamePixels(p)) { found = u; break; }
+            if (found < 0)
+            {
+                found = unique.Count;
+                unique.Add(i);
+                same.Add(found);
+            }
+            imageOf[i] = found;
+        }
+
+        var bases = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in Registry.Animations) bases.Add(a.Base);
+        foreach (var g in useGroups) foreach (var f in g) bases.Add(f);
+        float screenArea = ArtScale.WorldUnitsAcross * ArtScale.WorldUnitsHigh * scale.WorldPixelsPerUnit * scale.WorldPixelsPerUnit;
+        var items = new PlanItem[unique.Count];
+        for (int u = 0; u < unique.Count; u++)
+        {
+            int i = unique[u];
+            var def = defs[i];
+            var kind = def.Ui ? AtlasKind.Ui
+                : (long)full[i].W * full[i].H >= screenArea / 6 ? AtlasKind.Scenery : AtlasKind.World;
+            items[u] = CoreSprites.IsCore(def.Key)
+                ? new PlanItem(painted[i].Width, painted[i].Height, AtlasKind.World, null, Everywhere: true)
+                : new PlanItem(painted[i].Width, painted[i].Height, kind, kind == AtlasKind.World ? FamilyOf(def.Key, bases) : null);
+        }
+        long small = (long)(SmallFamilyUnits * scale.WorldPixelsPerUnit * scale.WorldPixelsPerUnit);
+        var layout = AtlasPlan.Build(items, useGroups, small, Padding);
+
+        var pages = new SKBitmap[layout.Pages.Count];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p] = new SKBitmap(new SKImageInfo(layout.Pages[p].W, Math.Max(4, layout.Pages[p].H), SKColorType.Rgba8888, SKAlphaType.Premul));
+            pages[p].Erase(SKColors.Transparent);
+        }
+        var copiesOf = new List<AtlasCopy>[unique.Count];
+        foreach (var (item, page, x, y) in layout.Copies)
+            (copiesOf[item] ??= new List<AtlasCopy>()).Add(new AtlasCopy(page, x, y));
+        Parallel.For(0, unique.Count, u =>
+        {
+            var image = painted[unique[u]];
+            var (page, x, y) = layout.Places[u];
+            image.CopyTo(pages[page], x, y);
+            if (copiesOf[u] is { } extra)
+                foreach (var c in extra) image.CopyTo(pages[c.Page], c.X, c.Y);
+        });
 
         var sprites = new Dictionary<string, AtlasSprite>(defs.Count, StringComparer.Ordinal);
+        var copies = new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
         for (int i = 0; i < defs.Count; i++)
-            sprites[defs[i].Key] = ToAtlasSprite(defs[i], placements[i], sizes[i], ppus[i]);
-        return (new SpriteAtlas(pages, sprites), failures.ToList());
+        {
+            int u = imageOf[i];
+            var image = painted[i];
+            var (page, x, y) = layout.Places[u];
+            var def = defs[i];
+            float ppu = ppus[i];
+            var pivot = new Vector2(def.Pivot.X * def.Width * ppu, def.Pivot.Y * def.Height * ppu);
+            var border = new SKRectI((int)MathF.Round(def.Border.Left * ppu), (int)MathF.Round(def.Border.Top * ppu),
+                (int)MathF.Round(def.Border.Right * ppu), (int)MathF.Round(def.Border.Bottom * ppu));
+            var trimmed = image.Width != full[i].W || image.Height != full[i].H;
+            sprites[def.Key] = new AtlasSprite(page, SKRectI.Create(x, y, image.Width, image.Height), pivot, ppu, border,
+                new SKPointI(image.OffsetX, image.OffsetY), trimmed ? new SKSizeI(full[i].W, full[i].H) : default, image.Opaque);
+            if (copiesOf[u] is { } extra) copies[def.Key] = extra.ToArray();
+            CoreSprites.Adjust(def.Key, sprites, copies);
+        }
+        foreach (var p in painted) p.Dispose();
+        progress?.Report(1f);
+        return (new SpriteAtlas(pages, sprites, copies), failures.ToList());
     }
 
-    private static AtlasSprite ToAtlasSprite(SpriteDef def, ShelfPacker.Placement pl, (int W, int H) size, float ppu)
-    {
-        var pivot = new Vector2(def.Pivot.X * def.Width * ppu, def.Pivot.Y * def.Height * ppu);
-        var border = new SKRectI((int)MathF.Round(def.Border.Left * ppu), (int)MathF.Round(def.Border.Top * ppu),
-            (int)MathF.Round(def.Border.Right * ppu), (int)MathF.Round(def.Border.Bottom * ppu));
-        return new AtlasSprite(pl.Page, SKRectI.Create(pl.X, pl.Y, size.W, size.H), pivot, ppu, border);
-    }
+    /// <summary>Families and loose pictures up to this many square world units are copied onto every battle page.</summary>
+    private const float SmallFamilyUnits = 17f;
 }

@@ -35,14 +35,29 @@ public static class AtlasCache
                 sizes[p] = (int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture));
             }
             var sprites = new Dictionary<string, AtlasSprite>(lines.Length, StringComparer.Ordinal);
+            var copies = new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
             for (int i = 1 + pageCount; i < lines.Length; i++)
             {
                 if (lines[i].Length == 0) continue;
                 var f = lines[i].Split('\t');
+                if (f[0] == "copy")
+                {
+                    // copy <key> <page> <x> <y> ...
+                    var list = new AtlasCopy[(f.Length - 2) / 3];
+                    for (int c = 0; c < list.Length; c++)
+                    {
+                        int cp = I(f[2 + 3 * c]);
+                        if (cp < 0 || cp >= pageCount) return null;
+                        list[c] = new AtlasCopy(cp, I(f[3 + 3 * c]), I(f[4 + 3 * c]));
+                    }
+                    copies[f[1]] = list;
+                    continue;
+                }
                 int page = I(f[1]);
-                if (page < 0 || page >= pageCount) return null;
+                if (page < 0 || page >= pageCount || f.Length < 18) return null;
                 sprites[f[0]] = new AtlasSprite(page, SKRectI.Create(I(f[2]), I(f[3]), I(f[4]), I(f[5])),
-                    new Vector2(F(f[6]), F(f[7])), F(f[8]), new SKRectI(I(f[9]), I(f[10]), I(f[11]), I(f[12])));
+                    new Vector2(F(f[6]), F(f[7])), F(f[8]), new SKRectI(I(f[9]), I(f[10]), I(f[11]), I(f[12])),
+                    new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1");
             }
 
             int loaded = 0;
@@ -56,7 +71,7 @@ public static class AtlasCache
                 progress?.Report(Interlocked.Increment(ref loaded) / (float)pageCount);
             });
             if (!ok) throw new InvalidDataException("a cached page did not decode");
-            return new SpriteAtlas(loadedPages.Select(b => b!).ToList(), sprites);
+            return new SpriteAtlas(loadedPages.Select(b => b!).ToList(), sprites, copies);
         }
         catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException
                                        or InvalidDataException or UnauthorizedAccessException or OverflowException)
@@ -112,7 +127,14 @@ public static class AtlasCache
                     atlas.TryGet(k, out var s);
                     w.Write(string.Join('\t', k, N(s.Page), N(s.Source.Left), N(s.Source.Top), N(s.Source.Width), N(s.Source.Height),
                         N(s.Pivot.X), N(s.Pivot.Y), N(s.PixelsPerUnit),
-                        N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom)));
+                        N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom),
+                        N(s.Offset.X), N(s.Offset.Y), N(s.Full.Width), N(s.Full.Height), s.Opaque ? "1" : "0"));
+                    w.Write('\n');
+                    var copies = atlas.CopiesOf(k);
+                    if (copies.Count == 0) continue;
+                    w.Write("copy\t");
+                    w.Write(k);
+                    foreach (var c in copies) w.Write($"\t{N(c.Page)}\t{N(c.X)}\t{N(c.Y)}");
                     w.Write('\n');
                 }
             }
