@@ -37,7 +37,9 @@ public static class RenderBench
                 ["ALSOFT_DRIVERS"] = "null",
                 ["LIBGL_ALWAYS_SOFTWARE"] = "1",
                 ["HOLDOUT_DATA_DIR"] = data,
+                // The game's runtimeconfig settings (this probe runs in the benchmark's process).
                 ["DOTNET_TieredPGO"] = "0",
+                ["DOTNET_GCConserveMemory"] = "5",
             };
             // A start before paints the atlas and writes its cache, as the player's first start does;
             // the measured run then starts the way every later start does.

@@ -57,11 +57,14 @@ public static class RenderProbe
         var sprites = new List<double>(frames);
         var seen = 0;
         using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height) });
+        var cpuStart = TimeSpan.Zero;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
         game.FrameFinished += ms =>
         {
             seen++;
             if (seen == 3) director = StartBattle(runtime);
             if (seen <= warmUp) return;
+            if (times.Count == 0) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
             times.Add(ms);
             updates.Add(game.LastUpdateMs);
             draws.Add(game.LastDrawMs);
@@ -71,6 +74,8 @@ public static class RenderProbe
             if (times.Count >= frames) game.Exit();
         };
         game.Run();
+        process.Refresh();
+        var cpuPerFrame = times.Count > 0 ? (process.TotalProcessorTime - cpuStart).TotalMilliseconds / times.Count : 0;
 
         Print("frames", times.Count);
         Print("window", width + "x" + height);
@@ -78,11 +83,14 @@ public static class RenderProbe
         Print("frame_p99_ms", Stats.Percentile(times, 0.99));
         Print("frame_max_ms", Stats.Percentile(times, 1.0));
         Print("update_median_ms", Stats.Median(updates));
+        // Every thread's work per frame (the software rasteriser's included): steadier than wall time on a busy machine.
+        Print("cpu_per_frame_ms", cpuPerFrame);
         Print("draw_cpu_median_ms", Stats.Median(draws));
         Print("draw_calls_median", Stats.Median(calls));
         Print("sprites_median", Stats.Median(sprites));
         Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);
         Print("peak_memory_mb", PeakMemoryMb());
+        Print("art_from_cache", HostArtLoad.Last?.FromCache == true ? 1 : 0);
         var gc = GC.GetGCMemoryInfo();
         Print("managed_heap_mb", gc.HeapSizeBytes / 1048576.0);
         Print("managed_committed_mb", gc.TotalCommittedBytes / 1048576.0);

@@ -28,7 +28,7 @@ public static class StartupBench
                 ["HOLDOUT_DATA_DIR"] = data,
             };
             // The blank window runs with the game's runtime settings (its runtimeconfig turns tiered PGO off).
-            var blankEnv = new Dictionary<string, string>(env) { ["DOTNET_TieredPGO"] = "0" };
+            var blankEnv = new Dictionary<string, string>(env) { ["DOTNET_TieredPGO"] = "0", ["DOTNET_GCConserveMemory"] = "5" };
             var game = BenchPaths.GameDll();
             var bench = BenchPaths.BenchDll();
             var timeout = TimeSpan.FromSeconds(60);

@@ -9,9 +9,9 @@ namespace Holdout.Desktop.Host;
 /// The sprite atlas on the graphics card: keys resolved to ready-to-draw sprites. An unknown key
 /// resolves to the magenta placeholder and is logged once. Animation frames ("Base/State/i") are
 /// looked up per (base, state) once and then indexed.
-/// Pages go to the card lazily: the first sprite asked for on a page creates the page's texture and
-/// sends just that sprite's rectangle (so the first frame waits only for what it shows), and
-/// <see cref="UploadPending"/> sends whole pages, one at a time. Until then a page costs nothing on the card.
+/// Pages go to the card lazily: the first sprite asked for on a page sends that whole page (and frees
+/// its CPU copy when <see cref="FreeSources"/> allows, so a page never lives twice), and
+/// <see cref="UploadPending"/> sends the others, one at a time. Until then a page costs nothing on the card.
 /// A sprite copied onto several pages resolves to the copy on the page the previous sprite came from,
 /// so consecutive draws stay on one texture (each texture change costs a draw call).
 /// </summary>
@@ -34,11 +34,8 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>A sprite without its texture yet, the page that holds it, and its next copy (-1: none).</summary>
     private readonly record struct Entry(int Page, GpuSprite Sprite, int NextCopy);
 
-    /// <summary>Entries already sent one by one (their page is not whole on the card yet).</summary>
-    private readonly List<bool> _sent = new();
     private int _lastPage = -1;
     private readonly List<bool> _whole = new();
-    private const int EdgePixels = ArtLibrary.Padding; // linear filtering reads the transparent margin too
 
     /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).
     /// Their pages must stay alive until <see cref="UploadPending"/> says every page is sent.</param>
@@ -83,11 +80,9 @@ public sealed class GpuSpriteAtlas : IDisposable
                     {
                         Source = new Rectangle(copy.X, copy.Y, s.Source.Width, s.Source.Height), Page = page,
                     }, next));
-                    _sent.Add(false);
                     next = _entries.Count - 1;
                 }
                 _entries.Add(new Entry(first + s.Page, sprite with { Page = first + s.Page }, next));
-                _sent.Add(false);
                 _sprites[key] = _entries.Count - 1;
             }
         }
@@ -97,6 +92,10 @@ public sealed class GpuSpriteAtlas : IDisposable
     }
 
     public int SpriteCount => _sprites.Count;
+
+    /// <summary>True once nothing else reads the CPU copies of the pages (the atlas cache is written):
+    /// each page's copy is then freed as soon as the page is on the card.</summary>
+    public bool FreeSources { get; set; }
 
     /// <summary>Pages not on the graphics card yet.</summary>
     public int PendingPages => _pendingCount;
@@ -140,22 +139,12 @@ public sealed class GpuSpriteAtlas : IDisposable
         var entry = _entries[chosen];
         var page = entry.Page;
         _lastPage = page;
-        var texture = _pages[page] ?? CreatePage(page);
-        if (!_whole[page] && !_sent[chosen])
-        {
-            _sent[chosen] = true;
-            var r = entry.Sprite.Source;
-            var source = _sources[page]!;
-            var x = Math.Max(0, r.X - EdgePixels);
-            var y = Math.Max(0, r.Y - EdgePixels);
-            var right = Math.Min(source.Width, r.Right + EdgePixels);
-            var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
-            (_upload ??= new TextureUpload()).UploadRegion(texture, source, new Rectangle(x, y, right - x, bottom - y));
-        }
+        if (!_whole[page]) SendWhole(page, FreeSources);
+        var texture = _pages[page]!;
         return entry.Sprite with { Texture = texture };
     }
 
-    /// <summary>An empty texture for the page; sprites are sent into it as they are asked for.</summary>
+    /// <summary>An empty texture for the page.</summary>
     private Texture2D CreatePage(int index)
     {
         var source = _sources[index]!;
@@ -171,15 +160,30 @@ public sealed class GpuSpriteAtlas : IDisposable
         var source = _sources[index]!;
         (_upload ??= new TextureUpload()).Upload(texture, source);
         _whole[index] = true;
-        _sources[index] = null;
-        if (freeSource) source.Dispose();
-        if (--_pendingCount == 0) _upload = null; // its staging array is as big as a page
+        if (freeSource)
+        {
+            source.Dispose();
+            _sources[index] = null;
+        }
+        if (--_pendingCount == 0) _upload = null;
+    }
+
+    /// <summary>Frees the CPU copies of pages already on the card (once the cache writer is done with them).</summary>
+    private void FreeSent()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            if (!_whole[i] || _sources[i] is not { } source) continue;
+            source.Dispose();
+            _sources[i] = null;
+        }
     }
 
     /// <summary>Sends up to <paramref name="maxPages"/> pages not sent whole yet; true when every page is on the card.
     /// With <paramref name="freeSources"/> (the cache writer is done with them) each page's CPU copy is freed as it goes.</summary>
     public bool UploadPending(int maxPages, bool freeSources = false)
     {
+        if (freeSources) FreeSent();
         for (; _nextPending < _pages.Count && maxPages > 0; _nextPending++)
         {
             if (_whole[_nextPending]) continue;

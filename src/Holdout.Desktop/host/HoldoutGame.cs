@@ -239,6 +239,7 @@ public sealed class HoldoutGame : Game
 
     private void DrawFrame()
     {
+        _atlas.FreeSources = _artCacheWritten.IsCompleted;
         GraphicsDevice.Viewport = new Viewport(_window);
         GraphicsDevice.Clear(Color.Black); // the bars around the 16:9 area
         _renderer.Draw(GraphicsDevice, _batch);

@@ -7,8 +7,11 @@ namespace Holdout.Desktop.Host;
 /// <summary>What one atlas load gave: the atlases (placeholders first), the background cache write
 /// (keep the pages until it completes), and the lines to log on the main thread.</summary>
 public sealed record HostArtLoad(int PixelWidth, IReadOnlyList<SpriteAtlas> Atlases, Task CacheWritten,
-    IReadOnlyList<(bool Error, string Message)> Messages)
+    IReadOnlyList<(bool Error, string Message)> Messages, bool FromCache = false)
 {
+    /// <summary>The last load of this process (for benchmarks: was the cache used?).</summary>
+    public static HostArtLoad? Last { get; internal set; }
+
     public void LogTo(GameLog log)
     {
         foreach (var (error, message) in Messages)
@@ -43,6 +46,7 @@ public sealed class HostArt
         var atlases = new List<SpriteAtlas> { PlaceholderArt.Build() };
         var messages = new List<(bool, string)>();
         var cacheWritten = Task.CompletedTask;
+        var fromCache = false;
         var watch = Stopwatch.StartNew();
         try
         {
@@ -52,13 +56,16 @@ public sealed class HostArt
             foreach (var failure in build.Failures) messages.Add((true, "art: " + failure));
             atlases.Add(build.Atlas);
             cacheWritten = build.CacheWritten;
+            fromCache = build.FromCache;
             messages.Add((false, $"art: {build.Atlas.Pages.Count} pages ({PageMegabytes(build.Atlas)} MB) for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             messages.Add((true, $"art: the sprite atlas could not be built ({e.Message}); drawing placeholders"));
         }
-        return new HostArtLoad(pixelWidth, atlases, cacheWritten, messages);
+        var load = new HostArtLoad(pixelWidth, atlases, cacheWritten, messages, fromCache);
+        HostArtLoad.Last = load;
+        return load;
     }
 
     private static long PageMegabytes(SpriteAtlas atlas)

@@ -58,8 +58,9 @@ public sealed class WorldRenderer
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = viewport;
         var start = DrawOpaqueStart(device, batch, viewport);
+        // The flash effect costs the software rasteriser a little per pixel: only frames with a flash pay it.
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, ScissorOn,
-            _flash.For(full.Width, full.Height));
+            AnyFlash(start) ? _flash.For(full.Width, full.Height) : null);
         for (var i = start; i < _drawn.Count; i++)
         {
             var renderer = _drawn[i];
@@ -81,6 +82,13 @@ public sealed class WorldRenderer
     /// fill for a software rasteriser) and returns where the blended part begins. When none of them
     /// covers the camera, the camera's background colour is cleared first.
     /// </summary>
+    private bool AnyFlash(int from)
+    {
+        for (var i = from; i < _drawn.Count; i++)
+            if (_drawn[i] is SpriteRenderer { Flash: > 0f }) return true;
+        return false;
+    }
+
     private int DrawOpaqueStart(GraphicsDevice device, SpriteBatch batch, XnaRectangle viewport)
     {
         var count = 0;
