@@ -46,11 +46,11 @@ public static class GameStartup
             if (CheckContent(runtime) is not null) return false;
             return LoadChosenScene(runtime, options, check: null);
         }
-        var check = Task.Run(() => TryLoadContent(runtime));
+        var check = Task.Run(() => { var error = TryLoadContent(runtime, out var content); return (error, content); });
         return LoadChosenScene(runtime, options, check);
     }
 
-    private static bool LoadChosenScene(GameRuntime runtime, LaunchOptions options, Task<string?>? check)
+    private static bool LoadChosenScene(GameRuntime runtime, LaunchOptions options, Task<(string? Error, GameContent? Content)>? check)
     {
         var first = GameSetup.Register(runtime, new GameLaunch(options.Level, options.Difficulty, options.Debug));
         HostCheckScene.Register(runtime);
@@ -67,7 +67,8 @@ public static class GameStartup
         }
         runtime.Post(() =>
         {
-            if (check.GetAwaiter().GetResult() is { } contentError)
+            var (contentError, content) = check.GetAwaiter().GetResult();
+            if (contentError != null)
             {
                 runtime.Log.Error(contentError);
                 ContentErrorScene.Register(runtime, contentError);
@@ -75,6 +76,8 @@ public static class GameStartup
             }
             else
             {
+                // The title builds its catalog from what the check just read.
+                Holdout.Scenes.Shell.GameBoot.PreloadedContent = content;
                 runtime.Scenes.LoadScene(scene);
             }
             StartupTrace.Mark("content_checked");
@@ -86,17 +89,18 @@ public static class GameStartup
     /// to show when the game cannot run on them, else null.</summary>
     public static string? CheckContent(GameRuntime runtime)
     {
-        var error = TryLoadContent(runtime);
+        var error = TryLoadContent(runtime, out _);
         if (error != null) runtime.Log.Error(error);
         return error;
     }
 
     /// <summary>The check without logging (safe on a worker thread: it only reads files).</summary>
-    private static string? TryLoadContent(GameRuntime runtime)
+    private static string? TryLoadContent(GameRuntime runtime, out GameContent? content)
     {
+        content = null;
         try
         {
-            ContentLoader.Load(runtime.Resources, new PainterKeys());
+            content = ContentLoader.Load(runtime.Resources, new PainterKeys());
             return null;
         }
         catch (ContentException e)

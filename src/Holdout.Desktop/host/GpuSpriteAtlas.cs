@@ -9,9 +9,11 @@ namespace Holdout.Desktop.Host;
 /// The sprite atlas on the graphics card: keys resolved to ready-to-draw sprites. An unknown key
 /// resolves to the magenta placeholder and is logged once. Animation frames ("Base/State/i") are
 /// looked up per (base, state) once and then indexed.
-/// Pages go to the card lazily: the first sprite asked for on a page sends that whole page (and frees
-/// its CPU copy when <see cref="FreeSources"/> allows, so a page never lives twice), and
-/// <see cref="UploadPending"/> sends the others, one at a time. Until then a page costs nothing on the card.
+/// Pages go to the card lazily. While pages are still waiting, a sprite asked for on one of them is
+/// copied into a small boot texture (so the first frames wait only for what they show, not for
+/// whole pages); <see cref="UploadPending"/> sends the pages whole, one a frame, freeing each CPU
+/// copy when <see cref="FreeSources"/> allows (so a page never lives twice), and the sprites move
+/// back to their page. A sprite that no longer fits the boot texture sends its page at once.
 /// A sprite copied onto several pages resolves to the copy on the page the previous sprite came from,
 /// so consecutive draws stay on one texture (each texture change costs a draw call).
 /// </summary>
@@ -35,6 +37,13 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly record struct Entry(int Page, GpuSprite Sprite, int NextCopy);
 
     private int _lastPage = -1;
+
+    // The boot texture: sprites of pages not sent yet, by entry.
+    private const int BootEdge = 2048;
+    private const int EdgePixels = ArtLibrary.Padding; // linear filtering reads the transparent margin too
+    private Texture2D? _boot;
+    private Art.SkylinePacker? _bootPacker = new(BootEdge, BootEdge, 0);
+    private readonly Dictionary<int, GpuSprite> _booted = new();
     private readonly List<bool> _whole = new();
 
     /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).
@@ -139,9 +148,39 @@ public sealed class GpuSpriteAtlas : IDisposable
         var entry = _entries[chosen];
         var page = entry.Page;
         _lastPage = page;
-        if (!_whole[page]) SendWhole(page, FreeSources);
+        if (!_whole[page])
+        {
+            if (_booted.TryGetValue(chosen, out var booted)) return booted;
+            if (TryBoot(chosen, entry, out booted)) return booted;
+            SendWhole(page, FreeSources);
+        }
         var texture = _pages[page]!;
         return entry.Sprite with { Texture = texture };
+    }
+
+    /// <summary>Copies the entry's pixels (and their transparent margin) into the boot texture.</summary>
+    private bool TryBoot(int index, Entry entry, out GpuSprite sprite)
+    {
+        sprite = default;
+        var r = entry.Sprite.Source;
+        var source = _sources[entry.Page];
+        if (_bootPacker is null || source is null) return false;
+        var x = Math.Max(0, r.X - EdgePixels);
+        var y = Math.Max(0, r.Y - EdgePixels);
+        var right = Math.Min(source.Width, r.Right + EdgePixels);
+        var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
+        if (!_bootPacker.TryPlace(right - x, bottom - y, out var bx, out var by)) return false;
+        _boot ??= new Texture2D(_device, BootEdge, BootEdge, false, SurfaceFormat.Color);
+        (_upload ??= new TextureUpload()).UploadRegion(_boot, source, new Rectangle(x, y, right - x, bottom - y), bx, by);
+        sprite = entry.Sprite with
+        {
+            Texture = _boot,
+            Source = new Rectangle(bx + r.X - x, by + r.Y - y, r.Width, r.Height),
+            Page = _pages.Count, // the boot texture is a page of its own for the copy preference
+        };
+        _booted[index] = sprite;
+        _lastPage = _pages.Count;
+        return true;
     }
 
     /// <summary>An empty texture for the page.</summary>
@@ -165,8 +204,24 @@ public sealed class GpuSpriteAtlas : IDisposable
             source.Dispose();
             _sources[index] = null;
         }
-        if (--_pendingCount == 0) _upload = null;
+        if (_booted.Count > 0)
+        {
+            // The page's sprites are drawn from the page again.
+            _removeBooted.Clear();
+            foreach (var (entry, _) in _booted)
+                if (_entries[entry].Page == index) _removeBooted.Add(entry);
+            foreach (var entry in _removeBooted) _booted.Remove(entry);
+        }
+        if (--_pendingCount == 0)
+        {
+            _upload = null;
+            _bootPacker = null;
+            _boot?.Dispose();
+            _boot = null;
+        }
     }
+
+    private readonly List<int> _removeBooted = new();
 
     /// <summary>Frees the CPU copies of pages already on the card (once the cache writer is done with them).</summary>
     private void FreeSent()
@@ -241,6 +296,7 @@ public sealed class GpuSpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        _boot?.Dispose();
         foreach (var page in _pages) page?.Dispose();
         _pages.Clear();
         _sources.Clear();

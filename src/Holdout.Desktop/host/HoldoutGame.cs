@@ -90,6 +90,9 @@ public sealed class HoldoutGame : Game
     {
         StartupTrace.Mark("window_open");
         _windowMode = new WindowMode(_graphics, Window);
+        // The window mode the player left the game in (an explicit --window size wins).
+        if (_options.WindowSize == null && Shell.DesktopSettings.Load(_runtime.Application.PersistentDataPath).FullScreen)
+            _windowMode.Toggle();
         base.Initialize();
     }
 
@@ -107,6 +110,7 @@ public sealed class HoldoutGame : Game
         StartupTrace.Mark("art");
         _audio = HostAudio.Open(_runtime, log);
         StartupTrace.Mark("audio");
+        Shell.MainCode_Menu.HostProgress = () => LoadingProgress;
         UpdateGameArea();
     }
 
@@ -131,6 +135,17 @@ public sealed class HoldoutGame : Game
         StartupTrace.Mark("art_gpu_atlas");
         _artWidth = width;
         _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
+    }
+
+    /// <summary>0..1 of the art's loading: reading or painting the atlas, then its pages going to the card.</summary>
+    public float LoadingProgress
+    {
+        get
+        {
+            if (_atlas == null) return ArtPreload.Progress * 0.5f;
+            var pages = _atlas.Pages.Count;
+            return pages == 0 ? 1f : 0.5f + 0.5f * (pages - _atlas.PendingPages) / pages;
+        }
     }
 
     /// <summary>After the window grew or shrank a lot (fullscreen, a big resize), paint again so sprites stay crisp.</summary>
@@ -296,6 +311,7 @@ public sealed class HoldoutGame : Game
 
     protected override void UnloadContent()
     {
+        Shell.MainCode_Menu.HostProgress = null;
         _audio?.Dispose();
         _text?.Dispose();
         _layouter?.Dispose();

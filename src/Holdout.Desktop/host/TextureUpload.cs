@@ -16,7 +16,11 @@ public sealed class TextureUpload
     }
 
     /// <summary>Writes one rectangle of the bitmap into the same rectangle of the texture.</summary>
-    public void UploadRegion(Texture2D texture, SKBitmap bitmap, Microsoft.Xna.Framework.Rectangle region)
+    public void UploadRegion(Texture2D texture, SKBitmap bitmap, Microsoft.Xna.Framework.Rectangle region) =>
+        UploadRegion(texture, bitmap, region, region.X, region.Y);
+
+    /// <summary>Writes one rectangle of the bitmap into the texture with its top-left at (<paramref name="toX"/>, <paramref name="toY"/>).</summary>
+    public void UploadRegion(Texture2D texture, SKBitmap bitmap, Microsoft.Xna.Framework.Rectangle region, int toX, int toY)
     {
         if (bitmap.ColorType != SKColorType.Rgba8888 || bitmap.AlphaType != SKAlphaType.Premul)
             throw new ArgumentException("regions are sent from premultiplied RGBA pages only", nameof(bitmap));
@@ -28,7 +32,7 @@ public sealed class TextureUpload
         var rowBytes = bitmap.RowBytes;
         for (var y = 0; y < region.Height; y++)
             span.Slice((region.Y + y) * rowBytes + region.X * 4, rowLength).CopyTo(_staging.AsSpan(y * rowLength));
-        texture.SetData(0, region, _staging, 0, bytes);
+        texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(toX, toY, region.Width, region.Height), _staging, 0, bytes);
     }
 
     /// <summary>Rows sent per call for big bitmaps: the staging array stays a few megabytes, not a page.</summary>

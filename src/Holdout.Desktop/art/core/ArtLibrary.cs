@@ -23,7 +23,7 @@ public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritt
 public sealed class ArtLibrary
 {
     /// <summary>Raise when the packing, the pixel format or the cache layout changes.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const int Padding = 2;
 
     private readonly List<ISpriteSet> _sets;

@@ -6,12 +6,16 @@ namespace Holdout.Desktop.Art;
 
 /// <summary>Painted atlas pages kept as PNG files with a small index, one folder per cache key.
 /// Pages hold premultiplied pixels written as they are (labelled unpremultiplied), so a load is a
-/// plain decode with no alpha conversion and gives back exactly the painted bytes.</summary>
+/// plain decode with no alpha conversion and gives back exactly the painted bytes. Each page is
+/// kept as bands of <see cref="BandRows"/> rows, so a load decodes on every core at once.</summary>
 public static class AtlasCache
 {
     private const string IndexName = "atlas.idx";
     private const string Magic = "holdout-atlas";
     private const int KeepFolders = 4;
+    public const int BandRows = 256;
+
+    private static int Bands(int height) => (height + BandRows - 1) / BandRows;
 
     public static string DirectoryFor(string root, string key) => Path.Combine(root, "atlas-" + key);
 
@@ -60,15 +64,20 @@ public static class AtlasCache
                     new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1");
             }
 
+            var bands = new List<(int Page, int Band)>();
+            for (int p = 0; p < pageCount; p++)
+            {
+                pages[p] = new SKBitmap(new SKImageInfo(sizes[p].W, sizes[p].H, SKColorType.Rgba8888, SKAlphaType.Premul));
+                for (int b = 0; b < Bands(sizes[p].H); b++) bands.Add((p, b));
+            }
             int loaded = 0;
             bool ok = true;
             var loadedPages = pages;
-            Parallel.For(0, pageCount, p =>
+            Parallel.For(0, bands.Count, i =>
             {
-                var bmp = LoadPage(Path.Combine(dir, $"page{p}.png"), sizes[p].W, sizes[p].H);
-                if (bmp is null) { ok = false; return; }
-                loadedPages[p] = bmp;
-                progress?.Report(Interlocked.Increment(ref loaded) / (float)pageCount);
+                var (p, b) = bands[i];
+                if (!LoadBand(Path.Combine(dir, $"page{p}-{b}.png"), loadedPages[p]!, b)) { ok = false; return; }
+                progress?.Report(Interlocked.Increment(ref loaded) / (float)bands.Count);
             });
             if (!ok) throw new InvalidDataException("a cached page did not decode");
             return new SpriteAtlas(loadedPages.Select(b => b!).ToList(), sprites, copies);
@@ -84,18 +93,17 @@ public static class AtlasCache
     private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
     private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
 
-    private static SKBitmap? LoadPage(string file, int w, int h)
+    /// <summary>Decodes band <paramref name="band"/> of a page straight into its rows of <paramref name="page"/>.</summary>
+    private static bool LoadBand(string file, SKBitmap page, int band)
     {
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file)) return false;
+        int top = band * BandRows, rows = Math.Min(BandRows, page.Height - top);
         using var stream = File.OpenRead(file);
         using var codec = SKCodec.Create(stream);
-        if (codec is null || codec.Info.Width != w || codec.Info.Height != h) return null;
-        var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (codec is null || codec.Info.Width != page.Width || codec.Info.Height != rows) return false;
         // Decode as "unpremultiplied" so the stored premultiplied bytes come back untouched.
-        var asStored = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var result = codec.GetPixels(asStored, bmp.GetPixels(), bmp.RowBytes, new SKCodecOptions());
-        if (result != SKCodecResult.Success) { bmp.Dispose(); return null; }
-        return bmp;
+        var asStored = new SKImageInfo(page.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        return codec.GetPixels(asStored, page.GetPixels() + top * page.RowBytes, page.RowBytes, new SKCodecOptions()) == SKCodecResult.Success;
     }
 
     /// <summary>Writes the atlas under its key (atomically: a temporary folder renamed into place) and
@@ -108,14 +116,19 @@ public static class AtlasCache
         {
             Directory.CreateDirectory(temp);
             var pages = atlas.Pages;
-            Parallel.For(0, pages.Count, p =>
+            var bands = new List<(int Page, int Band)>();
+            for (int p = 0; p < pages.Count; p++)
+                for (int b = 0; b < Bands(pages[p].Height); b++) bands.Add((p, b));
+            Parallel.For(0, bands.Count, i =>
             {
+                var (p, b) = bands[i];
                 var page = pages[p];
-                var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                using var pixmap = new SKPixmap(info, page.GetPixels(), page.RowBytes);
+                int top = b * BandRows, rows = Math.Min(BandRows, page.Height - top);
+                var info = new SKImageInfo(page.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                using var pixmap = new SKPixmap(info, page.GetPixels() + top * page.RowBytes, page.RowBytes);
                 using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1));
                 if (data is null) throw new IOException($"page {p} did not encode");
-                using var file = File.Create(Path.Combine(temp, $"page{p}.png"));
+                using var file = File.Create(Path.Combine(temp, $"page{p}-{b}.png"));
                 data.SaveTo(file);
             });
             using (var w = new StreamWriter(Path.Combine(temp, IndexName)))

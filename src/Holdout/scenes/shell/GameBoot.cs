@@ -20,9 +20,13 @@ public static class GameBoot
     /// <summary>Content that cannot run the game, or null.</summary>
     public static string? ContentError { get; private set; }
 
+    /// <summary>Design data a host already loaded and checked (the window does it on a worker while
+    /// it opens): the first build takes it instead of reading the files again.</summary>
+    public static GameContent? PreloadedContent { get; set; }
+
     static GameBoot()
     {
-        StaticReset.Register(static () => ContentError = null);
+        StaticReset.Register(static () => { ContentError = null; PreloadedContent = null; });
     }
 
     /// <summary>Builds the managers when they are not there yet; true when this call built them.</summary>
@@ -47,7 +51,9 @@ public static class GameBoot
 
             try
             {
-                GameObject catalog = CatalogBuilder.Build(runtime);
+                GameContent content = PreloadedContent ?? ContentLoader.Load(runtime.Resources);
+                PreloadedContent = null;
+                GameObject catalog = CatalogBuilder.Build(runtime, content);
                 if (debugMode && catalog.GetComponent<TheDataManager>() is { } data) data.eMode = MODE.Debug;
             }
             catch (ContentException e)
