@@ -39,10 +39,10 @@ public sealed class GpuSpriteAtlas : IDisposable
     private int _lastPage = -1;
 
     // The boot texture: sprites of pages not sent yet, by entry.
-    private const int BootEdge = 2048;
+    private const int BootWidth = 2048, BootHeight = 1280; // a 1920x1080 background fits
     private const int EdgePixels = ArtLibrary.Padding; // linear filtering reads the transparent margin too
     private Texture2D? _boot;
-    private Art.SkylinePacker? _bootPacker = new(BootEdge, BootEdge, 0);
+    private Art.SkylinePacker? _bootPacker = new(BootWidth, BootHeight, 0);
     private readonly Dictionary<int, GpuSprite> _booted = new();
     private readonly List<bool> _whole = new();
 
@@ -96,8 +96,8 @@ public sealed class GpuSpriteAtlas : IDisposable
             }
         }
         _missing = Resolve(PlaceholderArt.Missing, out var m) ? m : default;
-        White = Resolve(PlaceholderArt.White, out var w) ? w : _missing;
-        Dot = Resolve(PlaceholderArt.Dot, out var d) ? d : White;
+        _white = _sprites.TryGetValue(PlaceholderArt.White, out var w) ? w : -1;
+        _dot = _sprites.TryGetValue(PlaceholderArt.Dot, out var d) ? d : _white;
     }
 
     public int SpriteCount => _sprites.Count;
@@ -113,10 +113,13 @@ public sealed class GpuSpriteAtlas : IDisposable
     public IReadOnlyList<Texture2D?> Pages => _pages;
 
     /// <summary>A plain white square: tint it for rectangles, lines and bars.</summary>
-    public GpuSprite White { get; }
+    /// <remarks>Resolved at each use: it has a copy on every page, and the one on the current page saves a texture change.</remarks>
+    public GpuSprite White => _white >= 0 ? Resolve(_white) : _missing;
 
     /// <summary>A soft round dot (particles without a sprite).</summary>
-    public GpuSprite Dot { get; }
+    public GpuSprite Dot => _dot >= 0 ? Resolve(_dot) : _missing;
+
+    private readonly int _white, _dot;
 
     public bool Has(string key) => _sprites.ContainsKey(key);
 
@@ -170,7 +173,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         var right = Math.Min(source.Width, r.Right + EdgePixels);
         var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
         if (!_bootPacker.TryPlace(right - x, bottom - y, out var bx, out var by)) return false;
-        _boot ??= new Texture2D(_device, BootEdge, BootEdge, false, SurfaceFormat.Color);
+        _boot ??= new Texture2D(_device, BootWidth, BootHeight, false, SurfaceFormat.Color);
         (_upload ??= new TextureUpload()).UploadRegion(_boot, source, new Rectangle(x, y, right - x, bottom - y), bx, by);
         sprite = entry.Sprite with
         {

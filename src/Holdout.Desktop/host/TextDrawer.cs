@@ -24,7 +24,7 @@ public sealed class TextDrawer : IDisposable
     private readonly FontCatalog _fonts;
     private readonly TextTextureCache _cache;
     private readonly TextureUpload _upload = new();
-    private readonly Dictionary<(int, bool), (NumberGlyphAtlas Atlas, Texture2D Texture)> _numbers = new();
+    private readonly Dictionary<(int, bool, int), (NumberGlyphAtlas Atlas, Texture2D Texture)> _numbers = new();
     private readonly Dictionary<string, RichText> _plainTexts = new(StringComparer.Ordinal);
 
     public TextDrawer(GraphicsDevice device, TextLayouter layouter)
@@ -85,6 +85,51 @@ public sealed class TextDrawer : IDisposable
             new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
     }
 
+    /// <summary>
+    /// Draws a text with an outline of <paramref name="outlineWidth"/> pixels around its glyphs, in one
+    /// texture (shaped texts bake both colours) or two quads a character (numbers).
+    /// </summary>
+    public void DrawOutlined(SpriteBatch batch, string source, RichText rich, float pixelSize, bool bold, Color color,
+        Color outlineColor, float outlineWidth, RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f)
+    {
+        var plain = rich.PlainText;
+        if (plain.Length == 0 || pixelSize < 1 || color.A <= 0f) return;
+        pixelSize = MathF.Round(pixelSize * 2) / 2;
+        outlineWidth = MathF.Max(0.5f, MathF.Round(outlineWidth * 2) / 2);
+
+        if (!wrap && rich.Runs.Count == 1 && rich.Runs[0].Color == null && NumberGlyphAtlas.CanDraw(plain))
+        {
+            var numberBold = bold || rich.Runs[0].Bold;
+            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(outlineColor), box, align, vertical, outlineWidth, outlineRow: true);
+            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(color), box, align, vertical, outlineWidth, outlineRow: false);
+            return;
+        }
+
+        var style = new TextStyle(pixelSize, bold, align, wrap ? MathF.Max(1, box.Width) : 0, lineSpacing);
+        var outline = new TextOutline(new SKColor(ToByte(outlineColor.R), ToByte(outlineColor.G), ToByte(outlineColor.B),
+            ToByte(color.A > 0 ? outlineColor.A / color.A : 0)), outlineWidth);
+        var cached = _cache.Get(source, rich, style, new SKColor(ToByte(color.R), ToByte(color.G), ToByte(color.B)), outline: outline);
+        Place(batch, cached, box, align, vertical, XnaColor.White * Math.Clamp(color.A, 0f, 1f));
+    }
+
+    private static void Place(SpriteBatch batch, CachedText cached, RectangleF box, TextAlign align, VerticalAlign vertical, XnaColor tint)
+    {
+        var x = align switch
+        {
+            TextAlign.Center => box.X + (box.Width - cached.TextWidth) / 2,
+            TextAlign.Right => box.Right - cached.TextWidth,
+            _ => box.X,
+        };
+        var y = vertical switch
+        {
+            VerticalAlign.Middle => box.Y + (box.Height - cached.TextHeight) / 2,
+            VerticalAlign.Bottom => box.Bottom - cached.TextHeight,
+            _ => box.Y,
+        };
+        batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding),
+            new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
+    }
+
     /// <summary>The size in pixels the text takes with a style, without drawing it.</summary>
     public (float Width, float Height) Measure(RichText rich, TextStyle style)
     {
@@ -112,9 +157,10 @@ public sealed class TextDrawer : IDisposable
     /// <summary>Draws a number-like text (see <see cref="NumberGlyphAtlas.CanDraw"/>) from the glyph atlas.
     /// <paramref name="color"/> is premultiplied.</summary>
     public void DrawNumber(SpriteBatch batch, ReadOnlySpan<char> text, float pixelSize, bool bold, XnaColor color,
-        RectangleF box, TextAlign align, VerticalAlign vertical)
+        RectangleF box, TextAlign align, VerticalAlign vertical, float outline = 0, bool outlineRow = false)
     {
-        var (atlas, texture) = Numbers(pixelSize, bold);
+        var (atlas, texture) = Numbers(pixelSize, bold, outline);
+        var rowOffset = outlineRow ? atlas.CellHeight : 0;
         var width = atlas.Measure(text);
         var height = (atlas.Ascent + atlas.Descent);
         var penX = align switch
@@ -136,19 +182,19 @@ public sealed class TextDrawer : IDisposable
             if (!atlas.TryGet(c, out var g)) continue;
             if (c != ' ')
             {
-                var source = new XnaRectangle(g.Source.Left, g.Source.Top, g.Source.Width, g.Source.Height);
+                var source = new XnaRectangle(g.Source.Left, g.Source.Top + rowOffset, g.Source.Width, g.Source.Height);
                 batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color);
             }
             penX += g.Advance;
         }
     }
 
-    private (NumberGlyphAtlas, Texture2D) Numbers(float pixelSize, bool bold)
+    private (NumberGlyphAtlas, Texture2D) Numbers(float pixelSize, bool bold, float outline = 0)
     {
-        var key = ((int)MathF.Round(pixelSize * 2), bold);
+        var key = ((int)MathF.Round(pixelSize * 2), bold, (int)MathF.Round(outline * 2));
         if (!_numbers.TryGetValue(key, out var entry))
         {
-            var atlas = new NumberGlyphAtlas(_fonts, key.Item1 / 2f, bold);
+            var atlas = new NumberGlyphAtlas(_fonts, key.Item1 / 2f, bold, key.Item3 / 2f);
             entry = (atlas, _upload.Create(_device, atlas.Bitmap));
             _numbers[key] = entry;
         }

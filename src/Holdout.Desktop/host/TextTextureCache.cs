@@ -27,7 +27,7 @@ public sealed class CachedText
 /// </summary>
 public sealed class TextTextureCache : IDisposable
 {
-    public readonly record struct Key(string Text, TextStyle Style, uint BakedColor, bool Silhouette);
+    public readonly record struct Key(string Text, TextStyle Style, uint BakedColor, bool Silhouette, uint OutlineColor = 0, float OutlineWidth = 0);
 
     private const int SizeStep = 64;
     private const int MaxPooledPerSize = 4;
@@ -55,15 +55,18 @@ public sealed class TextTextureCache : IDisposable
     /// a tag's colour replaces the text's colour rather than multiplying it, so those texts bake
     /// <paramref name="baseColor"/> in. A silhouette ignores tag colours (outlines, shadows).
     /// </summary>
-    public CachedText Get(string source, EngineRichText rich, TextStyle style, SKColor baseColor, bool silhouette = false)
+    /// <param name="outline">An outline baked in under the text: both colours are then baked (draw it untinted).</param>
+    public CachedText Get(string source, EngineRichText rich, TextStyle style, SKColor baseColor, bool silhouette = false,
+        TextOutline? outline = null)
     {
-        var colored = !silhouette && HasColors(rich);
+        var colored = outline != null || (!silhouette && HasColors(rich));
         var bake = colored ? baseColor.WithAlpha(255) : SKColors.White;
-        var key = new Key(source, style, colored ? (uint)bake : 0, silhouette);
+        var key = new Key(source, style, colored ? (uint)bake : 0, silhouette,
+            outline is { } o ? (uint)o.Color : 0, outline?.Width ?? 0);
         if (_cache.TryGet(key, out var cached)) return cached;
 
         var layout = _layouter.Layout(rich.PlainText, Looks(rich, silhouette), style);
-        using var image = TextRasterizer.Render(layout, bake);
+        using var image = TextRasterizer.Render(layout, bake, outline);
         var texture = Rent(image.Bitmap.Width, image.Bitmap.Height);
         _upload.Upload(texture, image.Bitmap);
         cached = new CachedText

@@ -264,18 +264,13 @@ public sealed class UiRenderer
         if (text.Outline && text.OutlineWidth > 0)
         {
             var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
-            var d = MathF.Max(1f, text.OutlineWidth * _scale);
-            for (var k = 0; k < Offsets.Length; k++)
-            {
-                var (ox, oy) = Offsets[k];
-                _text.Draw(_batch, text.Value, rich, pixelSize, bold, outline, new RectangleF(box.X + ox * d, box.Y + oy * d, box.Width, box.Height),
-                    align, vertical, text.Wrap, text.LineSpacing, silhouette: true);
-            }
+            _text.DrawOutlined(_batch, text.Value, rich, pixelSize, bold, color, outline, MathF.Max(1f, text.OutlineWidth * _scale),
+                box, align, vertical, text.Wrap, text.LineSpacing);
+            return;
         }
         _text.Draw(_batch, text.Value, rich, pixelSize, bold, color, box, align, vertical, text.Wrap, text.LineSpacing);
     }
 
-    private static readonly (float, float)[] Offsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
 
     /// <summary>The largest line height (down to the minimum) at which the text fits its box;
     /// measured again only when the text, the box or the scale changes.</summary>

@@ -210,18 +210,13 @@ public sealed class WorldRenderer
         if (text.Outline)
         {
             var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * text.Color.A);
-            var d = MathF.Max(1, pixelSize / 14);
-            for (var k = 0; k < 8; k++)
-            {
-                var (ox, oy) = Offsets[k];
-                _text.Draw(batch, text.Text, rich, pixelSize, text.Bold, outline, new RectangleF(box.X + ox * d, box.Y + oy * d, 0, 0),
-                    align, vertical, wrap: false, silhouette: true);
-            }
+            _text.DrawOutlined(batch, text.Text, rich, pixelSize, text.Bold, text.Color, outline, MathF.Max(1, pixelSize / 14),
+                box, align, vertical, wrap: false);
+            return;
         }
         _text.Draw(batch, text.Text, rich, pixelSize, text.Bold, text.Color, box, align, vertical, wrap: false);
     }
 
-    private static readonly (float, float)[] Offsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
 
     private void DrawParticles(SpriteBatch batch, ParticleEmitter emitter)
     {
