@@ -105,6 +105,8 @@ public sealed class HoldoutGame : Game
         Shell.Localizer.CanDisplay = _fonts.CanDraw;
         _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
+        FollowLanguage();
+        Shell.Localizer.languageChanged += FollowLanguage;
         StartupTrace.Mark("fonts");
         LoadArt();
         StartupTrace.Mark("art");
@@ -112,6 +114,15 @@ public sealed class HoldoutGame : Game
         StartupTrace.Mark("audio");
         Shell.MainCode_Menu.HostProgress = () => LoadingProgress;
         UpdateGameArea();
+    }
+
+    /// <summary>Traditional Chinese draws Han characters with a traditional face; texts already drawn with the other go.</summary>
+    private void FollowLanguage()
+    {
+        var traditional = Shell.Localizer.CurrentLanguage == Shell.SystemLanguage.ChineseTraditional;
+        if (_fonts.TraditionalHan == traditional) return;
+        _fonts.TraditionalHan = traditional;
+        _text.Cache.Clear();
     }
 
     /// <summary>Paints (or loads) the atlas for the current game area and points the renderers at it.</summary>
@@ -312,6 +323,7 @@ public sealed class HoldoutGame : Game
     protected override void UnloadContent()
     {
         Shell.MainCode_Menu.HostProgress = null;
+        Shell.Localizer.languageChanged -= FollowLanguage;
         _audio?.Dispose();
         _text?.Dispose();
         _layouter?.Dispose();

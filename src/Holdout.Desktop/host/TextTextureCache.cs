@@ -128,6 +128,9 @@ public sealed class TextTextureCache : IDisposable
 
     private static int RoundUp(int v) => Math.Max(SizeStep, (v + SizeStep - 1) / SizeStep * SizeStep);
 
+    /// <summary>Forgets every text (their textures go back to the pool), e.g. when the faces change.</summary>
+    public void Clear() => _cache.Clear();
+
     public void Dispose()
     {
         _cache.Clear();

@@ -151,6 +151,9 @@ public sealed class UiRenderer
             case ImageType.Sliced or ImageType.Tiled when sprite.IsSliced:
                 DrawSliced(sprite, quad, tint);
                 break;
+            case ImageType.Tiled when image.Sprite != null && quad.IsAxisAligned:
+                DrawTiled(sprite, quad.Bounds, tint);
+                break;
             case ImageType.Filled when image.FillAmount < 1f:
                 DrawFilled(image, sprite, quad, tint);
                 break;
@@ -194,6 +197,34 @@ public sealed class UiRenderer
         }
         quad.ToSpriteBatch(source.Width, source.Height, out var position, out var rotation, out var scale, out var effects);
         _batch.Draw(texture, position, source, tint, rotation, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0);
+    }
+
+    /// <summary>Repeats the sprite at its own size from the top-left; the last row and column are cut to fit.</summary>
+    private void DrawTiled(GpuSprite sprite, RectangleF area, XnaColor tint)
+    {
+        var src = sprite.Source;
+        var toScreen = _scale / sprite.PixelsPerUnit;
+        var tileW = src.Width * toScreen;
+        var tileH = src.Height * toScreen;
+        if (tileW < 1f || tileH < 1f) { DrawSource(sprite.Texture, src, new ScreenQuad(new EngineVector2(area.X, area.Y), new EngineVector2(area.Width, 0), new EngineVector2(0, area.Height)), tint); return; }
+        const int maxTiles = 4096; // a tiny tile over a big area: the stretch is cheaper than thousands of quads
+        if (MathF.Ceiling(area.Width / tileW) * MathF.Ceiling(area.Height / tileH) > maxTiles)
+        {
+            DrawSource(sprite.Texture, src, new ScreenQuad(new EngineVector2(area.X, area.Y), new EngineVector2(area.Width, 0), new EngineVector2(0, area.Height)), tint);
+            return;
+        }
+        for (var y = area.Y; y < area.Bottom - 0.01f; y += tileH)
+        {
+            var h = MathF.Min(tileH, area.Bottom - y);
+            var sh = Math.Max(1, (int)MathF.Round(src.Height * h / tileH));
+            for (var x = area.X; x < area.Right - 0.01f; x += tileW)
+            {
+                var w = MathF.Min(tileW, area.Right - x);
+                var sw = Math.Max(1, (int)MathF.Round(src.Width * w / tileW));
+                _batch.Draw(sprite.Texture, new Microsoft.Xna.Framework.Vector2(x, y), new XnaRectangle(src.X, src.Y, sw, sh), tint, 0,
+                    Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(w / sw, h / sh), SpriteEffects.None, 0);
+            }
+        }
     }
 
     /// <summary>Nine-slice: corners keep their size (shrunk if the rectangle is smaller), edges and centre stretch.</summary>

@@ -45,6 +45,24 @@ public sealed class FontCatalog : IDisposable
         _bold = FindFamily(LatinFamilies, SKFontStyle.Bold) ?? _regular;
     }
 
+    private static readonly string[] TraditionalHanFamilies =
+        ["Noto Sans CJK TC", "Noto Sans CJK HK", "Noto Sans CJK SC", "Microsoft JhengHei", "PingFang TC", "Droid Sans Fallback"];
+    private bool _traditionalHan;
+
+    /// <summary>Han characters drawn with a traditional Chinese face (the 繁體中文 language) rather than the
+    /// simplified one: the same code points have different glyphs in the two. Changing it forgets the Han faces.</summary>
+    public bool TraditionalHan
+    {
+        get => _traditionalHan;
+        set
+        {
+            if (_traditionalHan == value) return;
+            _traditionalHan = value;
+            _preferred.Remove((TextScript.Han, false));
+            _preferred.Remove((TextScript.Han, true));
+        }
+    }
+
     /// <summary>The face for text that names no script (digits, punctuation, Latin).</summary>
     public SKTypeface Base(bool bold) => bold ? _bold : _regular;
 
@@ -91,9 +109,9 @@ public sealed class FontCatalog : IDisposable
     public SKTypeface? Preferred(TextScript script, bool bold)
     {
         if (_preferred.TryGetValue((script, bold), out var face)) return face;
-        face = PreferredFamilies.TryGetValue(script, out var families)
-            ? FindFamily(families, bold ? SKFontStyle.Bold : SKFontStyle.Normal)
-            : null;
+        var families = script == TextScript.Han && _traditionalHan ? TraditionalHanFamilies
+            : PreferredFamilies.GetValueOrDefault(script);
+        face = families != null ? FindFamily(families, bold ? SKFontStyle.Bold : SKFontStyle.Normal) : null;
         _preferred[(script, bold)] = face;
         return face;
     }
