@@ -28,7 +28,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
     private readonly Func<string, string, AnimationDef?>? _findAnimation;
-    private readonly GpuSprite _missing;
+    private readonly int _missingIndex;
     private TextureUpload? _upload = new();
     private int _pendingCount;
     private int _nextPending;
@@ -95,7 +95,7 @@ public sealed class GpuSpriteAtlas : IDisposable
                 _sprites[key] = _entries.Count - 1;
             }
         }
-        _missing = Resolve(PlaceholderArt.Missing, out var m) ? m : default;
+        _missingIndex = _sprites.TryGetValue(PlaceholderArt.Missing, out var m) ? m : -1;
         _white = _sprites.TryGetValue(PlaceholderArt.White, out var w) ? w : -1;
         _dot = _sprites.TryGetValue(PlaceholderArt.Dot, out var d) ? d : _white;
     }
@@ -114,10 +114,14 @@ public sealed class GpuSpriteAtlas : IDisposable
 
     /// <summary>A plain white square: tint it for rectangles, lines and bars.</summary>
     /// <remarks>Resolved at each use: it has a copy on every page, and the one on the current page saves a texture change.</remarks>
-    public GpuSprite White => _white >= 0 ? Resolve(_white) : _missing;
+    // Resolved per use like every sprite: an early lookup may point at the boot texture, which goes
+    // away once the pages are on the card.
+    private GpuSprite MissingSprite => _missingIndex >= 0 ? Resolve(_missingIndex) : default;
+
+    public GpuSprite White => _white >= 0 ? Resolve(_white) : MissingSprite;
 
     /// <summary>A soft round dot (particles without a sprite).</summary>
-    public GpuSprite Dot => _dot >= 0 ? Resolve(_dot) : _missing;
+    public GpuSprite Dot => _dot >= 0 ? Resolve(_dot) : MissingSprite;
 
     private readonly int _white, _dot;
 
@@ -128,7 +132,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     {
         if (Resolve(key, out var sprite)) return sprite;
         if (_reported.Add(key)) _warn($"sprite '{key}' is not in the atlas; drawing the placeholder");
-        return _missing;
+        return MissingSprite;
     }
 
     /// <summary>Makes the next lookups prefer copies on <paramref name="page"/> (-1: no preference).</summary>
