@@ -33,15 +33,19 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, AtlasCopy[]> _copies;
 
     public SpriteAtlas(IReadOnlyList<SKBitmap> pages, Dictionary<string, AtlasSprite> sprites,
-        Dictionary<string, AtlasCopy[]>? copies = null)
+        Dictionary<string, AtlasCopy[]>? copies = null, IReadOnlyList<AtlasKind>? pageKinds = null)
     {
-        Pages = pages;
+        Pages = pages as AtlasPages ?? new AtlasPages([.. pages], null);
+        PageKinds = pageKinds ?? [];
         _sprites = sprites;
         _copies = copies ?? new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
     }
 
-    /// <summary>Premultiplied RGBA8888 bitmaps.</summary>
-    public IReadOnlyList<SKBitmap> Pages { get; }
+    /// <summary>Premultiplied RGBA8888 bitmaps (decoded on first use when they come from the cache).</summary>
+    public AtlasPages Pages { get; }
+
+    /// <summary>What each page holds (empty when unknown).</summary>
+    public IReadOnlyList<AtlasKind> PageKinds { get; }
 
     public IEnumerable<string> Keys => _sprites.Keys;
 
@@ -55,8 +59,5 @@ public sealed class SpriteAtlas : IDisposable
         get { int n = 0; foreach (var c in _copies.Values) n += c.Length; return n; }
     }
 
-    public void Dispose()
-    {
-        foreach (var page in Pages) page.Dispose();
-    }
+    public void Dispose() => Pages.Dispose();
 }

@@ -20,7 +20,9 @@ namespace Holdout.Desktop.Host;
 public sealed class GpuSpriteAtlas : IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly List<SKBitmap?> _sources = new();
+    private readonly List<(AtlasPages Pages, int Index)> _sources = new();
+    private readonly List<bool> _released = new();
+    private readonly List<bool> _touched = new();
     private readonly List<Texture2D?> _pages = new();
     private readonly Dictionary<string, int> _sprites = new(StringComparer.Ordinal);
     private readonly List<Entry> _entries = new();
@@ -30,8 +32,6 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly Func<string, string, AnimationDef?>? _findAnimation;
     private readonly int _missingIndex;
     private TextureUpload? _upload = new();
-    private int _pendingCount;
-    private int _nextPending;
 
     /// <summary>A sprite without its texture yet, the page that holds it, and its next copy (-1: none).</summary>
     private readonly record struct Entry(int Page, GpuSprite Sprite, int NextCopy);
@@ -58,12 +58,13 @@ public sealed class GpuSpriteAtlas : IDisposable
         foreach (var atlas in atlases)
         {
             var first = _pages.Count;
-            foreach (var page in atlas.Pages)
+            for (var p = 0; p < atlas.Pages.Count; p++)
             {
-                _sources.Add(page);
+                _sources.Add((atlas.Pages, p));
+                _released.Add(false);
+                _touched.Add(false);
                 _pages.Add(null);
                 _whole.Add(false);
-                _pendingCount++;
             }
             foreach (var key in atlas.Keys)
             {
@@ -106,8 +107,38 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// each page's copy is then freed as soon as the page is on the card.</summary>
     public bool FreeSources { get; set; }
 
-    /// <summary>Pages not on the graphics card yet.</summary>
-    public int PendingPages => _pendingCount;
+    /// <summary>Pages in memory and not on the graphics card yet (pages still on disk wait until drawn).</summary>
+    public int PendingPages
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _pages.Count; i++)
+                if (!_whole[i] && Loaded(i)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Indices (within <paramref name="pages"/>) of the pages drawn from so far.</summary>
+    public List<int> TouchedPages(AtlasPages pages)
+    {
+        var result = new List<int>();
+        for (var i = 0; i < _sources.Count; i++)
+            if (_touched[i] && ReferenceEquals(_sources[i].Pages, pages)) result.Add(_sources[i].Index);
+        return result;
+    }
+
+    private bool Loaded(int page) => !_released[page] && _sources[page].Pages.IsLoaded(_sources[page].Index);
+
+    /// <summary>The page's CPU pixels (read from the cache first if they are not in memory).</summary>
+    private SKBitmap Source(int page) => _sources[page].Pages[_sources[page].Index];
+
+    private void ReleaseSource(int page)
+    {
+        if (_released[page]) return;
+        _released[page] = true;
+        _sources[page].Pages.Release(_sources[page].Index);
+    }
 
     /// <summary>Page textures (null: not sent yet).</summary>
     public IReadOnlyList<Texture2D?> Pages => _pages;
@@ -155,6 +186,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         var entry = _entries[chosen];
         var page = entry.Page;
         _lastPage = page;
+        _touched[page] = true;
         if (!_whole[page])
         {
             if (_booted.TryGetValue(chosen, out var booted)) return booted;
@@ -170,8 +202,9 @@ public sealed class GpuSpriteAtlas : IDisposable
     {
         sprite = default;
         var r = entry.Sprite.Source;
-        var source = _sources[entry.Page];
-        if (_bootPacker is null || source is null) return false;
+        // Only pages already in memory: one still on disk is read and sent whole at once.
+        if (_bootPacker is null || !Loaded(entry.Page)) return false;
+        var source = Source(entry.Page);
         var x = Math.Max(0, r.X - EdgePixels);
         var y = Math.Max(0, r.Y - EdgePixels);
         var right = Math.Min(source.Width, r.Right + EdgePixels);
@@ -193,7 +226,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>An empty texture for the page.</summary>
     private Texture2D CreatePage(int index)
     {
-        var source = _sources[index]!;
+        var source = Source(index);
         var texture = new Texture2D(_device, source.Width, source.Height, false, SurfaceFormat.Color);
         _pages[index] = texture;
         return texture;
@@ -203,14 +236,10 @@ public sealed class GpuSpriteAtlas : IDisposable
     private void SendWhole(int index, bool freeSource)
     {
         var texture = _pages[index] ?? CreatePage(index);
-        var source = _sources[index]!;
+        var source = Source(index);
         (_upload ??= new TextureUpload()).Upload(texture, source);
         _whole[index] = true;
-        if (freeSource)
-        {
-            source.Dispose();
-            _sources[index] = null;
-        }
+        if (freeSource) ReleaseSource(index);
         if (_booted.Count > 0)
         {
             // The page's sprites are drawn from the page again.
@@ -219,7 +248,7 @@ public sealed class GpuSpriteAtlas : IDisposable
                 if (_entries[entry].Page == index) _removeBooted.Add(entry);
             foreach (var entry in _removeBooted) _booted.Remove(entry);
         }
-        if (--_pendingCount == 0)
+        if (PendingPages == 0)
         {
             _upload = null;
             _bootPacker = null;
@@ -234,11 +263,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     private void FreeSent()
     {
         for (var i = 0; i < _sources.Count; i++)
-        {
-            if (!_whole[i] || _sources[i] is not { } source) continue;
-            source.Dispose();
-            _sources[i] = null;
-        }
+            if (_whole[i]) ReleaseSource(i);
     }
 
     /// <summary>Sends up to <paramref name="maxPages"/> pages not sent whole yet; true when every page is on the card.
@@ -246,13 +271,13 @@ public sealed class GpuSpriteAtlas : IDisposable
     public bool UploadPending(int maxPages, bool freeSources = false)
     {
         if (freeSources) FreeSent();
-        for (; _nextPending < _pages.Count && maxPages > 0; _nextPending++)
+        for (var i = 0; i < _pages.Count && maxPages > 0; i++)
         {
-            if (_whole[_nextPending]) continue;
-            SendWhole(_nextPending, freeSources);
+            if (_whole[i] || !Loaded(i)) continue;
+            SendWhole(i, freeSources);
             maxPages--;
         }
-        return _pendingCount == 0;
+        return PendingPages == 0;
     }
 
     /// <summary>

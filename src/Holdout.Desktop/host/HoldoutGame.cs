@@ -30,6 +30,9 @@ public sealed class HoldoutGame : Game
     private readonly HostArt _art = new();
     private readonly List<SpriteAtlas> _atlasSources = new();
     private Task _artCacheWritten = Task.CompletedTask;
+    private HostArtLoad? _artLoad;
+    private bool _bootPagesSaved;
+    private Task _bootSaved = Task.CompletedTask;
     private int _artWidth;
     private WindowMode _windowMode = null!;
     private SpriteBatch _batch = null!;
@@ -139,6 +142,8 @@ public sealed class HoldoutGame : Game
         load.LogTo(_runtime.Log);
         StartupTrace.Mark("art_taken");
         _artCacheWritten = load.CacheWritten;
+        _artLoad = load;
+        _bootPagesSaved = false;
         _atlas = new GpuSpriteAtlas(GraphicsDevice, load.Atlases, _runtime.Log.Warning, _art.FindAnimation);
         // The pages go to the graphics card as they are needed (and a page a frame); the CPU
         // copies stay until then and until the cache writer has read them.
@@ -240,6 +245,7 @@ public sealed class HoldoutGame : Game
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 
         ReleaseUploadedArt();
+        if (_frames == BootFrames) SaveBootPages();
 
         if (_options.Screenshot is { } file && ScreenshotWritten == null && _frames >= _screenshotFrame)
         {
@@ -247,6 +253,18 @@ public sealed class HoldoutGame : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Frames whose pages the next start reads early (the first screen's).</summary>
+    private const int BootFrames = 30;
+
+    /// <summary>Tells the atlas cache which of its pages the first frames drew from.</summary>
+    private void SaveBootPages()
+    {
+        if (_bootPagesSaved || _artLoad is not { CacheDirectory: { } dir } load || load.Atlases.Count < 2) return;
+        _bootPagesSaved = true;
+        var pages = _atlas.TouchedPages(load.Atlases[^1].Pages);
+        _bootSaved = _artCacheWritten.ContinueWith(_ => AtlasCache.SaveBootPages(dir, pages), TaskScheduler.Default);
     }
 
     /// <summary>After the first frame, sends one waiting atlas page a frame. The CPU copies are most
@@ -312,6 +330,7 @@ public sealed class HoldoutGame : Game
         if (_options.StartupProbe && !_probed)
         {
             _probed = true;
+            SaveBootPages();
             StartupTrace.Mark("first_frame");
             Console.Out.WriteLine("first-frame");
             StartupTrace.WriteTo(Console.Out);
@@ -332,6 +351,7 @@ public sealed class HoldoutGame : Game
         _atlas?.Dispose();
         // Let the atlas cache finish writing before its pages go (a few seconds at most).
         _artCacheWritten.Wait(TimeSpan.FromSeconds(10));
+        _bootSaved.Wait(TimeSpan.FromSeconds(2));
         foreach (var atlas in _atlasSources) atlas.Dispose();
         _batch?.Dispose();
         base.UnloadContent();

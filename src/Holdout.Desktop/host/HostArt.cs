@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Host;
 /// <summary>What one atlas load gave: the atlases (placeholders first), the background cache write
 /// (keep the pages until it completes), and the lines to log on the main thread.</summary>
 public sealed record HostArtLoad(int PixelWidth, IReadOnlyList<SpriteAtlas> Atlases, Task CacheWritten,
-    IReadOnlyList<(bool Error, string Message)> Messages, bool FromCache = false)
+    IReadOnlyList<(bool Error, string Message)> Messages, bool FromCache = false, string? CacheDirectory = null)
 {
     /// <summary>The last load of this process (for benchmarks: was the cache used?).</summary>
     public static HostArtLoad? Last { get; internal set; }
@@ -47,6 +47,7 @@ public sealed class HostArt
         var messages = new List<(bool, string)>();
         var cacheWritten = Task.CompletedTask;
         var fromCache = false;
+        string? cacheDirectory = null;
         var watch = Stopwatch.StartNew();
         try
         {
@@ -57,13 +58,14 @@ public sealed class HostArt
             atlases.Add(build.Atlas);
             cacheWritten = build.CacheWritten;
             fromCache = build.FromCache;
-            messages.Add((false, $"art: {build.Atlas.Pages.Count} pages ({PageMegabytes(build.Atlas)} MB) for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
+            cacheDirectory = build.CacheDirectory;
+            messages.Add((false, $"art: {build.Atlas.Pages.Count} pages ({PageMegabytes(build.Atlas)} MB read now) for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             messages.Add((true, $"art: the sprite atlas could not be built ({e.Message}); drawing placeholders"));
         }
-        var load = new HostArtLoad(pixelWidth, atlases, cacheWritten, messages, fromCache);
+        var load = new HostArtLoad(pixelWidth, atlases, cacheWritten, messages, fromCache, cacheDirectory);
         HostArtLoad.Last = load;
         return load;
     }
@@ -71,7 +73,8 @@ public sealed class HostArt
     private static long PageMegabytes(SpriteAtlas atlas)
     {
         long bytes = 0;
-        foreach (var p in atlas.Pages) bytes += (long)p.Width * p.Height * 4;
+        for (var i = 0; i < atlas.Pages.Count; i++)
+            if (atlas.Pages.IsLoaded(i)) bytes += (long)atlas.Pages[i].Width * atlas.Pages[i].Height * 4;
         return bytes / (1024 * 1024);
     }
 

@@ -16,14 +16,16 @@ public sealed record ArtBuildOptions(string? CacheFolder = null, IProgress<float
     IReadOnlyList<IReadOnlyList<string>>? UseGroups = null);
 
 /// <summary>The result of a build. Keep the pages alive until <see cref="CacheWritten"/> completes
-/// (it reads them in the background to write the cache).</summary>
-public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritten, IReadOnlyList<string> Failures);
+/// (it reads them in the background to write the cache).
+/// <see cref="CacheDirectory"/> is where this atlas is (or will be) kept, null without a cache.</summary>
+public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritten, IReadOnlyList<string> Failures,
+    string? CacheDirectory = null);
 
 /// <summary>Every sprite set of the game, painted at the window's scale into one atlas.</summary>
 public sealed class ArtLibrary
 {
     /// <summary>Raise when the packing, the pixel format or the cache layout changes.</summary>
-    public const int FormatVersion = 3;
+    public const int FormatVersion = 4;
     public const int Padding = 2;
 
     private readonly List<ISpriteSet> _sets;
@@ -106,7 +108,7 @@ public sealed class ArtLibrary
             if (cached is not null)
             {
                 options.Progress?.Report(1f);
-                return new ArtBuild(cached, true, Task.CompletedTask, []);
+                return new ArtBuild(cached, true, Task.CompletedTask, [], AtlasCache.DirectoryFor(folder, key));
             }
         }
 
@@ -114,7 +116,8 @@ public sealed class ArtLibrary
         var write = options.CacheFolder is { } dir
             ? Task.Run(() => AtlasCache.Save(dir, key, atlas))
             : Task.CompletedTask;
-        return new ArtBuild(atlas, false, write, failures);
+        return new ArtBuild(atlas, false, write, failures,
+            options.CacheFolder is { } d2 ? AtlasCache.DirectoryFor(d2, key) : null);
     }
 
     /// <summary>A family of images drawn together: the part of the key before its first '/', for
@@ -241,7 +244,7 @@ public sealed class ArtLibrary
         }
         foreach (var p in painted) p.Dispose();
         progress?.Report(1f);
-        return (new SpriteAtlas(pages, sprites, copies), failures.ToList());
+        return (new SpriteAtlas(pages, sprites, copies, layout.Kinds), failures.ToList());
     }
 
     /// <summary>Families and loose pictures up to this many square world units are copied onto every battle page.</summary>

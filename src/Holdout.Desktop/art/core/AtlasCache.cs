@@ -33,10 +33,12 @@ public static class AtlasCache
             int pageCount = int.Parse(head[2], CultureInfo.InvariantCulture);
             pages = new SKBitmap?[pageCount];
             var sizes = new (int W, int H)[pageCount];
+            var kinds = new AtlasKind[pageCount];
             for (int p = 0; p < pageCount; p++)
             {
                 var f = lines[1 + p].Split(' ');
                 sizes[p] = (int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture));
+                kinds[p] = f.Length > 3 && Enum.TryParse<AtlasKind>(f[3], out var k) ? k : AtlasKind.Ui;
             }
             var sprites = new Dictionary<string, AtlasSprite>(lines.Length, StringComparer.Ordinal);
             var copies = new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
@@ -64,26 +66,31 @@ public static class AtlasCache
                     new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1");
             }
 
-            var bands = new List<(int Page, int Band)>();
+            // The interface pages are read now (the first screen needs them); the battle pages and
+            // backgrounds when first drawn, so the ones a session never shows cost nothing.
+            // So are the pages the last start drew its first frames from (the title's background and walkers).
+            var eager = new List<int>();
+            var boot = ReadBootPages(dir);
             for (int p = 0; p < pageCount; p++)
-            {
-                pages[p] = new SKBitmap(new SKImageInfo(sizes[p].W, sizes[p].H, SKColorType.Rgba8888, SKAlphaType.Premul));
-                for (int b = 0; b < Bands(sizes[p].H); b++) bands.Add((p, b));
-            }
-            int loaded = 0;
-            bool ok = true;
+                if (kinds[p] == AtlasKind.Ui || boot.Contains(p)) eager.Add(p);
+            var done = 0;
             var loadedPages = pages;
-            Parallel.For(0, bands.Count, i =>
+            // Pages read later are checked now by their headers, so a damaged cache is painted again.
+            for (int p = 0; p < pageCount; p++)
+                if (kinds[p] != AtlasKind.Ui)
+                    for (int b = 0; b < Bands(sizes[p].H); b++)
+                        if (!BandHeaderFits(Path.Combine(dir, $"page{p}-{b}.png"), sizes[p].W, Math.Min(BandRows, sizes[p].H - b * BandRows)))
+                            throw new InvalidDataException("a cached page is missing or damaged");
+            Parallel.For(0, eager.Count, i =>
             {
-                var (p, b) = bands[i];
-                if (!LoadBand(Path.Combine(dir, $"page{p}-{b}.png"), loadedPages[p]!, b)) { ok = false; return; }
-                progress?.Report(Interlocked.Increment(ref loaded) / (float)bands.Count);
+                loadedPages[eager[i]] = DecodePage(dir, eager[i], sizes[eager[i]], strict: true);
+                progress?.Report(Interlocked.Increment(ref done) / (float)eager.Count);
             });
-            if (!ok) throw new InvalidDataException("a cached page did not decode");
-            return new SpriteAtlas(loadedPages.Select(b => b!).ToList(), sprites, copies);
+            var lazy = new AtlasPages(loadedPages, p => DecodePage(dir, p, sizes[p]));
+            return new SpriteAtlas(lazy, sprites, copies, kinds);
         }
         catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException
-                                       or InvalidDataException or UnauthorizedAccessException or OverflowException)
+                                       or InvalidDataException or UnauthorizedAccessException or OverflowException or AggregateException)
         {
             foreach (var b in pages) b?.Dispose();
             return null;
@@ -92,6 +99,68 @@ public static class AtlasCache
 
     private static int I(string s) => int.Parse(s, CultureInfo.InvariantCulture);
     private static float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+
+    private const string BootName = "boot.pages";
+
+    private static HashSet<int> ReadBootPages(string dir)
+    {
+        var pages = new HashSet<int>();
+        try
+        {
+            var file = Path.Combine(dir, BootName);
+            if (!File.Exists(file)) return pages;
+            foreach (var part in File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var p)) pages.Add(p);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return pages;
+    }
+
+    /// <summary>Remembers which pages the first frames drew from, so the next start reads them with the
+    /// interface pages while the window opens. Only a hint: failures are ignored.</summary>
+    public static void SaveBootPages(string dir, IEnumerable<int> pages)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) return;
+            var text = string.Join(' ', pages.Order().Select(p => p.ToString(CultureInfo.InvariantCulture)));
+            var file = Path.Combine(dir, BootName);
+            if (File.Exists(file) && File.ReadAllText(file) == text) return;
+            var temp = file + ".tmp";
+            File.WriteAllText(temp, text);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool BandHeaderFits(string file, int width, int rows)
+    {
+        if (!File.Exists(file)) return false;
+        using var stream = File.OpenRead(file);
+        using var codec = SKCodec.Create(stream);
+        return codec is not null && codec.Info.Width == width && codec.Info.Height == rows;
+    }
+
+    /// <summary>Decodes a page from its bands, on every core.</summary>
+    private static SKBitmap DecodePage(string dir, int page, (int W, int H) size, bool strict = false)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var ok = true;
+        Parallel.For(0, Bands(size.H), b =>
+        {
+            if (!LoadBand(Path.Combine(dir, $"page{page}-{b}.png"), bitmap, b)) ok = false;
+        });
+        if (ok) return bitmap;
+        if (strict)
+        {
+            bitmap.Dispose();
+            throw new InvalidDataException($"cached page {page} did not decode");
+        }
+        // The cache went bad under a running game: transparent pixels rather than a crash.
+        bitmap.Erase(SKColors.Transparent);
+        Console.Error.WriteLine($"art cache: page {page} of {dir} did not decode");
+        return bitmap;
+    }
 
     /// <summary>Decodes band <paramref name="band"/> of a page straight into its rows of <paramref name="page"/>.</summary>
     private static bool LoadBand(string file, SKBitmap page, int band)
@@ -134,7 +203,8 @@ public static class AtlasCache
             using (var w = new StreamWriter(Path.Combine(temp, IndexName)))
             {
                 w.Write($"{Magic} {ArtLibrary.FormatVersion} {pages.Count}\n");
-                for (int p = 0; p < pages.Count; p++) w.Write($"page {pages[p].Width} {pages[p].Height}\n");
+                for (int p = 0; p < pages.Count; p++)
+                    w.Write($"page {pages[p].Width} {pages[p].Height} {(p < atlas.PageKinds.Count ? atlas.PageKinds[p] : AtlasKind.Ui)}\n");
                 foreach (var k in atlas.Keys.OrderBy(k => k, StringComparer.Ordinal))
                 {
                     atlas.TryGet(k, out var s);

@@ -9,7 +9,7 @@ public readonly record struct PlanItem(int W, int H, AtlasKind Kind, string? Fam
 
 /// <summary>Where every image went: a primary place, extra copies on other pages, and each page's size.</summary>
 public sealed record AtlasLayout((int Page, int X, int Y)[] Places, List<(int Item, int Page, int X, int Y)> Copies,
-    List<(int W, int H)> Pages);
+    List<(int W, int H)> Pages, List<AtlasKind> Kinds);
 
 /// <summary>
 /// Lays images out so that one frame touches few pages (each page change in a frame costs a draw
@@ -73,7 +73,17 @@ public static class AtlasPlan
 
         // Interface and scenery: their own pages, tallest first.
         PlaceSequential(ui, everywhere, items, pages, places, copies, pageEdge, padding);
-        PlaceSequential(scenery, everywhere, items, pages, places, copies, pageEdge, padding);
+        var kinds = new List<AtlasKind>();
+        for (int p = 0; p < pages.Count; p++) kinds.Add(AtlasKind.Ui);
+        // Each big picture on a page of its own: a battle keeps only its own background in memory.
+        foreach (var i in scenery)
+        {
+            var page = new SkylinePacker(items[i].W + 2 * padding, items[i].H + 2 * padding, padding);
+            page.TryPlace(items[i].W, items[i].H, out var x, out var y);
+            pages.Add(page);
+            kinds.Add(AtlasKind.Scenery);
+            places[i] = (pages.Count - 1, x, y);
+        }
 
         // Battle pages.
         int firstWorld = pages.Count;
@@ -111,9 +121,10 @@ public static class AtlasPlan
             foreach (var f in need) onPage.Add(f);
         }
 
+        while (kinds.Count < pages.Count) kinds.Add(AtlasKind.World);
         var sizes = new List<(int, int)>(pages.Count);
-        foreach (var p in pages) sizes.Add((p.Width, Math.Min(p.MaxHeight, (p.UsedHeight + 3) & ~3)));
-        return new AtlasLayout(places, copies, sizes);
+        foreach (var p in pages) sizes.Add((p.Width, Math.Max(p.UsedHeight, Math.Min(p.MaxHeight, (p.UsedHeight + 3) & ~3))));
+        return new AtlasLayout(places, copies, sizes, kinds);
     }
 
     private static bool TryPlaceFamilies(IReadOnlyList<string> names, Dictionary<string, List<int>> families,
