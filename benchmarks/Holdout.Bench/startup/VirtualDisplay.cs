@@ -24,7 +24,7 @@ public sealed class VirtualDisplay : IDisposable
 
         for (var n = 90; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (!Free(n)) continue;
             var info = new ProcessStartInfo("Xvfb")
             {
                 UseShellExecute = false,
@@ -46,18 +46,52 @@ public sealed class VirtualDisplay : IDisposable
                 if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay($":{n}", server);
                 Thread.Sleep(20);
             }
-            if (!server.HasExited) server.Kill();
+            Stop(server);
         }
         throw new InvalidOperationException("no free display for Xvfb");
     }
 
     public void Dispose()
     {
-        if (_server is { HasExited: false })
-        {
-            _server.Kill();
-            _server.WaitForExit(2000);
-        }
+        if (_server != null) Stop(_server);
         _server?.Dispose();
     }
+
+    /// <summary>Display n is free unless a live server holds its lock; a dead server's lock and socket are removed.</summary>
+    private static bool Free(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (File.Exists(lockFile))
+        {
+            string text;
+            try { text = File.ReadAllText(lockFile).Trim(); }
+            catch (IOException) { return false; }
+            catch (UnauthorizedAccessException) { return false; }
+            if (!int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}")) return false;
+            try { File.Delete(lockFile); File.Delete(socket); }
+            catch (IOException) { return false; }
+            catch (UnauthorizedAccessException) { return false; }
+            return true;
+        }
+        return !File.Exists(socket);
+    }
+
+    /// <summary>Asks the server to quit (so it removes its lock and socket), killing it only if it will not.</summary>
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            _ = SendSignal(server.Id, SigTerm);
+            if (!server.WaitForExit(3000))
+            {
+                server.Kill();
+                server.WaitForExit(2000);
+            }
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 }
