@@ -23,6 +23,7 @@ public static class Program
         DataFolders.Apply(options.DataDir);
         if (options.ExportSounds != null) return ExportSoundsCommand.Run(options.ExportSounds);
 
+        if (!options.Headless) JitProfile.Start(DataFolders.Persistent());
         var runtime = GameStartup.CreateRuntime(options, out var fileLog);
         using (fileLog)
         {

@@ -27,7 +27,6 @@ public static class GameStartup
         // The window opens at the reference size: read its atlas meanwhile.
         if (!options.Headless && options.ExportSounds == null)
         {
-            CodeWarmUp.Start(typeof(GameRuntime).Assembly, typeof(GameStartup).Assembly);
             var (w, h) = options.WindowSize ?? (Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
             ArtPreload.Start(Letterbox.Fit(w, h).Width, runtime.Application.PersistentDataPath);
         }
