@@ -3,7 +3,7 @@ using Holdout.Bench.Startup;
 namespace Holdout.Bench.Render;
 
 /// <summary>
-/// `./bench render [--size WxH] [--frames N]`: the full battle drawn in the real window, on a
+/// `./bench render [--size WxH] [--frames N] [--warm-up N] [--log 1]`: the full battle drawn in the real window, on a
 /// private Xvfb with Mesa's software renderer, sound off. Prints the probe's lines
 /// (frame_median_ms, frame_p99_ms, peak_memory_mb, ...).
 /// </summary>
@@ -23,7 +23,7 @@ public static class RenderBench
         var x = size.IndexOf('x');
         if (x <= 0 || !int.TryParse(size[..x], out var w) || !int.TryParse(size[(x + 1)..], out var h))
         {
-            Console.Error.WriteLine("usage: bench render [--size WxH] [--frames N] [--warm-up N]");
+            Console.Error.WriteLine("usage: bench render [--size WxH] [--frames N] [--warm-up N] [--log 1]");
             return 2;
         }
 

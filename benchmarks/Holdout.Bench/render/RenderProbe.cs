@@ -25,6 +25,7 @@ public static class RenderProbe
     public static int Run(string[] args)
     {
         int frames = 1200, warmUp = 240, width = 1280, height = 720;
+        var log = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -32,6 +33,7 @@ public static class RenderProbe
             {
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--warm-up": warmUp = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--log": log = value == "1"; break; // the game's log on stdout (page waits among it)
                 case "--size":
                     var x = value.IndexOf('x');
                     width = int.Parse(value[..x], CultureInfo.InvariantCulture);
@@ -42,6 +44,7 @@ public static class RenderProbe
 
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var runtime = new GameRuntime(BattleBench.Seed, content);
+        if (log) runtime.Log.AddSink(new ConsoleLogSink());
         Localizer.Init(null, content, _ => { });
         var progress = new GameProgress { iCurrentLevel = BattleBench.Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
         CatalogHooks.Services = new LocalProgressService(progress);
@@ -91,6 +94,10 @@ public static class RenderProbe
         Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);
         Print("peak_memory_mb", PeakMemoryMb());
         Print("art_from_cache", HostArtLoad.Last?.FromCache == true ? 1 : 0);
+        // Frames that waited for an atlas page to be read and sent (warm-up included: the first battle frame is one).
+        Print("page_waits", ReadStalls.Count);
+        Print("page_wait_max_ms", ReadStalls.MaxMs);
+        Print("page_wait_total_ms", ReadStalls.TotalMs);
         var gc = GC.GetGCMemoryInfo();
         Print("managed_heap_mb", gc.HeapSizeBytes / 1048576.0);
         Print("managed_committed_mb", gc.TotalCommittedBytes / 1048576.0);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Holdout.Desktop.Art;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,6 +30,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly Dictionary<(string, string), Animation> _frames = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
+    private readonly Action<string>? _log;
     private readonly Func<string, string, AnimationDef?>? _findAnimation;
     private readonly int _missingIndex;
     private TextureUpload? _upload = new();
@@ -49,11 +51,13 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).
     /// Their pages must stay alive until <see cref="UploadPending"/> says every page is sent.</param>
     /// <param name="findAnimation">Frame counts of animations (the painters' registry), or null.</param>
+    /// <param name="log">Where page reads that held up a frame are noted (null: nowhere).</param>
     public GpuSpriteAtlas(GraphicsDevice device, IReadOnlyList<SpriteAtlas> atlases, Action<string> warn,
-        Func<string, string, AnimationDef?>? findAnimation = null)
+        Func<string, string, AnimationDef?>? findAnimation = null, Action<string>? log = null)
     {
         _device = device;
         _warn = warn;
+        _log = log;
         _findAnimation = findAnimation;
         foreach (var atlas in atlases)
         {
@@ -179,10 +183,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>The entry's copy on the page of the previous lookup if it has one, else the entry itself.</summary>
     private GpuSprite Resolve(int index)
     {
-        var chosen = index;
-        if (_entries[index].Page != _lastPage)
-            for (var c = _entries[index].NextCopy; c >= 0; c = _entries[c].NextCopy)
-                if (_entries[c].Page == _lastPage) { chosen = c; break; }
+        var chosen = Choose(index);
         var entry = _entries[chosen];
         var page = entry.Page;
         _lastPage = page;
@@ -191,11 +192,36 @@ public sealed class GpuSpriteAtlas : IDisposable
         {
             if (_booted.TryGetValue(chosen, out var booted)) return booted;
             if (TryBoot(chosen, entry, out booted)) return booted;
+            var start = Stopwatch.GetTimestamp();
             SendWhole(page, FreeSources);
+            ReadStalls.Record(page, Stopwatch.GetElapsedTime(start).TotalMilliseconds, _log);
         }
         var texture = _pages[page]!;
         return entry.Sprite with { Texture = texture };
     }
+
+    /// <summary>Which copy of a sprite to draw: the one on the page of the previous lookup, else the one
+    /// whose page is readiest (on the card, then in memory), the sprite's own page on a tie. So a
+    /// level page that holds a copy of a family keeps the family's first page from being read at all.</summary>
+    private int Choose(int index)
+    {
+        var own = _entries[index];
+        if (own.Page == _lastPage || own.NextCopy < 0) return index;
+        var best = index;
+        var bestRank = Readiness(own.Page);
+        for (var c = own.NextCopy; c >= 0; c = _entries[c].NextCopy)
+        {
+            var page = _entries[c].Page;
+            if (page == _lastPage) return c;
+            if (bestRank == 2) continue;
+            var rank = Readiness(page);
+            if (rank > bestRank) { best = c; bestRank = rank; }
+        }
+        return best;
+    }
+
+    /// <summary>2: on the card, 1: its pixels in memory, 0: still on disk.</summary>
+    private int Readiness(int page) => _whole[page] ? 2 : Loaded(page) ? 1 : 0;
 
     /// <summary>Copies the entry's pixels (and their transparent margin) into the boot texture.</summary>
     private bool TryBoot(int index, Entry entry, out GpuSprite sprite)

@@ -144,7 +144,7 @@ public sealed class HoldoutGame : Game
         _artCacheWritten = load.CacheWritten;
         _artLoad = load;
         _bootPagesSaved = false;
-        _atlas = new GpuSpriteAtlas(GraphicsDevice, load.Atlases, _runtime.Log.Warning, _art.FindAnimation);
+        _atlas = new GpuSpriteAtlas(GraphicsDevice, load.Atlases, _runtime.Log.Warning, _art.FindAnimation, _runtime.Log.Log);
         // The pages go to the graphics card as they are needed (and a page a frame); the CPU
         // copies stay until then and until the cache writer has read them.
         _atlasSources.AddRange(load.Atlases);
