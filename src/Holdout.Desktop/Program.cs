@@ -23,16 +23,46 @@ public static class Program
         DataFolders.Apply(options.DataDir);
         if (options.ExportSounds != null) return ExportSoundsCommand.Run(options.ExportSounds);
 
-        if (!options.Headless) JitProfile.Start(DataFolders.Persistent());
-        var runtime = GameStartup.CreateRuntime(options, out var fileLog);
-        using (fileLog)
+        if (options.Headless)
         {
-            if (!GameStartup.LoadFirstScene(runtime, options)) return 2;
-            if (options.Headless) return HeadlessRunner.Run(runtime, options);
+            var runtime = GameStartup.CreateRuntime(options, out var fileLog);
+            using (fileLog)
+                return GameStartup.LoadFirstScene(runtime, options) ? HeadlessRunner.Run(runtime, options) : 2;
+        }
+        return RunWindow(options);
+    }
 
-            using var game = new HoldoutGame(runtime, options);
-            game.Run();
-            return game.ExitCode;
+    /// <summary>The runtime and the first scene are built on a worker while MonoGame starts SDL here.</summary>
+    private static int RunWindow(LaunchOptions options)
+    {
+        JitProfile.Start(DataFolders.Persistent());
+        var boot = Task.Run(() =>
+        {
+            var runtime = GameStartup.CreateRuntime(options, out var fileLog);
+            return (Runtime: runtime, Log: fileLog, Started: GameStartup.LoadFirstScene(runtime, options));
+        });
+        HoldoutGame game;
+        try
+        {
+            game = new HoldoutGame(options);
+        }
+        catch
+        {
+            // No window: the log file the worker opened is still closed.
+            try { boot.GetAwaiter().GetResult().Log?.Dispose(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
+            throw;
+        }
+        using (game)
+        {
+            var (runtime, fileLog, started) = boot.GetAwaiter().GetResult();
+            using (fileLog)
+            {
+                if (!started) return 2;
+                game.Attach(runtime);
+                game.Run();
+                return game.ExitCode;
+            }
         }
     }
 }

@@ -24,9 +24,10 @@ public static class GameStartup
         {
             runtime.Log.Warning($"no log file: {e.Message}");
         }
-        // The window opens at the reference size: read its atlas meanwhile.
+        // The window opens at the reference size: read its atlas and find the fonts meanwhile.
         if (!options.Headless && options.ExportSounds == null)
         {
+            TextPreload.Start(runtime.Log.Warning);
             var (w, h) = options.WindowSize ?? (Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
             ArtPreload.Start(Letterbox.Fit(w, h).Width, runtime.Application.PersistentDataPath);
         }

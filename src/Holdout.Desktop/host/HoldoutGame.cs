@@ -19,7 +19,7 @@ public sealed class HoldoutGame : Game
     /// <summary>Frames to run before a --screenshot is taken when no click is scripted.</summary>
     public const int ScreenshotFrame = 45;
 
-    private readonly GameRuntime _runtime;
+    private GameRuntime _runtime = null!;
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _input = new();
@@ -41,7 +41,8 @@ public sealed class HoldoutGame : Game
     private TextLayouter _layouter = null!;
     private TextDrawer _text = null!;
     private FrameRenderer _renderer = null!;
-    private AudioDevice _audio = null!;
+    private HostAudio? _audioLink;
+    private AudioDevice? _audio;
     private Rectangle _window;
     private int _frames;
     private int _screenshotFrame;
@@ -55,10 +56,13 @@ public sealed class HoldoutGame : Game
     /// <summary>Frames before the draw's allocations are counted (caches fill, textures upload).</summary>
     private const int WarmUpFrames = 30;
 
-    public HoldoutGame(GameRuntime runtime, LaunchOptions options)
+    public HoldoutGame(GameRuntime runtime, LaunchOptions options) : this(options) => Attach(runtime);
+
+    /// <summary>The window without its runtime: MonoGame starts SDL while the runtime is built on a
+    /// worker. <see cref="Attach"/> before <see cref="Game.Run()"/>.</summary>
+    public HoldoutGame(LaunchOptions options)
     {
         StartupTrace.Mark("game_created");
-        _runtime = runtime;
         _options = options;
         _clicks = new ScriptedClicks(options.Clicks);
         _graphics = new GraphicsDeviceManager(this)
@@ -69,9 +73,7 @@ public sealed class HoldoutGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Application.TargetFrameRate));
         IsMouseVisible = true;
-        Window.Title = runtime.Application.ProductName;
         _overlay.Visible = options.Debug;
         _screenshotFrame = Math.Max(ScreenshotFrame, _clicks.LastFrame + 15);
         Activated += (_, _) => SetActive(true);
@@ -82,6 +84,15 @@ public sealed class HoldoutGame : Game
             if (_drawsMeasured > 0)
                 _runtime.Log.Log($"draw: {_drawAllocated / _drawsMeasured} bytes allocated per frame over {_drawsMeasured} frames");
         };
+    }
+
+    /// <summary>The runtime the window runs (once, before Run).</summary>
+    public void Attach(GameRuntime runtime)
+    {
+        if (_runtime != null) throw new InvalidOperationException("the window already runs a runtime");
+        _runtime = runtime;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, runtime.Application.TargetFrameRate));
+        Window.Title = runtime.Application.ProductName;
     }
 
     /// <summary>Where the last frame's screenshot went, when one was asked for.</summary>
@@ -103,17 +114,16 @@ public sealed class HoldoutGame : Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var log = _runtime.Log;
-        _fonts = new FontCatalog(log.Warning);
+        (_fonts, _layouter) = TextPreload.Take(log.Warning);
         // A language whose script no installed font draws is shown in English instead of boxes.
         Shell.Localizer.CanDisplay = _fonts.CanDraw;
-        _layouter = new TextLayouter(_fonts);
         _text = new TextDrawer(GraphicsDevice, _layouter);
         FollowLanguage();
         Shell.Localizer.languageChanged += FollowLanguage;
         StartupTrace.Mark("fonts");
         LoadArt();
         StartupTrace.Mark("art");
-        _audio = HostAudio.Open(_runtime, log);
+        _audioLink = HostAudio.Connect(_runtime, log);
         StartupTrace.Mark("audio");
         Shell.MainCode_Menu.HostProgress = () => LoadingProgress;
         UpdateGameArea();
@@ -210,7 +220,7 @@ public sealed class HoldoutGame : Game
 
         var tickStart = Stopwatch.GetTimestamp();
         _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _audio.Pump();
+        _audio?.Pump();
         LastUpdateMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
         if (_frames == 1) StartupTrace.Mark("first_update");
 
@@ -337,6 +347,16 @@ public sealed class HoldoutGame : Game
             Console.Out.Flush();
             Exit();
         }
+        OpenAudio();
+    }
+
+    /// <summary>The sound card opens once the first frame is on screen.</summary>
+    private void OpenAudio()
+    {
+        if (_audioLink == null) return;
+        _audio = _audioLink.OpenDevice();
+        _audioLink = null;
+        if (!_active) _audio.Pause();
     }
 
     protected override void UnloadContent()
