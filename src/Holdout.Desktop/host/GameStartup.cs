@@ -47,8 +47,12 @@ public static class GameStartup
             return LoadChosenScene(runtime, options, check: null);
         }
         var check = Task.Run(() => { var error = TryLoadContent(runtime, out var content); return (error, content); });
+        PendingCheck = check;
         return LoadChosenScene(runtime, options, check);
     }
+
+    /// <summary>The design-data check a window start runs on a worker (null headless).</summary>
+    public static Task? PendingCheck { get; private set; }
 
     private static bool LoadChosenScene(GameRuntime runtime, LaunchOptions options, Task<(string? Error, GameContent? Content)>? check)
     {

@@ -218,6 +218,8 @@ public sealed class HoldoutGame : Game
         if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
             _input.Feed(_runtime.Input, IsActive, _window, Mouse.GetState(Window), keyboard);
 
+        // The first scene waits for the design data: meanwhile the driver prepares the first frame's states.
+        if (_frames == 1 && GameStartup.PendingCheck is { IsCompleted: false }) GlWarmUp.Run(GraphicsDevice, _batch);
         var tickStart = Stopwatch.GetTimestamp();
         _runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _audio?.Pump();
