@@ -48,6 +48,22 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly Dictionary<int, GpuSprite> _booted = new();
     private readonly List<bool> _whole = new();
 
+    // Page states beyond "on the card" (_whole): rows sent from a page in memory, pages streaming
+    // from the cache (bands still to come, the request's ticket), what each page holds, and the
+    // epoch each page was last drawn in (for keeping only the current scene's pages).
+    private readonly List<int> _rowsSent = new();
+    private readonly List<bool> _streaming = new();
+    private readonly List<int> _bandsLeft = new();
+    private readonly List<int> _ticket = new();
+    private readonly List<AtlasKind> _kinds = new();
+    private readonly List<int> _usedIn = new();
+    private int _epoch;
+    private PageStreamer? _streamer;
+    private int _streamerBytes;
+
+    /// <summary>Bytes sent to the card per <see cref="UploadPending"/> page allowance: a few bands, a millisecond or two.</summary>
+    public const int FrameUploadBytes = 8 * 1024 * 1024;
+
     /// <param name="atlases">Later atlases win on equal keys (the painted atlas over the placeholders).
     /// Their pages must stay alive until <see cref="UploadPending"/> says every page is sent.</param>
     /// <param name="findAnimation">Frame counts of animations (the painters' registry), or null.</param>
@@ -69,6 +85,19 @@ public sealed class GpuSpriteAtlas : IDisposable
                 _touched.Add(false);
                 _pages.Add(null);
                 _whole.Add(false);
+                _rowsSent.Add(0);
+                _streaming.Add(false);
+                _bandsLeft.Add(0);
+                _ticket.Add(0);
+                _kinds.Add(p < atlas.PageKinds.Count ? atlas.PageKinds[p] : AtlasKind.Ui);
+                _usedIn.Add(-1);
+            }
+            if (atlas.Pages.CanStream)
+            {
+                var biggest = 0;
+                for (var p = 0; p < atlas.Pages.Count; p++) biggest = Math.Max(biggest, atlas.Pages.SizeOf(p).W);
+                var bytes = biggest * atlas.Pages.BandRows * 4;
+                if (_streamer == null || bytes > _streamerBytes) { _streamer = new PageStreamer(bytes, warn); _streamerBytes = bytes; }
             }
             foreach (var key in atlas.Keys)
             {
@@ -188,12 +217,13 @@ public sealed class GpuSpriteAtlas : IDisposable
         var page = entry.Page;
         _lastPage = page;
         _touched[page] = true;
+        _usedIn[page] = _epoch;
         if (!_whole[page])
         {
             if (_booted.TryGetValue(chosen, out var booted)) return booted;
             if (TryBoot(chosen, entry, out booted)) return booted;
             var start = Stopwatch.GetTimestamp();
-            SendWhole(page, FreeSources);
+            Complete(page);
             ReadStalls.Record(page, Stopwatch.GetElapsedTime(start).TotalMilliseconds, _log);
         }
         var texture = _pages[page]!;
@@ -221,7 +251,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     }
 
     /// <summary>2: on the card, 1: its pixels in memory, 0: still on disk.</summary>
-    private int Readiness(int page) => _whole[page] ? 2 : Loaded(page) ? 1 : 0;
+    private int Readiness(int page) => _whole[page] ? 2 : Loaded(page) || _streaming[page] ? 1 : 0;
 
     /// <summary>Copies the entry's pixels (and their transparent margin) into the boot texture.</summary>
     private bool TryBoot(int index, Entry entry, out GpuSprite sprite)
@@ -252,18 +282,71 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>An empty texture for the page.</summary>
     private Texture2D CreatePage(int index)
     {
-        var source = Source(index);
-        var texture = new Texture2D(_device, source.Width, source.Height, false, SurfaceFormat.Color);
+        var (w, h) = _sources[index].Pages.SizeOf(_sources[index].Index);
+        var texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
         _pages[index] = texture;
         return texture;
     }
 
-    /// <summary>Sends the whole page; its CPU copy is freed at once when nothing else reads it any more.</summary>
-    private void SendWhole(int index, bool freeSource)
+    /// <summary>Gets the page onto the card now: the rest of its bands, its remaining rows, or the whole of it.</summary>
+    private void Complete(int page)
+    {
+        if (!_streaming[page] && !Loaded(page) && _sources[page].Pages.CanStream) StartStream(page);
+        if (_streaming[page])
+        {
+            while (_streaming[page] && _streamer!.Take(page, out var band)) Place(band);
+            if (_streaming[page]) throw new InvalidOperationException($"atlas page {page} stopped streaming");
+            return;
+        }
+        SendRows(page, long.MaxValue, FreeSources);
+    }
+
+    private void StartStream(int page)
+    {
+        var (pages, local) = _sources[page];
+        _pages[page] ??= CreatePage(page);
+        _streaming[page] = true;
+        _bandsLeft[page] = pages.BandsOf(local);
+        _streamer!.Request(page, ++_ticket[page], pages, local);
+    }
+
+    /// <summary>Sends a streamed band into its rows of the page's texture.</summary>
+    private void Place(PageStreamer.Band band)
+    {
+        var page = band.Page;
+        if (band.Ticket == _ticket[page] && _streaming[page] && _pages[page] is { } texture)
+        {
+            var rows = _sources[page].Pages.BandRows;
+            var bytes = texture.Width * band.Rows * 4;
+            texture.SetData(0, new Rectangle(0, band.Index * rows, texture.Width, band.Rows), band.Pixels, 0, bytes);
+            if (--_bandsLeft[page] == 0)
+            {
+                _streaming[page] = false;
+                _whole[page] = true;
+            }
+        }
+        _streamer!.Return(band.Pixels);
+    }
+
+    /// <summary>Sends up to <paramref name="budget"/> bytes of rows of a page in memory (in strips, so no
+    /// staging buffer is ever a page big); returns the bytes sent. A page done is drawn from whole again,
+    /// its CPU copy freed when nothing else reads it any more.</summary>
+    private long SendRows(int index, long budget, bool freeSource)
     {
         var texture = _pages[index] ?? CreatePage(index);
         var source = Source(index);
-        (_upload ??= new TextureUpload()).Upload(texture, source);
+        var rowBytes = (long)source.Width * 4;
+        var strip = (int)Math.Max(1, Math.Min(StripBytes, budget) / rowBytes);
+        long sent = 0;
+        var upload = _upload ??= new TextureUpload();
+        while (_rowsSent[index] < source.Height && sent < budget)
+        {
+            var rows = Math.Min(strip, source.Height - _rowsSent[index]);
+            upload.UploadRegion(texture, source, new Rectangle(0, _rowsSent[index], source.Width, rows));
+            _rowsSent[index] += rows;
+            sent += rows * rowBytes;
+        }
+        if (_rowsSent[index] < source.Height) return sent;
         _whole[index] = true;
         if (freeSource) ReleaseSource(index);
         if (_booted.Count > 0)
@@ -281,7 +364,10 @@ public sealed class GpuSpriteAtlas : IDisposable
             _boot?.Dispose();
             _boot = null;
         }
+        return sent;
     }
+
+    private const int StripBytes = 4 * 1024 * 1024;
 
     private readonly List<int> _removeBooted = new();
 
@@ -292,18 +378,107 @@ public sealed class GpuSpriteAtlas : IDisposable
             if (_whole[i]) ReleaseSource(i);
     }
 
-    /// <summary>Sends up to <paramref name="maxPages"/> pages not sent whole yet; true when every page is on the card.
+    /// <summary>One frame's share of sending: streamed bands and rows of pages in memory, up to
+    /// <paramref name="maxPages"/> x <see cref="FrameUploadBytes"/>; true when no page in memory waits any more.
     /// With <paramref name="freeSources"/> (the cache writer is done with them) each page's CPU copy is freed as it goes.</summary>
     public bool UploadPending(int maxPages, bool freeSources = false)
     {
         if (freeSources) FreeSent();
-        for (var i = 0; i < _pages.Count && maxPages > 0; i++)
+        long budget = (long)maxPages * FrameUploadBytes;
+        while (budget > 0 && _streamer != null && _streamer.TryTake(out var band))
+        {
+            budget -= (long)band.Rows * (_pages[band.Page]?.Width ?? 0) * 4;
+            Place(band);
+        }
+        for (var i = 0; i < _pages.Count && budget > 0; i++)
         {
             if (_whole[i] || !Loaded(i)) continue;
-            SendWhole(i, freeSources);
-            maxPages--;
+            budget -= SendRows(i, budget, freeSources);
         }
         return PendingPages == 0;
+    }
+
+    // --- which pages stay on the card ---
+
+    /// <summary>Pages (interface, scenery, battle; the placeholders count as interface).</summary>
+    public AtlasKind KindOf(int page) => _kinds[page];
+
+    public bool IsOnCard(int page) => _whole[page];
+
+    /// <summary>The page is on the card or on its way there.</summary>
+    public bool IsComing(int page) => _whole[page] || _streaming[page] || _rowsSent[page] > 0;
+
+    /// <summary>Starts reading a page and sending it to the card a few bands a frame (<see cref="UploadPending"/>), so that
+    /// a frame drawing from it later does not wait. Pages in memory are sent by <see cref="UploadPending"/> anyway.</summary>
+    public void Prefetch(int page)
+    {
+        if (_whole[page] || _streaming[page] || Loaded(page) || !_sources[page].Pages.CanStream) return;
+        StartStream(page);
+    }
+
+    /// <summary>A page that can be read again from the cache (never an interface page).</summary>
+    public bool CanEvict(int page) => _kinds[page] != AtlasKind.Ui && _sources[page].Pages.CanStream;
+
+    /// <summary>Takes the page off the card (it is read again from the cache when drawn or prefetched).</summary>
+    public bool Evict(int page)
+    {
+        if (!CanEvict(page) || !IsComing(page)) return false;
+        _streamer?.Cancel(page);
+        _ticket[page]++;
+        _streaming[page] = false;
+        _whole[page] = false;
+        _rowsSent[page] = 0;
+        ReleaseSource(page);
+        _released[page] = true;
+        _pages[page]?.Dispose();
+        _pages[page] = null;
+        return true;
+    }
+
+    /// <summary>Starts a new epoch of use (a scene): <see cref="UsedSince"/> tells the pages drawn from since.</summary>
+    public int NewEpoch() => ++_epoch;
+
+    public bool UsedSince(int page, int epoch) => _usedIn[page] >= epoch;
+
+    /// <summary>The global index of page <paramref name="local"/> of <paramref name="pages"/> (-1: not here).</summary>
+    public int PageIndex(AtlasPages pages, int local)
+    {
+        for (var i = 0; i < _sources.Count; i++)
+            if (ReferenceEquals(_sources[i].Pages, pages) && _sources[i].Index == local) return i;
+        return -1;
+    }
+
+    /// <summary>The page a key's sprite is on (-1: no such sprite).</summary>
+    public int PageOf(string key) => _sprites.TryGetValue(key, out var i) ? _entries[i].Page : -1;
+
+    /// <summary>The fewest pages that hold every sprite of the families (keys "family" and "family/..."): one page
+    /// holding them all when there is one, else the first page holding each family whole. Not for every frame.</summary>
+    public List<int> PagesHolding(IReadOnlyCollection<string> families)
+    {
+        var holding = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
+        var pages = new HashSet<int>();
+        foreach (var (key, index) in _sprites)
+        {
+            var slash = key.IndexOf('/');
+            var family = slash > 0 ? key[..slash] : key;
+            if (!families.Contains(family)) continue;
+            pages.Clear();
+            for (var c = index; c >= 0; c = _entries[c].NextCopy) pages.Add(_entries[c].Page);
+            if (holding.TryGetValue(family, out var set)) set.IntersectWith(pages);
+            else holding[family] = new HashSet<int>(pages);
+        }
+        var result = new List<int>();
+        HashSet<int>? all = null;
+        foreach (var set in holding.Values)
+        {
+            if (all == null) all = new HashSet<int>(set);
+            else all.IntersectWith(set);
+        }
+        if (all is { Count: > 0 }) { result.Add(all.Min()); return result; }
+        foreach (var set in holding.Values)
+            if (set.Count > 0 && !result.Contains(set.Min())) result.Add(set.Min());
+        result.Sort();
+        return result;
     }
 
     /// <summary>
@@ -354,6 +529,7 @@ public sealed class GpuSpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < _pages.Count; i++) _streamer?.Cancel(i);
         _boot?.Dispose();
         foreach (var page in _pages) page?.Dispose();
         _pages.Clear();

@@ -37,6 +37,7 @@ public sealed class HoldoutGame : Game
     private WindowMode _windowMode = null!;
     private SpriteBatch _batch = null!;
     private GpuSpriteAtlas _atlas = null!;
+    private ScenePages _scenePages = null!;
     private FontCatalog _fonts = null!;
     private TextLayouter _layouter = null!;
     private TextDrawer _text = null!;
@@ -155,6 +156,8 @@ public sealed class HoldoutGame : Game
         _artLoad = load;
         _bootPagesSaved = false;
         _atlas = new GpuSpriteAtlas(GraphicsDevice, load.Atlases, _runtime.Log.Warning, _art.FindAnimation, _runtime.Log.Log);
+        _scenePages = new ScenePages(_atlas, _runtime, LevelUseGroups.ReadLevels(_runtime.Resources.ContentPath), _runtime.Log.Log);
+        _scenePages.Update(); // a start straight into a battle reads its pages from now on
         // The pages go to the graphics card as they are needed (and a page a frame); the CPU
         // copies stay until then and until the cache writer has read them.
         _atlasSources.AddRange(load.Atlases);
@@ -279,23 +282,25 @@ public sealed class HoldoutGame : Game
         _bootSaved = _artCacheWritten.ContinueWith(_ => AtlasCache.SaveBootPages(dir, pages), TaskScheduler.Default);
     }
 
-    /// <summary>After the first frame, sends one waiting atlas page a frame. The CPU copies are most
+    /// <summary>After the first frame, sends a frame's share of the waiting atlas pages. The CPU copies are most
     /// of the process's memory: each goes as soon as its page is on the card and the cache writer is
-    /// done; then one compacting collection hands the big staging buffers back.</summary>
+    /// done; then one full collection hands the big staging buffers back.</summary>
     private void ReleaseUploadedArt()
     {
-        if (_atlasSources.Count == 0 || _frames < 2) return;
-        if (!_atlas.UploadPending(1, freeSources: _artCacheWritten.IsCompleted) || !_artCacheWritten.IsCompleted) return;
+        if (_frames < 2) return;
+        var allSent = _atlas.UploadPending(1, freeSources: _artCacheWritten.IsCompleted);
+        if (_atlasSources.Count == 0 || !allSent || !_artCacheWritten.IsCompleted) return;
         foreach (var atlas in _atlasSources) atlas.Dispose();
         _atlasSources.Clear();
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Not compacting: a compaction copies the live heap first, and that copy was the start's peak of memory.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames})");
     }
 
     private void DrawFrame()
     {
         _atlas.FreeSources = _artCacheWritten.IsCompleted;
+        _scenePages.Update();
         GraphicsDevice.Viewport = new Viewport(_window);
         GraphicsDevice.Clear(Color.Black); // the bars around the 16:9 area
         _renderer.Draw(GraphicsDevice, _batch);

@@ -86,7 +86,8 @@ public static class AtlasCache
                 loadedPages[eager[i]] = DecodePage(dir, eager[i], sizes[eager[i]], strict: true);
                 progress?.Report(Interlocked.Increment(ref done) / (float)eager.Count);
             });
-            var lazy = new AtlasPages(loadedPages, p => DecodePage(dir, p, sizes[p]));
+            var lazy = new AtlasPages(loadedPages, p => DecodePage(dir, p, sizes[p]), sizes, BandRows,
+                (p, b, into) => LoadBand(Path.Combine(dir, $"page{p}-{b}.png"), into, sizes[p].W, Math.Min(BandRows, sizes[p].H - b * BandRows)));
             return new SpriteAtlas(lazy, sprites, copies, kinds);
         }
         catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException
@@ -145,6 +146,7 @@ public static class AtlasCache
     private static SKBitmap DecodePage(string dir, int page, (int W, int H) size, bool strict = false)
     {
         var bitmap = new SKBitmap(new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent); // the decoder leaves some transparent pixels unwritten
         var ok = true;
         Parallel.For(0, Bands(size.H), b =>
         {
@@ -173,6 +175,25 @@ public static class AtlasCache
         // Decode as "unpremultiplied" so the stored premultiplied bytes come back untouched.
         var asStored = new SKImageInfo(page.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         return codec.GetPixels(asStored, page.GetPixels() + top * page.RowBytes, page.RowBytes, new SKCodecOptions()) == SKCodecResult.Success;
+    }
+
+    /// <summary>Decodes one band file into a pinned buffer, rows packed tight.</summary>
+    private static bool LoadBand(string file, byte[] into, int width, int rows)
+    {
+        if (rows <= 0 || into.Length < width * rows * 4 || !File.Exists(file)) return false;
+        using var stream = File.OpenRead(file);
+        using var codec = SKCodec.Create(stream);
+        if (codec is null || codec.Info.Width != width || codec.Info.Height != rows) return false;
+        var asStored = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(into, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            return codec.GetPixels(asStored, handle.AddrOfPinnedObject(), width * 4, new SKCodecOptions()) == SKCodecResult.Success;
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     /// <summary>Writes the atlas under its key (atomically: a temporary folder renamed into place) and
