@@ -353,6 +353,7 @@ public sealed class HoldoutGame : Game
             StartupTrace.WriteTo(Console.Out);
             Console.Out.Flush();
             Exit();
+            return; // no sound card for a start that ends here
         }
         OpenAudio();
     }
