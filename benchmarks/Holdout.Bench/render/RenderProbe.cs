@@ -56,6 +56,7 @@ public static class RenderProbe
         var times = new List<double>(frames);
         var updates = new List<double>(frames);
         var draws = new List<double>(frames);
+        var presents = new List<double>(frames);
         var calls = new List<double>(frames);
         var sprites = new List<double>(frames);
         var seen = 0;
@@ -71,6 +72,7 @@ public static class RenderProbe
             times.Add(ms);
             updates.Add(game.LastUpdateMs);
             draws.Add(game.LastDrawMs);
+            presents.Add(game.LastPresentMs);
             calls.Add(game.LastDrawCalls);
             sprites.Add(game.LastSpritesDrawn);
             if (director != null) aliveMin = Math.Min(aliveMin, director.Alive);
@@ -89,6 +91,7 @@ public static class RenderProbe
         // Every thread's work per frame (the software rasteriser's included): steadier than wall time on a busy machine.
         Print("cpu_per_frame_ms", cpuPerFrame);
         Print("draw_cpu_median_ms", Stats.Median(draws));
+        Print("present_median_ms", Stats.Median(presents));
         Print("draw_calls_median", Stats.Median(calls));
         Print("sprites_median", Stats.Median(sprites));
         Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);

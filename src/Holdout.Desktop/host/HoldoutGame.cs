@@ -72,6 +72,8 @@ public sealed class HoldoutGame : Game
             PreferredBackBufferHeight = options.WindowSize?.Height ?? Letterbox.ReferenceHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Nothing is depth-tested: without a depth buffer a software rasteriser clears and stores less each frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = true;
         IsMouseVisible = true;
@@ -205,6 +207,8 @@ public sealed class HoldoutGame : Game
     /// <summary>Draw calls and sprites of the last frame (a texture change in a batch costs a draw call).</summary>
     public int LastDrawCalls { get; private set; }
     public int LastSpritesDrawn { get; private set; }
+    /// <summary>The last present (a software renderer rasterises the frame there).</summary>
+    public double LastPresentMs { get; private set; }
 
     protected override void Update(GameTime gameTime)
     {
@@ -338,7 +342,9 @@ public sealed class HoldoutGame : Game
         var metrics = GraphicsDevice.Metrics;
         LastDrawCalls = (int)metrics.DrawCount;
         LastSpritesDrawn = (int)metrics.SpriteCount;
+        var presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
+        LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         if (_frameStart != 0)
         {
             FrameFinished?.Invoke(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);

@@ -36,6 +36,14 @@ public sealed class WorldRenderer
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Batches the blended part of the last frame took (a change of sampler starts one).</summary>
+    public int LastBatchCount { get; private set; }
+
+    // The blended batch being filled, its sampler and effect.
+    private SpriteBatch? _batch;
+    private SamplerState _sampler = SamplerState.LinearClamp;
+    private Effect? _effect;
+
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         LastDrawCount = 0;
@@ -59,20 +67,24 @@ public sealed class WorldRenderer
         device.ScissorRectangle = viewport;
         var start = DrawOpaqueStart(device, batch, viewport);
         // The flash effect costs the software rasteriser a little per pixel: only frames with a flash pay it.
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, ScissorOn,
-            AnyFlash(start) ? _flash.For(full.Width, full.Height) : null);
+        _effect = AnyFlash(start) ? _flash.For(full.Width, full.Height) : null;
+        _batch = batch;
+        _sampler = SamplerState.LinearClamp;
+        LastBatchCount = 1;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, null, ScissorOn, _effect);
         for (var i = start; i < _drawn.Count; i++)
         {
             var renderer = _drawn[i];
             switch (renderer)
             {
                 case SpriteRenderer sprite: DrawSprite(batch, sprite); break;
-                case LineRenderer line: DrawLine(batch, line); break;
-                case WorldText text: DrawText(batch, text); break;
-                case ParticleEmitter particles: DrawParticles(batch, particles); break;
+                case LineRenderer line: UseSampler(SamplerState.LinearClamp); DrawLine(batch, line); break;
+                case WorldText text: UseSampler(SamplerState.LinearClamp); DrawText(batch, text); break;
+                case ParticleEmitter particles: UseSampler(SamplerState.LinearClamp); DrawParticles(batch, particles); break;
             }
         }
         batch.End();
+        _batch = null;
         device.ScissorRectangle = scissor;
         LastDrawCount = _drawn.Count;
     }
@@ -112,13 +124,27 @@ public sealed class WorldRenderer
             device.Viewport = full;
         }
         if (count == 0) return 0;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, ScissorOn);
+        // Backgrounds are painted at the window's scale and drawn pixel for pixel.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, null, ScissorOn);
         for (var i = 0; i < count; i++) DrawSprite(batch, (SpriteRenderer)_drawn[i]);
         batch.End();
         return count;
     }
 
     private static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    /// <summary>How far from its painted height a sprite may be drawn and still count as pixel for pixel.</summary>
+    private const float PixelExact = 0.12f;
+
+    /// <summary>Restarts the blended batch when the sampler changes (outside it, the opaque pass has its own).</summary>
+    private void UseSampler(SamplerState sampler)
+    {
+        if (_batch is null || ReferenceEquals(sampler, _sampler)) return;
+        _batch.End();
+        _sampler = sampler;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, null, ScissorOn, _effect);
+        LastBatchCount++;
+    }
 
     private XnaVector2 ToScreen(float x, float y) =>
         new(_left + (x - _camX) * _pixelsPerUnit, _top - (y - _camY) * _pixelsPerUnit);
@@ -127,9 +153,14 @@ public sealed class WorldRenderer
     {
         if (!Resolve(renderer, out var sprite)) return;
         var (position, scale, effects, origin) = Placement(renderer, sprite);
+        var angle = renderer.Transform.EulerAngles.Z;
+        // A sprite drawn upright near its painted height maps texels to pixels about one to one: point sampling
+        // looks the same there (a hit's squash and a bar's stretch included) and costs a software rasteriser a
+        // quarter less. Turned or clearly scaled sprites keep the smooth filter.
+        UseSampler(angle == 0f && MathF.Abs(scale.Y - 1f) < PixelExact ? SamplerState.PointClamp : SamplerState.LinearClamp);
         // The flash rides in the depth (see FlashEffect).
         batch.Draw(sprite.Texture, position, sprite.Source, XnaColors.Premultiplied(renderer.Color),
-            -renderer.Transform.EulerAngles.Z * MathF.PI / 180f, origin, scale, effects, renderer.Flash);
+            -angle * MathF.PI / 180f, origin, scale, effects, renderer.Flash);
     }
 
     /// <summary>Where a sprite goes on screen: position, scale, flips and the origin inside its (trimmed) source.</summary>
