@@ -5,10 +5,22 @@ namespace Holdout.Bench.Render;
 /// <summary>
 /// `./bench render [--size WxH] [--frames N] [--warm-up N] [--log 1]`: the full battle drawn in the real window, on a
 /// private Xvfb with Mesa's software renderer, sound off. Prints the probe's lines
-/// (frame_median_ms, frame_p99_ms, peak_memory_mb, ...).
+/// (frame_median_ms, frame_p99_ms, peak_memory_mb, ...), then the frame times of a second run that presents
+/// each frame before the next update (serial_*).
 /// </summary>
 public static class RenderBench
 {
+    private static readonly string[] SerialKeys = ["frame_median_ms", "frame_p99_ms", "present_median_ms"];
+
+    private static string Format(double v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static int Failed(ProcessTimer.Result result)
+    {
+        Console.Error.WriteLine($"bench render: the probe failed (exit {result.ExitCode})");
+        Console.Error.WriteLine(result.Errors);
+        return 1;
+    }
+
     public static int Run(string[] args)
     {
         var size = "1280x720";
@@ -45,15 +57,15 @@ public static class RenderBench
             // the measured run then starts the way every later start does.
             ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--frames", "1", "--warm-up", "1", "--size", size], env, TimeSpan.FromMinutes(2));
             var result = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn], env, TimeSpan.FromMinutes(5));
-            foreach (var (k, v) in result.Values) Console.WriteLine($"{k}: {v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}");
+            foreach (var (k, v) in result.Values) Console.WriteLine($"{k}: {Format(v)}");
             Console.WriteLine($"window: {size}");
-            if (result.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"bench render: the probe failed (exit {result.ExitCode})");
-                Console.Error.WriteLine(result.Errors);
-                return 1;
-            }
-            return 0;
+            if (result.ExitCode != 0) return Failed(result);
+            // The same battle with each frame presented before the next update starts: what a frame
+            // costs when the rasteriser's work cannot overlap the game's.
+            var serial = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn, "--serial", "1"], env, TimeSpan.FromMinutes(5));
+            foreach (var key in SerialKeys)
+                if (serial.Values.TryGetValue(key, out var v)) Console.WriteLine($"serial_{key}: {Format(v)}");
+            return serial.ExitCode != 0 ? Failed(serial) : 0;
         }
         finally
         {

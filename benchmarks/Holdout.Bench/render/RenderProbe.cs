@@ -26,6 +26,7 @@ public static class RenderProbe
     {
         int frames = 1200, warmUp = 240, width = 1280, height = 720;
         var log = false;
+        var serial = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -34,6 +35,7 @@ public static class RenderProbe
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--warm-up": warmUp = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--log": log = value == "1"; break; // the game's log on stdout (page waits among it)
+                case "--serial": serial = value == "1"; break;
                 case "--size":
                     var x = value.IndexOf('x');
                     width = int.Parse(value[..x], CultureInfo.InvariantCulture);
@@ -60,7 +62,7 @@ public static class RenderProbe
         var calls = new List<double>(frames);
         var sprites = new List<double>(frames);
         var seen = 0;
-        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height) });
+        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial });
         var cpuStart = TimeSpan.Zero;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         game.FrameFinished += ms =>
@@ -83,6 +85,8 @@ public static class RenderProbe
         var cpuPerFrame = times.Count > 0 ? (process.TotalProcessorTime - cpuStart).TotalMilliseconds / times.Count : 0;
 
         Print("frames", times.Count);
+        if (Environment.GetEnvironmentVariable("HX_SLOW") == "1")
+            for (int i = 0; i < times.Count; i++) if (times[i] > 10) Console.Error.WriteLine($"slow {i}: total {times[i]:0.0} update {updates[i]:0.0} draw {draws[i]:0.0} present {presents[i]:0.0}");
         Print("window", width + "x" + height);
         Print("frame_median_ms", Stats.Median(times));
         Print("frame_p99_ms", Stats.Percentile(times, 0.99));

@@ -116,6 +116,7 @@ public sealed class HoldoutGame : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        GlFlush.Bind();
         var log = _runtime.Log;
         (_fonts, _layouter) = TextPreload.Take(log.Warning);
         // A language whose script no installed font draws is shown in English instead of boxes.
@@ -183,7 +184,9 @@ public sealed class HoldoutGame : Game
     private void RepaintIfScaleChanged()
     {
         var width = Letterbox.Fit(_window.Width, _window.Height).Width;
-        if (MathF.Abs(width - _artWidth) > _artWidth * 0.25f) LoadArt();
+        if (MathF.Abs(width - _artWidth) <= _artWidth * 0.25f) return;
+        PresentPending();
+        LoadArt();
     }
 
     private void SetActive(bool active)
@@ -215,8 +218,13 @@ public sealed class HoldoutGame : Game
         if (_frameStart == 0) _frameStart = Stopwatch.GetTimestamp();
         var keyboard = Keyboard.GetState();
         _hostKeys.Update(keyboard, IsActive);
-        if (_hostKeys.ToggleFullScreen) _windowMode.Toggle();
+        if (_hostKeys.ToggleFullScreen)
+        {
+            PresentPending();
+            _windowMode.Toggle();
+        }
         if (_hostKeys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
+        if (_windowMode.ResizePending) PresentPending();
         _windowMode.Update();
         UpdateGameArea();
         RepaintIfScaleChanged();
@@ -245,6 +253,24 @@ public sealed class HoldoutGame : Game
         _window = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _runtime.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         _runtime.Screen.FullScreen = _graphics.IsFullScreen;
+    }
+
+    private bool _presentPending;
+
+    protected override bool BeginDraw()
+    {
+        PresentPending();
+        return base.BeginDraw();
+    }
+
+    /// <summary>Shows the frame handed over at the end of the last draw (before anything changes the back buffer).</summary>
+    private void PresentPending()
+    {
+        if (!_presentPending) return;
+        _presentPending = false;
+        var presentStart = Stopwatch.GetTimestamp();
+        GraphicsDevice.Present();
+        LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -342,9 +368,19 @@ public sealed class HoldoutGame : Game
         var metrics = GraphicsDevice.Metrics;
         LastDrawCalls = (int)metrics.DrawCount;
         LastSpritesDrawn = (int)metrics.SpriteCount;
-        var presentStart = Stopwatch.GetTimestamp();
-        base.EndDraw();
-        LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        // Once running, a frame is handed over here and shown at the start of the next draw, so the
+        // next update runs while the frame is still being rasterised (a software renderer does it then).
+        if (_frames > 1 && !_options.StartupProbe && !_options.SerialPresent && GlFlush.Available)
+        {
+            GlFlush.Now();
+            _presentPending = true;
+        }
+        else
+        {
+            var presentStart = Stopwatch.GetTimestamp();
+            base.EndDraw();
+            LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        }
         if (_frameStart != 0)
         {
             FrameFinished?.Invoke(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);

@@ -22,6 +22,10 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Print the start-up milestones after the first frame drawn with all art, then quit (./bench startup).</summary>
     public bool StartupProbe { get; init; }
+
+    /// <summary>Present each frame at the end of its own draw instead of at the start of the next one
+    /// (the render benchmark's comparison; players always get the overlap).</summary>
+    public bool SerialPresent { get; init; }
     /// <summary>Window size in pixels at start (default 1280x720).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

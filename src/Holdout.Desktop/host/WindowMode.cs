@@ -43,6 +43,9 @@ public sealed class WindowMode
         _graphics.ApplyChanges();
     }
 
+    /// <summary>A resize waits to be applied by <see cref="Update"/>.</summary>
+    public bool ResizePending => _resizePending;
+
     /// <summary>Follows a window the user resized (applied here, outside the resize event).</summary>
     public void Update()
     {
