@@ -85,8 +85,6 @@ public static class RenderProbe
         var cpuPerFrame = times.Count > 0 ? (process.TotalProcessorTime - cpuStart).TotalMilliseconds / times.Count : 0;
 
         Print("frames", times.Count);
-        if (Environment.GetEnvironmentVariable("HX_SLOW") == "1")
-            for (int i = 0; i < times.Count; i++) if (times[i] > 10) Console.Error.WriteLine($"slow {i}: total {times[i]:0.0} update {updates[i]:0.0} draw {draws[i]:0.0} present {presents[i]:0.0}");
         Print("window", width + "x" + height);
         Print("frame_median_ms", Stats.Median(times));
         Print("frame_p99_ms", Stats.Percentile(times, 0.99));
