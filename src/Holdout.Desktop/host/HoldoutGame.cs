@@ -53,6 +53,7 @@ public sealed class HoldoutGame : Game
     private int _drawsMeasured;
     private bool _probed;
     private bool _drawnOnce;
+    private bool _presented;
 
     /// <summary>Frames before the draw's allocations are counted (caches fill, textures upload).</summary>
     private const int WarmUpFrames = 30;
@@ -317,7 +318,8 @@ public sealed class HoldoutGame : Game
     /// done; then one full collection hands the big staging buffers back.</summary>
     private void ReleaseUploadedArt()
     {
-        if (_frames < 2) return;
+        // Not inside the first frame (MonoGame may run a few updates before its first draw).
+        if (!_presented) return;
         var allSent = _atlas.UploadPending(1, freeSources: _artCacheWritten.IsCompleted);
         if (_atlasSources.Count == 0 || !allSent || !_artCacheWritten.IsCompleted) return;
         foreach (var atlas in _atlasSources) atlas.Dispose();
@@ -381,6 +383,7 @@ public sealed class HoldoutGame : Game
             base.EndDraw();
             LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         }
+        _presented = true;
         if (_frameStart != 0)
         {
             FrameFinished?.Invoke(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
