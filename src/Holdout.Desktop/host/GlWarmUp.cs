@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Holdout.Desktop.Host;
 
 /// <summary>
-/// Draws a pixel with each blend state and texture shape the first frame uses into the back buffer
+/// Draws a pixel with each blend, sampler and texture shape the first frame uses into the back buffer
 /// (which that frame clears first), so the driver builds its programs for them while the main
 /// thread would only wait for the design data. A software driver (llvmpipe) compiles a shader
 /// variant per state combination, whether the texture's sides are powers of two included.
@@ -20,14 +20,16 @@ public static class GlWarmUp
         using var text = Texture(device, 5, 3);
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = new Rectangle(0, 0, 1, 1);
-        Draw(batch, BlendState.Opaque, boot);
-        Draw(batch, BlendState.AlphaBlend, boot, text);
+        // As the renderers draw: the opaque background and pixel-exact sprites point-sampled, the rest filtered.
+        Draw(batch, BlendState.Opaque, SamplerState.PointClamp, boot);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.PointClamp, boot);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.LinearClamp, boot, text);
         device.ScissorRectangle = scissor;
     }
 
-    private static void Draw(SpriteBatch batch, BlendState blend, params Texture2D[] textures)
+    private static void Draw(SpriteBatch batch, BlendState blend, SamplerState sampler, params Texture2D[] textures)
     {
-        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, null, Scissored);
+        batch.Begin(SpriteSortMode.Deferred, blend, sampler, null, Scissored);
         foreach (var texture in textures) batch.Draw(texture, new Rectangle(0, 0, 1, 1), Color.Transparent);
         batch.End();
     }
