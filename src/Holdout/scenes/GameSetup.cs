@@ -4,6 +4,7 @@ using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Scenes.Shell;
 using Holdout.Scenes.Showcase;
+using Holdout.Scenes.Upgrades;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes;
@@ -25,6 +26,7 @@ public static class GameSetup
         // Until the level map exists, level selection is a plain chooser.
         LevelChooserScene.Register(runtime, launch);
         ShowcaseScene.Register(runtime);
+        UpgradeScene.Register(runtime, launch);
 
         if (launch.Level is { } level)
             BattleBootstrap.RequestLevel(level, EnumNames.ParseOr(launch.Difficulty, DIFFICUFT.easy));
