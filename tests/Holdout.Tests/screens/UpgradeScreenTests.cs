@@ -22,12 +22,15 @@ public class UpgradeScreenTests
         public ShellRig Shell { get; }
         public RecordingAudio Audio { get; } = new();
 
-        public UpgradeRig(int[] stars, bool debug = false, params KIND_OF_UPGRADE[] equipped)
+        public UpgradeRig(int[] stars, bool debug = false, params KIND_OF_UPGRADE[] equipped) : this(stars, debug, null, equipped) { }
+
+        public UpgradeRig(int[] stars, bool debug, Action? beforeOpen, params KIND_OF_UPGRADE[] equipped)
         {
             var save = new GameProgress();
             save.LIST_STAR.AddRange(stars);
             foreach (KIND_OF_UPGRADE kind in equipped) save.LIST_UPGRADE.Add(new Updata { eUpgrade = kind, bEquiped = true });
             Shell = new ShellRig(save, debug: debug);
+            beforeOpen?.Invoke();
             Shell.Ui.LoadScene(TheUiManager.SCENE.Upgrade);
             Shell.SettleScene();
             Shell.Host.RunFor(0.2f);
@@ -146,6 +149,7 @@ public class UpgradeScreenTests
         Assert.Equal(rig.Board.DATA.GetName(), rig.Board.txtName!.Value);
         Assert.Equal(rig.Board.DATA.GetContent(), rig.Board.txtContent!.Value);
         Assert.True(rig.Screen.tranOfYellowCirle!.GameObject.ActiveSelf);
+        Assert.NotNull(rig.Shell.Runtime.Find("Canvas/Board_Gem"));
         // Not equipped: Upgrade is the live button, Reset greyed.
         Assert.Equal(Color.White, rig.Board.buUpgrade!.TargetGraphic!.Color);
         Assert.Equal(BoardInfo.Greyed, rig.Board.buReset!.TargetGraphic!.Color);
@@ -154,6 +158,21 @@ public class UpgradeScreenTests
         rig.Shell.SettleScene();
         Assert.Equal(TheUiManager.SCENE.LevelSelection, rig.Shell.Ui.CURRENT_SCENE);
         Assert.Null(MainCode_Upgrade.Instance);
+    }
+
+    [Fact]
+    public void An_upgrade_missing_from_the_catalog_leaves_its_button_dead_and_the_board_empty()
+    {
+        const KIND_OF_UPGRADE missing = KIND_OF_UPGRADE.zombie_all_speed10;
+        using var rig = new UpgradeRig([3], false, () =>
+            TheUpgradeManager.Instance!.LIST_UPGRADE_IN_GAME.RemoveAll(u => u.DATA.eUpgrade == missing));
+        ButtonUpgrade button = rig.Screen.ButtonOf(missing)!;
+        Assert.False(button.buThis!.Interactable);
+        Assert.Null(rig.Board.DATA);
+        Assert.Equal("3/3", rig.Counter);
+
+        rig.Select(KIND_OF_UPGRADE.poison_time25);
+        Assert.Equal(KIND_OF_UPGRADE.poison_time25, rig.Board.DATA!.DATA.eUpgrade);
     }
 
     [Theory]
