@@ -77,6 +77,8 @@ public class UpgradeScreenTests
         Assert.Equal("6/10", rig.Counter);
         Assert.Equal(four.sprIcon, fourButton.imaIcon.Sprite);
         Assert.Equal(four.sprIcon, rig.Board.imaIcon!.Sprite);
+        Assert.Equal(BoardInfo.Greyed, rig.Board.buUpgrade!.TargetGraphic!.Color);
+        Assert.Equal(Color.White, rig.Board.buReset!.TargetGraphic!.Color);
         Assert.True(rig.SavedEquipped(KIND_OF_UPGRADE.grenade_damage25));
 
         rig.Select(KIND_OF_UPGRADE.home_defense25);
