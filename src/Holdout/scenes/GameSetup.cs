@@ -2,6 +2,7 @@ using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
+using Holdout.Scenes.Levels;
 using Holdout.Scenes.Shell;
 using Holdout.Scenes.Showcase;
 using Holdout.Scenes.Upgrades;
@@ -23,8 +24,7 @@ public static class GameSetup
         ArsenalSetup.Register(runtime);
         // The title brings up the long-lived managers; a --level launch goes on from it to the battle.
         MenuScene.Register(runtime, launch);
-        // Until the level map exists, level selection is a plain chooser.
-        LevelChooserScene.Register(runtime, launch);
+        LevelSelectionScene.Register(runtime, launch);
         ShowcaseScene.Register(runtime);
         UpgradeScene.Register(runtime, launch);
 

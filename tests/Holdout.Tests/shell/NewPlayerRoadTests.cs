@@ -27,11 +27,12 @@ public class NewPlayerRoadTests
         rig.SettleScene();
         Assert.Equal("LevelSelection", rig.Runtime.Scenes.ActiveScene);
 
-        // Level 1 is chosen for a new player; easy, then start.
-        var chooser = rig.Runtime.FindObjectOfType<LevelChooser>()!;
-        Assert.Equal(0, chooser.iSelectedLevel);
-        rig.Click(chooser.buEasy!);
-        rig.Click(chooser.buStart!);
+        // Level 1 is the one to play for a new player; easy, then start.
+        MainCode_LevelSelection map = MainCode_LevelSelection.Instance!;
+        Assert.True(map.ButtonOf(0)!.IsNextToPlay);
+        rig.Click(map.ButtonOf(0)!.buButtonLevel!);
+        rig.Click(map.m_DifficuftPopup!.buEasy!);
+        rig.Click(map.m_DifficuftPopup.buStart!);
         rig.SettleScene();
         Assert.Equal("Gameplay", rig.Runtime.Scenes.ActiveScene);
         Assert.Equal(DIFFICUFT.easy, rig.Progress.CURRENT_DIFFICUFT);
@@ -68,9 +69,10 @@ public class NewPlayerRoadTests
         int gemsAfterWin = rig.Progress.iGem;
 
         // A lost battle: nobody shoots, the barricade falls, then replay.
-        chooser = rig.Runtime.FindObjectOfType<LevelChooser>()!;
-        Assert.Equal(1, chooser.iSelectedLevel);
-        rig.Click(chooser.buStart!);
+        map = MainCode_LevelSelection.Instance!;
+        Assert.True(map.ButtonOf(1)!.IsNextToPlay);
+        rig.Click(map.ButtonOf(1)!.buButtonLevel!);
+        rig.Click(map.m_DifficuftPopup!.buStart!);
         rig.SettleScene();
         rig.Click(MainCode_Gameplay.Instance!.buPause!);
         rig.Click(rig.PopupPart<Pause>(POP_UP.pause).buResume!);
