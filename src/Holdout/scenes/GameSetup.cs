@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Scenes.Armory;
 using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Scenes.Levels;
@@ -25,6 +26,7 @@ public static class GameSetup
         // The title brings up the long-lived managers; a --level launch goes on from it to the battle.
         MenuScene.Register(runtime, launch);
         LevelSelectionScene.Register(runtime, launch);
+        WeaponScene.Register(runtime, launch);
         ShowcaseScene.Register(runtime);
         UpgradeScene.Register(runtime, launch);
 
