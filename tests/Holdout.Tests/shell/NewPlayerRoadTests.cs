@@ -34,6 +34,7 @@ public class NewPlayerRoadTests
         rig.Click(map.m_DifficuftPopup!.buEasy!);
         rig.Click(map.m_DifficuftPopup.buStart!);
         rig.SettleScene();
+        ThroughArmory(rig, firstVisit: true);
         Assert.Equal("Gameplay", rig.Runtime.Scenes.ActiveScene);
         Assert.Equal(DIFFICUFT.easy, rig.Progress.CURRENT_DIFFICUFT);
 
@@ -74,6 +75,7 @@ public class NewPlayerRoadTests
         rig.Click(map.ButtonOf(1)!.buButtonLevel!);
         rig.Click(map.m_DifficuftPopup!.buStart!);
         rig.SettleScene();
+        ThroughArmory(rig, firstVisit: false);
         rig.Click(MainCode_Gameplay.Instance!.buPause!);
         rig.Click(rig.PopupPart<Pause>(POP_UP.pause).buResume!);
         Assert.True(Fight(rig, () => rig.Ui.isShowing(POP_UP.gameover), 400f, shootEnemies: false), "the battle was not lost");
@@ -86,6 +88,17 @@ public class NewPlayerRoadTests
         Assert.Equal(1, saved.GetStar(0));
         Assert.Equal(-1, saved.GetStar(1));
         Assert.Equal(gemsAfterWin, saved.iGem);
+    }
+
+    /// <summary>The armory between the map and the battle: the first visit gives a gun (claimed), start goes on.</summary>
+    private static void ThroughArmory(ShellRig rig, bool firstVisit)
+    {
+        Assert.Equal("Weapon", rig.Runtime.Scenes.ActiveScene);
+        Assert.Equal(firstVisit, rig.Ui.isShowing(POP_UP.reward));
+        if (firstVisit) rig.Click(VictoryReward.Instance!.buReceive!);
+        Assert.False(rig.Ui.isShowing(POP_UP.reward));
+        rig.Click(Holdout.Screens.Armory.MainCode_Weapon.Instance!.buStart!);
+        rig.SettleScene();
     }
 
     private static bool Fight(ShellRig rig, Func<bool> done, float maxSeconds, bool shootEnemies = true)
