@@ -83,6 +83,21 @@ public class LevelSelectionTests
         Assert.False(rig.Map.IsDifficuftPopupShown);
     }
 
+    [Fact]
+    public void Escape_closes_the_note_first_then_the_difficulty_popup()
+    {
+        using var rig = new MapRig([]);
+        rig.Open(0);
+        rig.Press(rig.Popup.buNormalGray);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.note));
+
+        rig.Shell.Host.PressKey(Key.Escape);
+        Assert.False(rig.Shell.Ui.isShowing(POP_UP.note));
+        Assert.True(rig.Map.IsDifficuftPopupShown);
+        rig.Shell.Host.PressKey(Key.Escape);
+        Assert.False(rig.Map.IsDifficuftPopupShown);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(14, 0, 14)]
@@ -124,8 +139,8 @@ public class LevelSelectionTests
         Assert.Equal(nightmare, rig.Popup.buNightmare!.GameObject.ActiveSelf);
         Assert.Equal(!nightmare, rig.Popup.buNightmareGray!.GameObject.ActiveSelf);
         Assert.Equal(starPicture, rig.Popup.imaStarOfLevel!.Sprite);
-        Assert.Equal(rig.Popup.ButtonOf(preselected)!.Transform.Position + rig.Popup.vMarkerOffset,
-            rig.Popup.m_tranOfButtonChoose!.Position);
+        Assert.Equal(rig.Popup.ButtonOf(preselected)!.Transform.LocalPosition + rig.Popup.vMarkerOffset,
+            rig.Popup.m_tranOfButtonChoose!.LocalPosition);
     }
 
     [Fact]
@@ -135,7 +150,7 @@ public class LevelSelectionTests
         rig.Open(0);
         rig.Press(rig.Popup.buEasy);
         Assert.Equal(DIFFICUFT.easy, rig.Progress.CURRENT_DIFFICUFT);
-        Assert.Equal(rig.Popup.buEasy!.Transform.Position + rig.Popup.vMarkerOffset, rig.Popup.m_tranOfButtonChoose!.Position);
+        Assert.Equal(rig.Popup.buEasy!.Transform.LocalPosition + rig.Popup.vMarkerOffset, rig.Popup.m_tranOfButtonChoose!.LocalPosition);
         rig.Press(rig.Popup.buNormal);
         Assert.Equal(DIFFICUFT.normal, rig.Progress.CURRENT_DIFFICUFT);
         // Written to the record, not saved: the battle's start saves it.
@@ -197,6 +212,9 @@ public class LevelSelectionTests
         Assert.Equal("1/3", rig.Map.txtCountMap.Value);
         Assert.Equal(0, rig.Map.LIST_BUTTON_LEVEL[0].iLevel);
         Assert.True(rig.Map.tranRay.GameObject.ActiveSelf);
+        // On the next level while the board still springs in.
+        Assert.True(rig.Shell.Runtime.Tweens.IsTweening(rig.Map.m_animatorOfLevelBoard!));
+        Assert.True(System.Numerics.Vector3.Distance(rig.Map.ButtonOf(0)!.Transform.Position, rig.Map.tranRay.Position) < 0.01f);
         rig.Press(rig.Map.buMapNext);
         Assert.Equal("2/3", rig.Map.txtCountMap.Value);
         Assert.Equal(["ui_click_back", "ui_click_next", "ui_click_next"], rig.Audio.Played);

@@ -149,7 +149,8 @@ public static class LevelSelectionScene
         map.m_DifficuftPopup = panel;
 
         var size = new Vector2(780, 540);
-        Transform frame = Frame(runtime, popup.Transform, "", size, new Vector2(0, -20));
+        Transform frame = Frame(runtime, popup.Transform, "", size, new Vector2(0, -28));
+        panel.tranPanel = frame;
         Image ribbon = Picture(runtime, frame, "Ribbon", "ui_ribbon", new Vector2(500, 104), new Vector2(0, size.Y / 2f - 4f), sliced: true);
         panel.txtLevel = Label(runtime, ribbon.Transform, "Level", "", 44f, new Vector2(300, 70), new Vector2(0, 8));
         panel.buClose = RoundButton(runtime, frame, "Close", "close", new Vector2(size.X / 2f - 30f, size.Y / 2f - 30f), size: 84f);

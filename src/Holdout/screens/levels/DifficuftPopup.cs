@@ -26,6 +26,8 @@ public sealed class DifficuftPopup : Component
     public string SPRITE_OF_ZERO_STAR = "ui_stars_0";
     public List<string> LIST_STAR_SPRITE = ["ui_stars_1", "ui_stars_2", "ui_stars_3"];
     public int iCurrentStar;
+    /// <summary>The panel that springs in when the popup opens.</summary>
+    public Transform? tranPanel;
 
     private bool wired;
 
@@ -54,6 +56,12 @@ public sealed class DifficuftPopup : Component
     /// <summary>Fills the popup for the record's chosen level.</summary>
     public void ShowInfo()
     {
+        if (tranPanel is not null)
+        {
+            Runtime.Tweens.KillAll(tranPanel);
+            tranPanel.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+            Runtime.Tweens.Scale(tranPanel, Vector3.One, 0.22f).SetEase(Ease.OutBack);
+        }
         GameProgress? progress = Progress;
         int level = progress?.iCurrentLevel ?? 0;
         if (txtLevel is not null) txtLevel.Value = Localizer.Get(Translation.LevelX, level + 1);
@@ -120,7 +128,10 @@ public sealed class DifficuftPopup : Component
     private void MarkerOnto(Button? button)
     {
         if (m_tranOfButtonChoose is null || button is null) return;
-        m_tranOfButtonChoose.Position = button.Transform.Position + vMarkerOffset;
+        // Beside the button in the panel's own space, so the panel's opening spring carries both.
+        if (m_tranOfButtonChoose.Parent == button.Transform.Parent)
+            m_tranOfButtonChoose.LocalPosition = button.Transform.LocalPosition + vMarkerOffset;
+        else m_tranOfButtonChoose.Position = button.Transform.Position + vMarkerOffset;
     }
 
     private void HandleClose()

@@ -110,8 +110,18 @@ public sealed class MainCode_LevelSelection : Component
         CheckIn(CheckInDelay);
     }
 
+    // Whether a shared popup was over the map at the end of the last frame: Escape then belongs to it.
+    private bool popupOverMap;
+
+    protected override void LateUpdate() => popupOverMap = TheUiManager.Instance is { } ui && (ui.isShowing() || ui.bLoadingScene);
+
     protected override void Update()
     {
+        // Escape closes the difficulty popup, as its close button does.
+        if (Runtime.Input.GetKeyDown(Key.Escape) && IsDifficuftPopupShown && !popupOverMap
+            && m_DifficuftPopup?.buClose is { } close && close.IsActiveAndEnabled)
+            close.OnClick.Invoke();
+
         if (tranRay is null || !tranRay.GameObject.ActiveSelf) return;
         vEuler.Z -= RaySpeed * Runtime.Time.UnscaledDeltaTime;
         if (vEuler.Z <= -360f) vEuler.Z += 360f;
@@ -148,7 +158,10 @@ public sealed class MainCode_LevelSelection : Component
             if (button.IsNextToPlay && tranRay is not null)
             {
                 tranRay.GameObject.SetActive(true);
-                tranRay.Position = button.Transform.Position;
+                // Through the board's space: right even while the board springs in.
+                tranRay.LocalPosition = tranRay.Parent is { } board
+                    ? board.InverseTransformPoint(button.Transform.Position)
+                    : button.Transform.Position;
             }
         }
         // The road already travelled: from a won level to the one it opened.
