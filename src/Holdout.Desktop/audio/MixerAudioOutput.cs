@@ -31,6 +31,7 @@ public sealed class MixerAudioOutput : IAudioOutput
 
     public void PlayMusic(string track, bool loop = true)
     {
+        _library.Want(track);
         lock (_gate)
         {
             if (_library.TryGetTrack(track, out var pcm))

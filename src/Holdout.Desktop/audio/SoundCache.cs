@@ -37,12 +37,21 @@ public sealed class SoundCache
         return false;
     }
 
-    public void Store(PcmClip clip)
+    /// <summary>Whether a file for the clip is there (it is checked when read).</summary>
+    public bool Has(string name) => File.Exists(PathOf(name));
+
+    /// <summary>Writes the clip; false when it could not be written (logged).</summary>
+    public bool Store(PcmClip clip)
     {
-        try { WavFile.Write(PathOf(clip.Name), clip); }
+        try
+        {
+            WavFile.Write(PathOf(clip.Name), clip);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log($"sound cache: cannot write {clip.Name}: {e.Message}");
+            return false;
         }
     }
 

@@ -9,7 +9,8 @@ namespace Holdout.Desktop.Audio;
 /// track (by name). <see cref="Start"/> fills it in the background — from the cache when it can,
 /// else by synthesis — so the first frame never waits. A PCM WAV at content/Sounds/&lt;member&gt;.wav
 /// (or content/Music/&lt;track&gt;.wav) replaces the synthesized sound; a file that cannot be read is
-/// logged and the synthesized sound is used.</summary>
+/// logged and the synthesized sound is used. Music is big (megabytes a track): a track the cache
+/// holds stays in memory only while it is the one the music wants (<see cref="Want"/>).</summary>
 public sealed class SoundLibrary
 {
     private readonly ConcurrentDictionary<string, PcmClip> _clips = new(StringComparer.Ordinal);
@@ -18,6 +19,10 @@ public sealed class SoundLibrary
     private readonly SoundCache? _cache;
     private readonly Action<string> _log;
     private readonly object _startGate = new();
+    // Tracks the cache can give back; only the wanted one of them is kept in memory.
+    private readonly ConcurrentDictionary<string, bool> _trackOnDisk = new(StringComparer.Ordinal);
+    private readonly object _trackGate = new();
+    private string? _wantedTrack;
     private Task? _loading;
 
     /// <param name="contentDir">The content folder (overrides under Sounds/ and Music/); null for none.</param>
@@ -66,7 +71,45 @@ public sealed class SoundLibrary
 
     public bool TryGetClip(string name, out PcmClip clip) => _clips.TryGetValue(name, out clip!);
 
+    /// <summary>The track if it is in memory (see <see cref="Want"/>).</summary>
     public bool TryGetTrack(string name, out PcmClip clip) => _tracks.TryGetValue(name, out clip!);
+
+    /// <summary>Names the track the music plays next: the other tracks the cache holds leave memory, and
+    /// this one is read back on a worker if it is not in memory (<see cref="Loaded"/> says when).</summary>
+    public void Want(string name)
+    {
+        bool readBack;
+        lock (_trackGate)
+        {
+            _wantedTrack = name;
+            foreach (var track in _tracks.Keys)
+                if (track != name && _trackOnDisk.ContainsKey(track)) _tracks.TryRemove(track, out _);
+            readBack = !_tracks.ContainsKey(name) && _trackOnDisk.ContainsKey(name);
+        }
+        if (readBack) Task.Run(() => ReadBack(name));
+    }
+
+    private void ReadBack(string name)
+    {
+        if (_cache is null || !_cache.TryLoad(name, out var track))
+        {
+            // The file went away since: render it again.
+            track = Music.MusicTracks.Render(name)!;
+            if (_cache?.Store(track) != true) _trackOnDisk.TryRemove(name, out _);
+        }
+        if (Keep(track)) Loaded?.Invoke(name);
+    }
+
+    /// <summary>Puts a track in memory unless the cache holds it and the music wants another.</summary>
+    private bool Keep(PcmClip track)
+    {
+        lock (_trackGate)
+        {
+            if (_trackOnDisk.ContainsKey(track.Name) && _wantedTrack != track.Name) return false;
+            _tracks[track.Name] = track;
+            return true;
+        }
+    }
 
     public static ClipMix MixOf(string name)
         => SoundRecipes.TryGet(name, out var recipe) ? new ClipMix(recipe.Gain, recipe.MaxCopies) : ClipMix.Default;
@@ -91,16 +134,31 @@ public sealed class SoundLibrary
 
     private void LoadTrack(string name)
     {
-        var track = Override("Music", name) ?? Cached(name, () => Music.MusicTracks.Render(name)!);
-        _tracks[name] = track;
-        Loaded?.Invoke(name);
+        if (Override("Music", name) is { } replaced)
+        {
+            _tracks[name] = replaced;
+            Loaded?.Invoke(name);
+            return;
+        }
+        if (_cache is not null && _cache.Has(name))
+        {
+            // Read only when the music wants it.
+            _trackOnDisk[name] = true;
+            lock (_trackGate) if (_wantedTrack != name) return;
+        }
+        var track = Cached(name, () => Music.MusicTracks.Render(name)!, out var onDisk);
+        if (onDisk) _trackOnDisk[name] = true;
+        if (Keep(track)) Loaded?.Invoke(name);
     }
 
-    private PcmClip Cached(string name, Func<PcmClip> render)
+    private PcmClip Cached(string name, Func<PcmClip> render) => Cached(name, render, out _);
+
+    private PcmClip Cached(string name, Func<PcmClip> render, out bool onDisk)
     {
+        onDisk = true;
         if (_cache is not null && _cache.TryLoad(name, out var cached)) return cached;
         var clip = render();
-        _cache?.Store(clip);
+        onDisk = _cache?.Store(clip) == true;
         return clip;
     }
 
