@@ -287,7 +287,9 @@ public class LevelSelectionTests
         using var rig = new MapRig([], beforeOpen: _ => MainCode_LevelSelection.CheckInPopupReady = true);
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
         Assert.Contains("ui_wood_board", rig.OpeningSounds);
-        rig.Shell.Ui.HidePopup(POP_UP.check_in);
+        // Taken and paid (a calendar closed unpaid offers the day again).
+        rig.Press(Holdout.Features.CheckIn.Instance!.LIST_TRACK[0].buGetReward);
+        rig.Press(VictoryReward.Instance!.buReceive);
 
         rig.Shell.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
         rig.Shell.SettleScene();

@@ -3,6 +3,7 @@ using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Progress;
 using Holdout.Scenes;
+using Holdout.Screens;
 using Holdout.Services;
 using Holdout.Shell;
 
@@ -20,7 +21,8 @@ public sealed class ShellRig : IDisposable
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-shell-" + Guid.NewGuid().ToString("N"));
     public RecordingLinkOpener Links { get; } = new();
 
-    public ShellRig(GameProgress? save = null, AdReadiness ads = AdReadiness.Always, bool debug = false)
+    /// <param name="checkIn">Whether the level map offers the check-in calendar; off for tests about other things.</param>
+    public ShellRig(GameProgress? save = null, AdReadiness ads = AdReadiness.Always, bool debug = false, bool checkIn = false)
     {
         StaticReset.ResetAll();
         Directory.CreateDirectory(DataDir);
@@ -33,6 +35,7 @@ public sealed class ShellRig : IDisposable
         string first = GameSetup.Register(Host.Runtime, new GameLaunch(Debug: debug));
         Host.Runtime.Scenes.LoadScene(first);
         Host.Step(2);
+        MainCode_LevelSelection.CheckInPopupReady = checkIn;
         Ui.Links = Links;
         Ads.Readiness = ads;
         Host.Step();

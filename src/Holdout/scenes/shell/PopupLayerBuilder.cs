@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Scenes.CheckInPopups;
 using Holdout.Screens;
 using Holdout.Services;
 using Holdout.Shell;
@@ -44,7 +45,7 @@ public static class PopupLayerBuilder
             Add(ui, TheUiManager.POP_UP.loading, LoadingPopup(runtime, t));
             GameObject reward = RewardPopup(runtime, t, victoryBoard);
             Add(ui, TheUiManager.POP_UP.reward, reward);
-            Add(ui, TheUiManager.POP_UP.check_in, PlaceholderPopup(runtime, t, "CheckIn", "CheckIn", TheUiManager.POP_UP.check_in));
+            Add(ui, TheUiManager.POP_UP.check_in, CheckInPopupBuilder.Build(runtime, t));
 
             NoticeHud(runtime, t);
             LeaderboardPanel(runtime, t);
