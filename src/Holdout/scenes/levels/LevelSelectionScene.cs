@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Scenes.Shell;
+using Holdout.Scenes.Wheel;
 using Holdout.Screens;
 using Holdout.Shell;
 using static Holdout.Scenes.Shell.ShellUi;
@@ -40,6 +41,11 @@ public static class LevelSelectionScene
         Board(runtime, canvas, map);
         Header(runtime, canvas, map);
         Footer(runtime, canvas, map);
+
+        // The lucky wheel's entry; the wheel itself lives for the whole run.
+        Button wheel = EntryButton(runtime, canvas, "LuckyWheel", "wheel", "LuckyWheel", new Vector2(316, 84), new Vector2(0, 0));
+        WheelLuckyBuilder.Bind(runtime, wheel);
+
         map.POPUP_DIFFICUFT = DifficultyPopup(runtime, canvas, map);
         map.POPUP_DIFFICUFT.SetActive(false);
     }
