@@ -48,6 +48,7 @@ public static class LevelSelectionScene
 
         map.POPUP_DIFFICUFT = DifficultyPopup(runtime, canvas, map);
         map.POPUP_DIFFICUFT.SetActive(false);
+        Missions.MissionScreenBuilder.Build(runtime, canvas);
     }
 
     /// <summary>Where button i of a page sits: rows run left to right, then right to left, like a road.</summary>

@@ -69,6 +69,7 @@ public static class GameBoot
             CatalogHooks.Sound ??= ui.Audio;
             BattleHooks.Services ??= new BattleServices();
             AdOverlayBuilder.Build(runtime);
+            Missions.MissionSetup.Ensure(runtime);
 
             runtime.CreateObject("AdsManager").AddComponent<AdsManager>();
             GameObject analytics = runtime.CreateObject("AnalyticsManager");
