@@ -118,17 +118,17 @@ public sealed class MissionItems : Component
         if (manager?.GetMissionData(_MissionId) is not { IsMax: true }) return;
 
         int value = _GemReward;
+        Vector3 start = _GemTransform?.Transform.Position ?? Transform.Position;
         IsCompletedMission = false;
+        manager.OnGetRewardCompleted(_MissionId);
+        // One save holds the gems and the kind's new rung together.
         if (GameServices.Instance is { } services)
         {
             services.Progress.AddGem(value);
             services.SaveProgress();
         }
         TheEventManager.PostEvent_OnUpdatedBoard();
-        Vector3 start = _GemTransform?.Transform.Position ?? Transform.Position;
         InstanceFxDiamonds(start, value, null);
-
-        manager.OnGetRewardCompleted(_MissionId);
         this.PostActionEvent(ActionEnums.ActionID.RefreshUICompleteMission);
     }
 

@@ -20,9 +20,9 @@ public static class MissionScreenBuilder
     /// <summary>Adds the entry button and the (hidden) screen to a scene's canvas; returns the screen.</summary>
     public static UIMissionManager Build(GameRuntime runtime, Transform canvas)
     {
-        GameObject screenObj = Stretch(runtime, canvas, "Popup_Missions");
+        // The holder stays active so the screen listens from the start; only its hub is shown and hidden.
+        GameObject screenObj = Stretch(runtime, canvas, "Missions_Screen");
         UIMissionManager screen = Screen(runtime, screenObj);
-        screenObj.SetActive(false);
 
         Button entry = RoundButton(runtime, canvas, "Missions", "missions", EntryOffset, new Vector2(1, 0), 92f);
         Localized(runtime, entry.Transform, "Caption", "DailyQuest", 22f, new Vector2(150, 30), new Vector2(0, -56));
@@ -41,10 +41,12 @@ public static class MissionScreenBuilder
         return screen;
     }
 
-    private static UIMissionManager Screen(GameRuntime runtime, GameObject screenObj)
+    private static UIMissionManager Screen(GameRuntime runtime, GameObject holder)
     {
+        UIMissionManager screen = holder.AddComponent<UIMissionManager>();
+        GameObject screenObj = Stretch(runtime, holder.Transform, "Popup_Missions");
+        screenObj.SetActive(false);
         Dimmer(runtime, screenObj.Transform);
-        UIMissionManager screen = screenObj.AddComponent<UIMissionManager>();
         screen._TransformHub = screenObj;
 
         Transform frame = Frame(runtime, screenObj.Transform, "DailyQuest", FrameSize, new Vector2(0, -40));
