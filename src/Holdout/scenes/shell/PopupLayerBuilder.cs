@@ -41,7 +41,7 @@ public static class PopupLayerBuilder
             Add(ui, TheUiManager.POP_UP.victory, victory);
             Add(ui, TheUiManager.POP_UP.gameover, GameoverPopup(runtime, t));
             Add(ui, TheUiManager.POP_UP.rate, RatePopup(runtime, t));
-            Add(ui, TheUiManager.POP_UP.video_reward, PlaceholderPopup(runtime, t, "VideoReward", "Reward", TheUiManager.POP_UP.video_reward));
+            Add(ui, TheUiManager.POP_UP.video_reward, GiftPopupBuilder.Build(runtime, t));
             Add(ui, TheUiManager.POP_UP.loading, LoadingPopup(runtime, t));
             GameObject reward = RewardPopup(runtime, t, victoryBoard);
             Add(ui, TheUiManager.POP_UP.reward, reward);
