@@ -205,6 +205,7 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
     /// <summary>The reward record that pays a prize, or none.</summary>
     public RewardData? GetReward(REWARD reward)
     {
+        if (LIST_REWARD.Count == 0) TakeCatalogRewards();
         foreach (RewardData data in LIST_REWARD) if (data.eReward == reward) return data;
         return null;
     }
@@ -214,6 +215,14 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
     {
         IsBusy = false;
         if (IsEnable && Spins >= 1) _UiWheelLucky?.ActiveLuckyButton();
+    }
+
+    // The wheel's eight rewards from the catalog, when the scene did not hand them over.
+    private void TakeCatalogRewards()
+    {
+        if (TheDataManager.Instance is not { IsDestroyed: false } catalog) return;
+        foreach (RewardData reward in catalog.LIST_REWARD)
+            if (reward.eReward >= REWARD.wheel_gem_s && reward.eReward <= REWARD.wheel_stun_gun) LIST_REWARD.Add(reward);
     }
 
     private IEnumerator IePrize()

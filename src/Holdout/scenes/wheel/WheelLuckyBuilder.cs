@@ -30,6 +30,7 @@ public static class WheelLuckyBuilder
     {
         if (WheelLuckyManager.Instance is { IsDestroyed: false } live) return live;
 
+        // The catalog may still be waking in the same build; its rewards are taken when first needed.
         WheelLuckyData? data = null;
         TheDataManager? catalog = TheDataManager.Instance;
         try
@@ -52,10 +53,6 @@ public static class WheelLuckyBuilder
             WheelLuckyManager manager = root.AddComponent<WheelLuckyManager>();
             manager._UiWheelLucky = screen;
             manager._WheelLuckyData = data;
-            if (catalog is not null)
-                foreach (RewardData reward in catalog.LIST_REWARD)
-                    if (reward.eReward >= TheEnumManager.REWARD.wheel_gem_s && reward.eReward <= TheEnumManager.REWARD.wheel_stun_gun)
-                        manager.LIST_REWARD.Add(reward);
             root.AddComponent<WheelEscape>().screen = screen;
             return manager;
         }
@@ -115,8 +112,8 @@ public static class WheelLuckyBuilder
             Image icon = Picture(runtime, disc.Transform, "Icon_" + i, "icon_gem", new Vector2(84, 84), direction * IconRadius);
             icon.Transform.LocalEulerAngles = new Vector3(0, 0, -degrees);
             screen._ImageIcons.Add(icon);
-            Text text = Label(runtime, disc.Transform, "Text_" + i, "", 28f, new Vector2(84, 36), direction * TextRadius);
-            text.Transform.LocalEulerAngles = new Vector3(0, 0, -degrees);
+            // Texts stand upright whatever the turn; a square box keeps them one line at any angle.
+            Text text = Label(runtime, disc.Transform, "Text_" + i, "", 28f, new Vector2(76, 76), direction * TextRadius);
             screen._TextRenderer.Add(text);
         }
         Picture(runtime, wheel, "Hub", "ui_wheel_hub", new Vector2(120, 120), Vector2.Zero);
