@@ -151,6 +151,7 @@ public class MissionTests
         Assert.Equal(0, saved.GetMissionValue(MissionId.Video));
 
         Assert.Equal("0/3", row._ValueMission!.Value);
+        Assert.Equal("Watch videos: 3", row._DescriptionMission!.Value);
         Assert.Equal("20", row._GemValue!.Value);
         Assert.False(row._GemTransform!.GameObject.ActiveSelf);
         Assert.False(rig.Badge._FxMissionAura!.ActiveSelf);
@@ -159,6 +160,9 @@ public class MissionTests
         row.OnTouchReceiveReward();
         rig.Shell.Host.RunFor(2f);
         Assert.Equal(gems + 10, rig.Progress.iGem);
+
+        rig.Shell.Host.PressKey(Key.Escape);
+        Assert.False(rig.Screen.IsOpen);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class UIMissionManager : Singleton<UIMissionManager>
 
     public bool IsOpen => _TransformHub is { ActiveSelf: true };
 
+    // Whether a shared popup was up at the end of the last frame: Escape then belongs to it.
+    private bool popupOver;
+
     protected override void OnSingletonAwake()
     {
         buClose?.OnClick.AddListener(Close);
@@ -58,6 +61,14 @@ public sealed class UIMissionManager : Singleton<UIMissionManager>
         }
         if (MissionManager.Instance is { } manager && HandleUpdateTime is not null) manager.OnUpdateTime -= HandleUpdateTime;
     }
+
+    protected override void Update()
+    {
+        // Escape closes the screen, as its close button does.
+        if (IsOpen && !popupOver && Runtime.Input.GetKeyDown(Key.Escape)) Close();
+    }
+
+    protected override void LateUpdate() => popupOver = TheUiManager.Instance is { } ui && (ui.isShowing() || ui.bLoadingScene);
 
     public void InitDailyMission()
     {
