@@ -87,6 +87,8 @@ public class WheelLuckyTests
     [InlineData(3, 750, "5 / 6", "05:00")] // two spins back, the half period left over is lost
     [InlineData(1, 1900, "6 / 6", null)] // more than half an hour away refills the wheel
     [InlineData(3, -600, "3 / 6", "05:00")] // clock put back: nothing regained
+    [InlineData(9, 100, "6 / 6", null)] // out-of-range saved counts are brought into 0..6
+    [InlineData(-2, 100, "0 / 6", "03:20")]
     public void Opening_counts_the_spins_regained(int spins, double secondsAgo, string shown, string? countdown)
     {
         var save = new GameProgress { LastNumberTurnSpin = spins, LastTimeSpinLucky = Ago(secondsAgo) };
@@ -189,6 +191,27 @@ public class WheelLuckyTests
             Assert.Equal(0, rig.Progress.LastNumberTurnSpin);
             Assert.False(rig.Manager.IsBusy);
         }
+    }
+
+    [Fact]
+    public void A_video_closed_early_spends_nothing_and_the_next_press_asks_again()
+    {
+        using var rig = new WheelRig(ads: AdReadiness.Always);
+        rig.Shell.Host.RunFor(0.5f);
+        rig.Open();
+        rig.Press(rig.Screen.spin_button);
+        Assert.True(rig.Shell.Ads.RewardedShowing);
+        rig.Shell.Ads.CloseRewardedVideo();
+        rig.Shell.Runtime.FindObjectOfType<Holdout.Services.AdsManager>()!.HandleRewardedClosedEarly();
+        rig.Shell.Host.RunFor(1f);
+        Assert.Equal(6, rig.Progress.LastNumberTurnSpin);
+        Assert.False(rig.Manager.IsBusy);
+
+        rig.Manager.DoSpinLuckyWheel();
+        Assert.Equal(2, rig.Shell.Ads.RewardedShown);
+        rig.Shell.Host.RunFor(rig.Shell.Ads.VideoSeconds + 0.5f);
+        Assert.True(rig.Manager.IsBusy);
+        Assert.Equal(5, rig.Progress.LastNumberTurnSpin);
     }
 
     [Theory]
