@@ -63,7 +63,7 @@ public sealed class UIWheelLucky : Component
 
     public void Close()
     {
-        ShellSounds.Back();
+        ShellSounds.Next();
         Hide();
     }
 

@@ -102,7 +102,8 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
     /// <summary>The spin button: a rewarded video, then the spin.</summary>
     public void DoSpinLuckyWheel()
     {
-        if (IsBusy || Spins < 1) return;
+        // Without a prize table a watched video could buy nothing.
+        if (IsBusy || Spins < 1 || _WheelLuckyData is null) return;
         AdsManager? ads = AdsManager.Instance;
         if (ads is null) return;
         // One request at a time: a second press while the first video runs is ignored.
