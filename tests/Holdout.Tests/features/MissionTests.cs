@@ -197,6 +197,24 @@ public class MissionTests
     }
 
     [Fact]
+    public void Counting_goes_on_in_other_scenes_and_the_map_shows_it_on_return()
+    {
+        using var rig = new MissionRig(Today, SameDay);
+        rig.Shell.Ui.LoadScene(TheUiManager.SCENE.Upgrade);
+        rig.Shell.SettleScene();
+        Assert.Null(UIMissionManager.Instance);
+        rig.Post(MissionId.Shield, times: 2);
+
+        rig.Shell.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+        rig.Shell.SettleScene();
+        Assert.Equal("2/5", rig.Row(MissionId.Shield)._ValueMission!.Value);
+        // The new screen listens, once.
+        rig.Post(MissionId.Shield);
+        Assert.Equal("3/5", rig.Row(MissionId.Shield)._ValueMission!.Value);
+        Assert.Equal(3, rig.Progress.GetMissionValue(MissionId.Shield));
+    }
+
+    [Fact]
     public void Out_of_range_saved_values_are_padded_and_clamped()
     {
         using var rig = new MissionRig(Today, save =>
