@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Features;
+using Holdout.Services;
 using Holdout.Shell;
 using static Holdout.Scenes.Shell.ShellUi;
 
@@ -55,7 +56,14 @@ public static class GiftPopupBuilder
             tips.AnchoredPosition = new Vector2(90, 50);
             tips.SizeDelta = new Vector2(400, 90);
         }
-        Button button = RoleButton(runtime, offers, "FreeGem", "special", "", new Vector2(90, -58), new Vector2(300, 88));
+        // While no video is ready the button gives way to the loading mark.
+        GameObject holder = Node(runtime, offers, "FreeGemOffer", new Vector2(300, 88), new Vector2(90, -58));
+        Button button = RoleButton(runtime, holder.Transform, "FreeGem", "special", "", Vector2.Zero, new Vector2(300, 88));
+        Image spinner = Picture(runtime, holder.Transform, "AdLoading", "ui_hud_reload", new Vector2(64, 64), Vector2.Zero);
+        spinner.GameObject.AddComponent<AdLoading>();
+        VideoTracker tracker = holder.AddComponent<VideoTracker>();
+        tracker.btnWacth = button.GameObject;
+        tracker.loading = spinner.GameObject;
         GameObject? label = button.Transform.Find("Label")?.GameObject;
         if (label?.GetComponent<TextLocalizer>() is { } localizer) Component.Destroy(localizer);
         Picture(runtime, button.Transform, "VideoMark", "ui_glyph_video", new Vector2(48, 48), new Vector2(-100, 4));
