@@ -104,7 +104,11 @@ public static class GameStartup
         content = null;
         try
         {
-            content = ContentLoader.Load(runtime.Resources, new PainterKeys());
+            var keys = new PainterKeys();
+            content = ContentLoader.Load(runtime.Resources, keys);
+            // The features' own tables stop a start the same way as the catalog.
+            Features.Missions.MissionContent.Load(runtime.Resources, keys);
+            Features.Wheel.WheelLuckyData.Load(runtime.Resources, keys, content.LIST_REWARD);
             return null;
         }
         catch (ContentException e)

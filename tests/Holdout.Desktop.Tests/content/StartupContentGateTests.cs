@@ -54,4 +54,17 @@ public sealed class StartupContentGateTests : IDisposable
         else
             Assert.Equal(ContentErrorScene.Name, host.Runtime.Scenes.ActiveScene);
     }
+
+    [Theory]
+    [InlineData("Missions.json")]
+    [InlineData("WheelLucky.json")]
+    public void A_broken_feature_table_stops_the_start_too(string file)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "Catalog");
+        File.Copy(Path.Combine(shipped, "Guns.json"), Path.Combine(content, "Catalog", "Guns.json"), overwrite: true);
+        File.WriteAllText(Path.Combine(content, "Catalog", file), "{ \"nothing\": [ }");
+        var error = GameStartup.CheckContent(new HeadlessHost(0, content).Runtime);
+        Assert.NotNull(error);
+        Assert.Contains(file, error);
+    }
 }
