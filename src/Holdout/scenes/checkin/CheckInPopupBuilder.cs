@@ -66,7 +66,7 @@ public static class CheckInPopupBuilder
             imaIcon = Picture(runtime, card.Transform, "Icon", "icon_gem", new Vector2(130, 130), new Vector2(0, 12)),
             txtValue = Label(runtime, card.Transform, "Value", "", 38f, new Vector2(180, 50), new Vector2(0, -82), Gold),
         };
-        Image note = Picture(runtime, card.Transform, "Note", "ui_glyph_check", new Vector2(56, 56), new Vector2(CardSize.X / 2f - 16f, CardSize.Y / 2f - 16f));
+        Image note = Picture(runtime, card.Transform, "Note", "ui_badge_new", new Vector2(52, 52), new Vector2(CardSize.X / 2f - 16f, CardSize.Y / 2f - 16f));
         note.Color = Gold;
         track.objNote = note.GameObject;
         return track;

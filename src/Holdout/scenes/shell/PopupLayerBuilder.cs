@@ -278,21 +278,6 @@ public static class PopupLayerBuilder
         return label?.GetComponent<Text>();
     }
 
-    private static GameObject PlaceholderPopup(GameRuntime runtime, Transform layer, string name, string titleKey, TheUiManager.POP_UP popup)
-    {
-        GameObject obj = Popup(runtime, layer, name);
-        var size = new Vector2(760, 500);
-        Transform frame = Frame(runtime, obj.Transform, titleKey, size);
-        Button close = CloseButton(runtime, frame, size);
-        close.OnClick.AddListener(() =>
-        {
-            ShellSounds.Back();
-            TheUiManager.Instance?.HidePopup(popup);
-        });
-        obj.AddComponent<PlainBackButton>().button = close;
-        return obj;
-    }
-
     private static GameObject LoadingPopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Stretch(runtime, layer, "Loading");
