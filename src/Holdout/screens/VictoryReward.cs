@@ -179,28 +179,7 @@ public sealed class VictoryReward : Component, IRewardPresenter
         Canvas? layer = TheUiManager.Instance?.m_CanvasOfPopup ?? (Transform as RectTransform)?.Canvas;
         if (count <= 0 || target is null || layer is null) return;
         Vector3 end = ToLayer(layer, target);
-        int n = Math.Min(count, MaxFlyingGems);
-        for (int i = 0; i < n; i++)
-        {
-            GameObject gem = Runtime.CreateUIObject("FlyingGem", layer.Transform);
-            RectTransform rt = gem.RectTransform!;
-            rt.SizeDelta = vFlyingGemSize;
-            Image image = gem.AddComponent<Image>();
-            image.Sprite = sprFlyingGem;
-            image.RaycastTarget = false;
-            rt.Position = start + new Vector3(Runtime.Random.Range(-38f, 38f), Runtime.Random.Range(-38f, 38f), 0f);
-            rt.LocalScale = Vector3.Zero;
-            bool last = i == n - 1;
-            Runtime.Tweens.Scale(rt, Vector3.One, 0.2f).SetDelay(i * 0.2f / 3f).SetEase(Ease.InBack).OnComplete(() =>
-                Runtime.Tweens.Move(rt, end, 1f).SetDelay(0.2f).SetEase(Ease.InBack).OnComplete(() =>
-                {
-                    gem.Destroy();
-                    Runtime.Tweens.CompleteAll(target);
-                    Runtime.Tweens.PunchScale(target, new Vector3(0.2f, 0.2f, 0f), 0.5f, 10, 1f);
-                    ShellSounds.Play(TheSoundManager.SOUND.ui_purchase);
-                    if (last) completion?.Invoke();
-                }));
-        }
+        GemFlight.Launch(Runtime, layer.Transform, start, end, target, Math.Min(count, MaxFlyingGems), sprFlyingGem, vFlyingGemSize, completion);
     }
 
     private RectTransform? FindCounter()

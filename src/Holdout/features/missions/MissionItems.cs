@@ -139,27 +139,6 @@ public sealed class MissionItems : Component
         if (diamonds <= 0 || counter is null) return;
         Transform layer = counter.Canvas?.Transform ?? counter.Parent!;
         Vector3 end = counter.WorldCenter;
-        int count = Math.Min(diamonds, MaxFlyingGems);
-        for (int k = 0; k < count; k++)
-        {
-            GameObject gem = Runtime.CreateUIObject("FlyingGem", layer);
-            RectTransform rt = gem.RectTransform!;
-            rt.SizeDelta = vFlyingGemSize;
-            Image image = gem.AddComponent<Image>();
-            image.Sprite = sprFlyingGem;
-            image.RaycastTarget = false;
-            rt.Position = start_position + new Vector3(Runtime.Random.Range(-38f, 38f), Runtime.Random.Range(-38f, 38f), 0f);
-            rt.LocalScale = Vector3.Zero;
-            bool last = k == count - 1;
-            Runtime.Tweens.Scale(rt, Vector3.One, 0.2f).SetDelay(k * 0.2f / 3f).SetEase(Ease.InBack).OnComplete(() =>
-                Runtime.Tweens.Move(rt, end, 1f).SetDelay(0.2f).SetEase(Ease.InBack).OnComplete(() =>
-                {
-                    gem.Destroy();
-                    Runtime.Tweens.CompleteAll(counter);
-                    Runtime.Tweens.PunchScale(counter, new Vector3(0.2f, 0.2f, 0f), 0.5f, 10, 1f);
-                    ShellSounds.Play(TheSoundManager.SOUND.ui_purchase);
-                    if (last) OnCompleted?.Invoke();
-                }));
-        }
+        GemFlight.Launch(Runtime, layer, start_position, end, counter, Math.Min(diamonds, MaxFlyingGems), sprFlyingGem, vFlyingGemSize, OnCompleted);
     }
 }

@@ -74,21 +74,8 @@ public static class WeaponScene
     /// <summary>The dark list well with its scrolling content.</summary>
     private static (ScrollList list, Transform content) ListWell(GameRuntime runtime, Transform page)
     {
-        Image well = Picture(runtime, page, "List", "ui_panel_dark", WellSize, WellOffset, sliced: true);
-        GameObject viewport = Node(runtime, well.Transform, "Viewport", WellSize - new Vector2(20, 20), Vector2.Zero);
-        Image hit = viewport.AddComponent<Image>();
-        hit.Sprite = "ui_white";
-        hit.Color = new Color(0f, 0f, 0f, 0f);
-        ScrollList list = viewport.AddComponent<ScrollList>();
-        GameObject content = runtime.CreateUIObject("Content", viewport.Transform);
-        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0), Vector2.Zero);
-        VerticalLayout layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 8f;
-        layout.PaddingTop = 6f;
-        layout.PaddingBottom = 6f;
-        layout.StretchWidth = false;
-        list.Content = content.RectTransform;
-        return (list, content.Transform);
+        var (_, list, content) = ScrollWell(runtime, page, WellSize, WellOffset);
+        return (list, content);
     }
 
     private static Transform Detail(GameRuntime runtime, Transform page) =>

@@ -53,27 +53,14 @@ public static class MissionScreenBuilder
         screen.buClose = RoundButton(runtime, frame, "Close", "close", new Vector2(FrameSize.X / 2f - 30f, FrameSize.Y / 2f - 30f), size: 84f);
         RectTransform counter = PopupLayerBuilder.GemBoard(runtime, screenObj.Transform, "Board_Gem", new Vector2(-160, -56), new Vector2(1, 1));
 
-        Image well = Picture(runtime, frame, "List", "ui_panel_dark", WellSize, new Vector2(0, -30), sliced: true);
-        GameObject viewport = Node(runtime, well.Transform, "Viewport", WellSize - new Vector2(20, 20), Vector2.Zero);
-        Image hit = viewport.AddComponent<Image>();
-        hit.Sprite = "ui_white";
-        hit.Color = new Color(0f, 0f, 0f, 0f);
-        ScrollList list = viewport.AddComponent<ScrollList>();
-        GameObject content = runtime.CreateUIObject("Content", viewport.Transform);
-        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0), Vector2.Zero);
-        VerticalLayout layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 8f;
-        layout.PaddingTop = 6f;
-        layout.PaddingBottom = 6f;
-        layout.StretchWidth = false;
-        list.Content = content.RectTransform;
-        screen._TransformViewDailyMission = content.Transform;
+        (Transform well, _, Transform content) = ScrollWell(runtime, frame, WellSize, new Vector2(0, -30));
+        screen._TransformViewDailyMission = content;
         screen.preMissionItems = parent => Row(runtime, parent, counter);
 
-        screen._OutOfDailyQuest = Body(runtime, well.Transform, "OutOfMissions", "", 34f, new Vector2(640, 120), new Vector2(0, 50));
+        screen._OutOfDailyQuest = Body(runtime, well, "OutOfMissions", "", 34f, new Vector2(640, 120), new Vector2(0, 50));
         screen._OutOfDailyQuest.Color = Bone;
         screen._OutOfDailyQuest.GameObject.AddComponent<Holdout.Shell.TextLocalizer>().defaultString = "MissionEnd";
-        screen._TextTimeDailyReset = Label(runtime, well.Transform, "ResetTime", "00:00:00", 48f, new Vector2(360, 70), new Vector2(0, -50), Gold);
+        screen._TextTimeDailyReset = Label(runtime, well, "ResetTime", "00:00:00", 48f, new Vector2(360, 70), new Vector2(0, -50), Gold);
         screen._OutOfDailyQuest.GameObject.SetActive(false);
         screen._TextTimeDailyReset.GameObject.SetActive(false);
         return screen;

@@ -29,6 +29,27 @@ public static class ShellUi
         return go;
     }
 
+    /// <summary>A dark well with a scrolling list of rows stacked top down: the well, its list and the rows' parent.</summary>
+    public static (Transform Well, ScrollList List, Transform Content) ScrollWell(GameRuntime runtime, Transform parent, Vector2 size, Vector2 offset)
+    {
+        Image well = Picture(runtime, parent, "List", "ui_panel_dark", size, offset, sliced: true);
+        GameObject viewport = Node(runtime, well.Transform, "Viewport", size - new Vector2(20, 20), Vector2.Zero);
+        // An invisible face, so a drag anywhere in the well scrolls.
+        Image hit = viewport.AddComponent<Image>();
+        hit.Sprite = "ui_white";
+        hit.Color = new Color(0f, 0f, 0f, 0f);
+        ScrollList list = viewport.AddComponent<ScrollList>();
+        GameObject content = runtime.CreateUIObject("Content", viewport.Transform);
+        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0), Vector2.Zero);
+        VerticalLayout layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 8f;
+        layout.PaddingTop = 6f;
+        layout.PaddingBottom = 6f;
+        layout.StretchWidth = false;
+        list.Content = content.RectTransform;
+        return (well.Transform, list, content.Transform);
+    }
+
     public static Image Picture(GameRuntime runtime, Transform parent, string name, string sprite, Vector2 size, Vector2 offset,
         bool sliced = false, Vector2? anchor = null)
     {
