@@ -29,6 +29,7 @@ public static class GameSetup
         WeaponScene.Register(runtime, launch);
         ShowcaseScene.Register(runtime);
         UpgradeScene.Register(runtime, launch);
+        Holdout.Scenes.Tutorial.TutorialBuilder.Register(runtime);
 
         if (launch.Level is { } level)
             BattleBootstrap.RequestLevel(level, EnumNames.ParseOr(launch.Difficulty, DIFFICUFT.easy));

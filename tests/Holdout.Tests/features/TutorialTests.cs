@@ -1,0 +1,192 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Features;
+using Holdout.Features.Tutorial;
+using Holdout.Foundation;
+using Holdout.Progress;
+using Holdout.Screens;
+using Holdout.Screens.Armory;
+using Holdout.Shell;
+using Holdout.Tests.Shell;
+using Xunit;
+using static Holdout.Foundation.TheEnumManager;
+using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
+using SCENE = Holdout.Shell.TheUiManager.SCENE;
+using TUTORIAL = Holdout.Features.Tutorial.TheTutorialManager.TUTORIAL;
+
+namespace Holdout.Tests.Features;
+
+[Collection("Shell")]
+public class TutorialTests
+{
+    private static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);
+
+    /// <summary>The whole game for a player whose last check-in was the given day (−1: never).</summary>
+    private sealed class TutorialRig : IDisposable
+    {
+        public ShellRig Shell { get; }
+
+        public TutorialRig(int stars = 0, int lastDay = -1, bool checkIn = true)
+        {
+            var save = new GameProgress { iCurrentDay = lastDay };
+            for (int i = 0; i < stars; i++) save.LIST_STAR.Add(1);
+            DateTime yesterday = Today.AddDays(-1);
+            if (lastDay >= 0) (save.iCheckInYear, save.iCheckInMonth, save.iCheckInDay) = (yesterday.Year, yesterday.Month, yesterday.Day);
+            Shell = new ShellRig(save, checkIn: checkIn);
+            GameProgress.Clock = () => Today;
+        }
+
+        public TheTutorialManager? Manager => TheTutorialManager.Instance;
+
+        public void Load(SCENE scene)
+        {
+            Shell.Ui.LoadScene(scene);
+            Shell.SettleScene();
+            Shell.Host.RunFor(0.8f);
+        }
+
+        /// <summary>Clicks as a player would, then lets the next step's delay run out.</summary>
+        public void Press(Button? button)
+        {
+            Shell.Click(button!);
+            Shell.Host.RunFor(0.5f);
+        }
+
+        public (TUTORIAL, int) Shown =>
+            Manager?.CURRENT_STEP_TUTORIAL is { } step ? (step.eTutorial, Manager.GetTutorial(step.eTutorial)!.iCurrentStepIndex) : (TUTORIAL.none, -1);
+
+        public void Dispose()
+        {
+            GameProgress.Clock = () => DateTime.Now;
+            Shell.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_new_player_is_led_from_the_first_check_in_to_the_first_shot_and_only_the_pointed_control_works()
+    {
+        using var rig = new TutorialRig();
+        rig.Load(SCENE.LevelSelection);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
+        Assert.Equal((TUTORIAL.check_in, 0), rig.Shown);
+
+        // Another slot and the close button do nothing; today's slot opens the reward, Receive pays.
+        CheckIn calendar = CheckIn.Instance!;
+        rig.Press(calendar.buClose);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
+        rig.Press(calendar.LIST_TRACK[0].buGetReward);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.reward));
+        Assert.Equal((TUTORIAL.check_in, 1), rig.Shown);
+        int gems = rig.Shell.Progress.iGem;
+        rig.Press(VictoryReward.Instance!.buReceive);
+        Assert.True(rig.Shell.Progress.iGem > gems);
+
+        // The map: level 1, easy, start; the difficulty popup's close button is refused meanwhile.
+        MainCode_LevelSelection map = MainCode_LevelSelection.Instance!;
+        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
+        rig.Press(map.ButtonOf(0)!.buButtonLevel);
+        Assert.Equal((TUTORIAL.level_selection, 1), rig.Shown);
+        rig.Press(map.m_DifficuftPopup!.buClose);
+        Assert.True(map.IsDifficuftPopupShown);
+        rig.Press(map.m_DifficuftPopup.buEasy);
+        rig.Press(map.m_DifficuftPopup.buStart);
+        rig.Shell.SettleScene();
+        rig.Shell.Host.RunFor(0.5f);
+
+        // The armory: its first gift, back refused, Receive then Start.
+        Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
+        Assert.Equal((TUTORIAL.weapon, 0), rig.Shown);
+        Assert.True(MainCode_Weapon.TutorialPending);
+        rig.Press(VictoryReward.Instance.buReceive);
+        Assert.Equal((TUTORIAL.weapon, 1), rig.Shown);
+        rig.Press(MainCode_Weapon.Instance!.buBack);
+        Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
+        rig.Press(MainCode_Weapon.Instance.buStart);
+        rig.Shell.SettleScene();
+        rig.Shell.Host.RunFor(0.5f);
+
+        // The battle: the start target is the lesson; pause stays open; the first hit ends the lesson.
+        Assert.Equal("Gameplay", rig.Shell.Runtime.Scenes.ActiveScene);
+        Assert.Equal((TUTORIAL.gameplay, 0), rig.Shown);
+        rig.Press(MainCode_Gameplay.Instance!.buPause);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.pause));
+        rig.Press(rig.Shell.PopupPart<Pause>(POP_UP.pause).buResume);
+        StartLevel target = rig.Shell.Runtime.FindObjectOfType<StartLevel>()!;
+        Vector3 at = target.Transform.Position;
+        TheEventManager.PostEvent_OnBulletCompleted(WEAPON.colt_python, new Vector2(at.X, at.Y), 1f, 1);
+        rig.Shell.Host.Step(2);
+        Assert.Equal((TUTORIAL.none, -1), rig.Shown);
+        Assert.True(rig.Manager!.GetTutorial(TUTORIAL.gameplay)!.bCompleted);
+        Assert.True(TutorialGuard.Allows(MainCode_Gameplay.Instance.buPause));
+
+        string[] begun = rig.Shell.AnalyticsLines().Where(l => l.Contains("\"tutorial_begin\"")).ToArray();
+        string[] expected = ["check_in_0", "check_in_1", "level_selection_0", "level_selection_1", "level_selection_2", "weapon_0", "weapon_1", "gameplay_0"];
+        Assert.Equal(expected.Length, begun.Length);
+        for (int i = 0; i < expected.Length; i++) Assert.Contains("\"Name_Step\":\"" + expected[i] + "\"", begun[i]);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]  // day one is being claimed
+    [InlineData(0, false)]  // day two on a later day
+    public void Only_the_first_check_in_starts_its_lesson(int lastDay, bool lesson)
+    {
+        using var rig = new TutorialRig(lastDay: lastDay);
+        rig.Load(SCENE.LevelSelection);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
+        Assert.Equal(lesson ? TUTORIAL.check_in : TUTORIAL.none, rig.Shown.Item1);
+    }
+
+    [Fact]
+    public void A_player_with_a_star_has_no_tutorial_and_every_button_works()
+    {
+        using var rig = new TutorialRig(stars: 1);
+        rig.Load(SCENE.LevelSelection);
+        Assert.Null(rig.Manager);
+        Assert.True(TutorialGuard.Allows(MainCode_LevelSelection.Instance!.ButtonOf(1)!.buButtonLevel));
+    }
+
+    [Fact]
+    public void The_victory_popup_ends_the_battle_lesson_for_good()
+    {
+        using var rig = new TutorialRig(checkIn: false);
+        rig.Load(SCENE.Gameplay);
+        Assert.Equal((TUTORIAL.gameplay, 0), rig.Shown);
+        Assert.False(TutorialGuard.Allows(MainCode_Gameplay.Instance!.buResetGun));
+
+        rig.Shell.Ui.ShowPopup(POP_UP.victory);
+        Assert.Equal((TUTORIAL.none, -1), rig.Shown);
+        Assert.True(rig.Manager!.GetTutorial(TUTORIAL.gameplay)!.bCompleted);
+
+        rig.Shell.Ui.HidePopup(POP_UP.victory);
+        rig.Load(SCENE.Gameplay);
+        Assert.Equal((TUTORIAL.none, -1), rig.Shown);
+    }
+
+    [Fact]
+    public void A_step_whose_control_is_not_on_screen_never_locks_the_buttons()
+    {
+        using var rig = new TutorialRig(checkIn: false);
+        rig.Load(SCENE.Upgrade);
+        // The map's lesson shown where there is no map.
+        rig.Manager!.GetTutorial(TUTORIAL.level_selection)!.NextStep();
+        rig.Shell.Host.RunFor(0.5f);
+        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
+        Assert.True(rig.Manager.IsCheckRightInput(null));
+        Assert.True(rig.Shell.Logged("no target on screen"));
+    }
+
+    [Fact]
+    public void A_merged_cloud_save_takes_the_tutorial_away()
+    {
+        using var rig = new TutorialRig(checkIn: false);
+        rig.Load(SCENE.Gameplay);
+        Assert.Equal(TUTORIAL.gameplay, rig.Shown.Item1);
+
+        ((UiGameScreens)GameServices.Instance!.Screens!).RemoveTutorial();
+        rig.Shell.Host.Step(2);
+        Assert.Null(rig.Manager);
+        Assert.Null(TutorialGuard.IsCheckRightInput);
+        Assert.True(TutorialGuard.Allows(MainCode_Gameplay.Instance!.buResetGun));
+    }
+}
