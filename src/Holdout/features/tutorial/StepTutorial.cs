@@ -78,25 +78,33 @@ public sealed class StepTutorial : Component
         return bLastHit;
     }
 
+    // The marker sits above the target, its tip towards it, and bobs so the eye finds it.
     private void FollowTarget()
     {
         if (tranPointer is null) return;
         GameObject? target = UsableTarget;
         Canvas? own = tranPointer.Canvas;
-        if (target is null || own is null || ScreenPointOf(target) is not { } screen)
+        if (target is null || own is null || ScreenRectOf(target) is not { } box)
         {
             tranPointer.GameObject.SetActive(false);
             return;
         }
         tranPointer.GameObject.SetActive(true);
-        Vector3 ui = own.ScreenToUi(screen);
-        tranPointer.Position = new Vector3(ui.X, ui.Y, tranPointer.Position.Z);
+        Vector3 top = own.ScreenToUi(new Vector2(box.X + box.Width * 0.5f, box.Y));
+        float bob = MathF.Abs(MathF.Sin(Runtime.Time.UnscaledTime * BobSpeed)) * BobHeight;
+        float lift = tranPointer.Size.Y * 0.5f + PointerGap + bob;
+        tranPointer.Position = new Vector3(top.X, top.Y + lift, tranPointer.Position.Z);
     }
 
-    private Vector2? ScreenPointOf(GameObject target)
+    private const float BobSpeed = 5f, BobHeight = 14f, PointerGap = 4f;
+    // A target in the world (the start target) gets a box of this many screen pixels.
+    private const float WorldTargetPixels = 120f;
+
+    private Rect? ScreenRectOf(GameObject target)
     {
-        if (target.RectTransform is { } rt)
-            return rt.Canvas is { } canvas ? canvas.UiToScreen(rt.WorldCenter) : null;
-        return Runtime.MainCamera?.WorldToScreen(target.Transform.Position);
+        if (target.RectTransform is { } rt) return rt.Canvas?.ScreenRectOf(rt);
+        if (Runtime.MainCamera is not { } camera) return null;
+        Vector2 p = camera.WorldToScreen(target.Transform.Position);
+        return new Rect(p.X - WorldTargetPixels * 0.5f, p.Y - WorldTargetPixels * 0.5f, WorldTargetPixels, WorldTargetPixels);
     }
 }

@@ -14,8 +14,8 @@ public static class TutorialBuilder
 {
     public const string TemplatePath = "Tutorial/TheTutorial";
     public const int SortingOrder = 400;
-    public const string PointerSprite = "ui_wheel_pointer";
-    private static readonly Vector2 PointerSize = new(54f, 72f);
+    public const string PointerSprite = "ui_select_marker";
+    private static readonly Vector2 PointerSize = new(84f, 72f);
 
     public static void Register(GameRuntime runtime) => runtime.Resources.Register(TemplatePath, Build);
 
