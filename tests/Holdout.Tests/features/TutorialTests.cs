@@ -124,6 +124,7 @@ public class TutorialTests
         string[] expected = ["check_in_0", "check_in_1", "level_selection_0", "level_selection_1", "level_selection_2", "weapon_0", "weapon_1", "gameplay_0"];
         Assert.Equal(expected.Length, begun.Length);
         for (int i = 0; i < expected.Length; i++) Assert.Contains("\"Name_Step\":\"" + expected[i] + "\"", begun[i]);
+        Assert.Single(rig.Shell.AnalyticsLines(), l => l.Contains("\"tutorial_complete\""));
     }
 
     [Theory]
@@ -188,5 +189,25 @@ public class TutorialTests
         Assert.Null(rig.Manager);
         Assert.Null(TutorialGuard.IsCheckRightInput);
         Assert.True(TutorialGuard.Allows(MainCode_Gameplay.Instance!.buResetGun));
+    }
+
+    [Fact]
+    public void The_equip_lesson_points_at_the_new_gun_and_the_start_waits_for_it()
+    {
+        using var rig = new TutorialRig(checkIn: false);
+        Holdout.Foundation.TheWeaponManager.Instance!.GetWeapon(WEAPON.fn_p90)!.DATA.bUnlocked = true;
+        rig.Load(SCENE.Weapon);
+        TheEventManager.PostEvent_OnGetReward(REWARD.unlock_gun_ar15);
+        rig.Shell.Host.RunFor(0.5f);
+        Assert.Equal((TUTORIAL.equip_fn90, 0), rig.Shown);
+
+        rig.Press(MainCode_Weapon.Instance!.buStart);
+        Assert.False(rig.Shell.Ui.bLoadingScene);
+        TrackWeapon fnP90 = MainCode_Weapon.Instance.m_MainPanelWeapon.LIST_TRACK.Single(t => t.GUN_DATA!.ORIGINAL_DATA.eWeapon == WEAPON.fn_p90);
+        // The gun is far down the list: pressed as after scrolling to it.
+        fnP90.buEquip!.OnClick.Invoke();
+        Assert.True(fnP90.GUN_DATA!.DATA.bEquiped);
+        Assert.True(rig.Manager!.GetTutorial(TUTORIAL.equip_fn90)!.bCompleted);
+        Assert.Equal((TUTORIAL.none, -1), rig.Shown);
     }
 }

@@ -200,9 +200,11 @@ public sealed class TheTutorialManager : Component
 
     private void HandleGetReward(REWARD reward)
     {
-        // The armory's first gift arrives with the armory's own tutorial under way: that one
-        // leads on to the battle, so the equip lesson never cuts it off.
-        if (reward == REWARD.unlock_gun_ar15 && !AnyRunning()) Begin(TUTORIAL.equip_fn90);
+        if (reward != REWARD.unlock_gun_ar15) return;
+        // The armory's first gift arrives with the armory's own lesson under way: that one leads
+        // on to the battle, so the equip lesson gives way, and as the gift comes once it is done.
+        if (AnyRunning()) GetTutorial(TUTORIAL.equip_fn90)?.SetCompleted(true);
+        else Begin(TUTORIAL.equip_fn90);
     }
 
     private void HandeStartNewScene()
@@ -225,10 +227,14 @@ public sealed class TheTutorialManager : Component
     {
         if (CURRENT_STEP_TUTORIAL is { } step && step.eTutorial == tutorial.eTutorial) CURRENT_STEP_TUTORIAL = null;
         tutorial.HideSteps();
-        if (completeSent || (tutorial.eTutorial != TUTORIAL.equip_fn90 && !AllCompleted())) return;
+        // The guided road is over once the armory, its gun and the battle lessons are behind;
+        // the check-in and map lessons depend on the calendar and may never run.
+        if (completeSent || !IsDone(TUTORIAL.weapon) || !IsDone(TUTORIAL.equip_fn90) || !IsDone(TUTORIAL.gameplay)) return;
         completeSent = true;
         AnalyticsManager.Instance?.TotorialCompleted();
     }
+
+    private bool IsDone(TUTORIAL kind) => GetTutorial(kind) is not { bCompleted: false };
 
     internal void Log(string message) => Runtime.Log.Log("tutorial: " + message);
 }
