@@ -98,11 +98,22 @@ public sealed class StepTutorial : Component
 
     private const float BobSpeed = 5f, BobHeight = 14f, PointerGap = 4f;
     // A target in the world (the start target) gets a box of this many screen pixels.
-    private const float WorldTargetPixels = 120f;
+    private const float WorldTargetPixels = 280f;
+
+    // A control scrolled out of its list's window shows no marker: it would float over the screen.
+    private static bool IsClipped(Canvas canvas, RectTransform rt)
+    {
+        Rect box = canvas.ScreenRectOf(rt);
+        var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
+        for (Transform? t = rt.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectMask>() is not null && t is RectTransform window && !canvas.ScreenRectOf(window).Contains(centre))
+                return true;
+        return false;
+    }
 
     private Rect? ScreenRectOf(GameObject target)
     {
-        if (target.RectTransform is { } rt) return rt.Canvas?.ScreenRectOf(rt);
+        if (target.RectTransform is { } rt) return rt.Canvas is { } canvas && !IsClipped(canvas, rt) ? canvas.ScreenRectOf(rt) : null;
         if (Runtime.MainCamera is not { } camera) return null;
         Vector2 p = camera.WorldToScreen(target.Transform.Position);
         return new Rect(p.X - WorldTargetPixels * 0.5f, p.Y - WorldTargetPixels * 0.5f, WorldTargetPixels, WorldTargetPixels);
