@@ -31,6 +31,10 @@ sealed class BattleWindow : IDisposable
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("HOLDOUT_DATA_DIR");
         Directory.CreateDirectory(DataDir);
+        // A player who has won level 1 once: a new player's guided first battle would take every press but the target's.
+        var returning = new Holdout.Progress.GameProgress();
+        returning.SetStar(0, 1);
+        File.WriteAllBytes(Path.Combine(DataDir, Holdout.Progress.GameProgress.FileName), returning.ToBytes());
         _process = Process.Start(start)!;
         _process.StandardOutput.ReadToEndAsync();
         _process.StandardError.ReadToEndAsync();

@@ -60,7 +60,9 @@ public sealed class WindowTests
     {
         GameProcess.RequireDisplay();
         using var game = new GameProcess();
-        Assert.Equal(0, game.Run("--scene", "HostCheck", "--frames", "150", "--debug"));
+        // Long enough that the runtime's few one-off allocations (a type's first use, a background
+        // job's completion) average out; per-frame garbage would still be kilobytes a frame.
+        Assert.Equal(0, game.Run("--scene", "HostCheck", "--frames", "300", "--debug"));
         var match = System.Text.RegularExpressions.Regex.Match(game.LogText, @"draw: (\d+) bytes allocated per frame");
         Assert.True(match.Success, game.Output);
         // A string or a list per text per frame would be kilobytes; allow the runtime's own odd
