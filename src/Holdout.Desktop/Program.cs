@@ -60,9 +60,17 @@ public static class Program
             {
                 if (!started) return 2;
                 game.Attach(runtime);
+                ShowRemindersOnTheDesktop(runtime);
                 game.Run();
                 return game.ExitCode;
             }
         }
+    }
+
+    private static void ShowRemindersOnTheDesktop(Holdout.Engine.GameRuntime runtime)
+    {
+        var icons = NotificationIcons.Load(runtime.Resources.ContentPath,
+            Path.Combine(runtime.Application.PersistentDataPath, "cache", "notify"), runtime.Log.Warning);
+        Holdout.Features.Notifications.LocalNotification.Center.Notifier = FreedesktopNotifier.TryCreate(icons.FileFor);
     }
 }

@@ -56,7 +56,7 @@ public sealed class GameServices : Singleton<GameServices>
             (action, seconds) => Runtime.Post(action, seconds)) { Latency = (float)settings.ServiceLatency.TotalSeconds };
         GamesService = service;
         IGameScreens screens = Screens ?? (ownScreens = new RuntimeScreens(Runtime));
-        NotificationScheduler ??= new InMemoryNotificationScheduler();
+        NotificationScheduler ??= NoReminders.Instance;
         core = new GameServicesCore(mProgress, service, settings.Ids, screens, NotificationScheduler);
     }
 
@@ -88,6 +88,16 @@ public sealed class GameServices : Singleton<GameServices>
     protected override void OnApplicationPause(bool paused) => core.HandlePause(paused);
 
     protected override void OnApplicationQuit() => core.HandleQuit();
+
+    // A runtime without the managers' boot (a scene started on its own) leaves no reminders.
+    private sealed class NoReminders : INotificationScheduler
+    {
+        public static readonly NoReminders Instance = new();
+        public void SpinNotification(double seconds) { }
+        public void MissionNotification(double seconds) { }
+        public void Notification() { }
+        public void DisableRetentionNotification() { }
+    }
 
     protected override void OnSingletonDestroy()
     {

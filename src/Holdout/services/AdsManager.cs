@@ -75,8 +75,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (Instance != this) return;
         InitAdService();
-        if (RequestNotificationPermission is { } ask) ask();
-        else Runtime.Log.Log("start-up: notification permission (nothing to ask on the desktop)");
+        Runtime.Log.Log("start-up: notification permission");
+        RequestNotificationPermission?.Invoke();
     }
 
     private void InitAdService()

@@ -1,3 +1,4 @@
+using Holdout.Features.Notifications;
 using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Progress;
@@ -304,7 +305,7 @@ public class GameServicesTests : IDisposable
     {
         var now = new DateTime(2025, 6, 15, 20, 0, 0);
         GameProgress.Clock = () => now;
-        rig.Reminders.Clock = () => now;
+        LocalNotification.Clock = () => now;
         GameServices services = rig.Start();
         services.Core.SecondsUntilDailyQuestRefresh = () => 4 * 3600;
         services.Progress.LastNumberTurnSpin = 2;
@@ -314,14 +315,14 @@ public class GameServicesTests : IDisposable
         rig.Host.Runtime.Application.NotifyPause(true);
 
         Assert.Equal(1234, GameProgress.LoadFromDisk(rig.DataDir).iGem);
-        var spin = Assert.Single(rig.Reminders.Scheduled, r => r.Channel == InMemoryNotificationScheduler.SpinChannel);
+        var spin = Assert.Single(rig.Reminders.Pending, r => r.Channel == NotificationChannel.SpinId);
         Assert.Equal(now.AddSeconds(1100), spin.FireTime);
-        Assert.Single(rig.Reminders.Scheduled, r => r.Channel == InMemoryNotificationScheduler.MissionChannel);
-        Assert.Equal(new DateTime(2025, 6, 16, 18, 5, 59), rig.Reminders.Scheduled.First(r => r.Channel == InMemoryNotificationScheduler.RetentionChannel).FireTime);
-        Assert.Equal(10, rig.Reminders.Scheduled.Count);
+        Assert.Single(rig.Reminders.Pending, r => r.Channel == NotificationChannel.MissionId);
+        Assert.Equal(new DateTime(2025, 6, 16, 18, 5, 59), rig.Reminders.Pending.First(r => r.Channel == NotificationChannel.RetentionId).FireTime);
+        Assert.Equal(10, rig.Reminders.Pending.Count);
 
         rig.Host.Runtime.Application.NotifyPause(false);
-        Assert.Empty(rig.Reminders.Scheduled);
+        Assert.Empty(rig.Reminders.Pending);
     }
 
     [Theory]
@@ -337,7 +338,7 @@ public class GameServicesTests : IDisposable
 
         services.Core.HandlePause(true);
 
-        Assert.DoesNotContain(rig.Reminders.Scheduled, r => r.Channel == InMemoryNotificationScheduler.SpinChannel);
+        Assert.DoesNotContain(rig.Reminders.Pending, r => r.Channel == NotificationChannel.SpinId);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Holdout.Engine;
+using Holdout.Features.Notifications;
 using Holdout.Platform;
 using Holdout.Progress;
 
@@ -13,7 +14,7 @@ public sealed class ServicesRig : IDisposable
     public HeadlessHost Host { get; } = new();
     public LocalGamesService Cloud { get; }
     public FakeScreens Screens { get; } = new();
-    public InMemoryNotificationScheduler Reminders { get; } = new();
+    public NotificationCenter Reminders => LocalNotification.Center;
     public string DataDir { get; }
     public GameServices? Services { get; private set; }
 
@@ -38,7 +39,7 @@ public sealed class ServicesRig : IDisposable
             Services = obj.AddComponent<GameServices>();
             Services.GamesService = Cloud;
             Services.Screens = Screens;
-            Services.NotificationScheduler = Reminders;
+            Services.NotificationScheduler = LocalNotification.Scheduler;
             Services.Settings = new ProgressSettings();
         }
         Host.Step();

@@ -1,3 +1,4 @@
+using Holdout.Features.Notifications;
 using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Progress;
@@ -28,7 +29,7 @@ public class TwoComputersTests : IDisposable
             if (start is not null) File.WriteAllBytes(Path.Combine(dataDir, GameProgress.FileName), start.ToBytes());
             var cloud = new LocalGamesService(cloudDir, (action, seconds) => Host.Runtime.Post(action, seconds)) { Latency = 0.05f };
             Services = new GameServicesCore(GameProgress.LoadFromDisk(dataDir), cloud, new GameServiceIds(), Screens,
-                new InMemoryNotificationScheduler());
+                LocalNotification.Scheduler);
         }
 
         public GameProgress Progress => Services.Progress;

@@ -1,5 +1,6 @@
 using Holdout.Battle;
 using Holdout.Engine;
+using Holdout.Features.Notifications;
 using Holdout.Scenes.Arsenal;
 using Holdout.Foundation;
 using Holdout.Progress;
@@ -46,6 +47,8 @@ public static class GameBoot
             GameObject obj = runtime.CreateObject("GameServices");
             services = obj.AddComponent<GameServices>();
             services.Screens = new UiGameScreens(runtime);
+            services.NotificationScheduler = LocalNotification.Scheduler;
+            LocalNotification.Center.StorePath = Path.Combine(runtime.Application.PersistentDataPath, NotificationCenter.StoreFileName);
             services.Enabled = false;
             Probe(runtime, StartupProbe.Step.ProgressLoaded, services);
 
@@ -71,7 +74,10 @@ public static class GameBoot
             AdOverlayBuilder.Build(runtime);
             Missions.MissionSetup.Ensure(runtime);
 
-            runtime.CreateObject("AdsManager").AddComponent<AdsManager>();
+            runtime.CreateObject("AdsManager").AddComponent<AdsManager>().RequestNotificationPermission = LocalNotification.RequestPermission;
+            GameObject pump = runtime.CreateObject("NotificationPump");
+            pump.DontDestroyOnLoad();
+            pump.AddComponent<NotificationPump>();
             GameObject analytics = runtime.CreateObject("AnalyticsManager");
             analytics.AddComponent<AnalyticsManager>();
             analytics.AddComponent<RemoteConfigManager>();
