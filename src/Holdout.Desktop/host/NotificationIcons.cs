@@ -17,7 +17,7 @@ public sealed class NotificationIcons
     private readonly IReadOnlyDictionary<string, string> spriteByIcon;
     private readonly string folder;
     private readonly Lazy<ArtLibrary> art;
-    private readonly ConcurrentDictionary<string, string?> files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<string?>> files = new(StringComparer.Ordinal);
 
     public NotificationIcons(IReadOnlyDictionary<string, string> spriteByIcon, string folder, Func<ArtLibrary>? art = null)
     {
@@ -45,7 +45,9 @@ public sealed class NotificationIcons
     }
 
     /// <summary>The PNG for an icon name, painted on first use; null when the name or its sprite is unknown.</summary>
-    public string? FileFor(string icon) => files.GetOrAdd(icon, Paint);
+    public string? FileFor(string icon) =>
+        // Reminders are posted from several workers at once; each icon is painted by one of them.
+        files.GetOrAdd(icon, name => new Lazy<string?>(() => Paint(name), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private string? Paint(string icon)
     {

@@ -81,8 +81,12 @@ public class FreedesktopNotifierTests
         {
             var icons = NotificationIcons.Load(Path.Combine(AppContext.BaseDirectory, "content"), folder, message => Assert.Fail(message));
 
+            // Reminders due together are posted from several workers at once.
+            var painted = new string?[8];
+            Parallel.For(0, painted.Length, i => painted[i] = icons.FileFor("ic_spin"));
             string? spin = icons.FileFor("ic_spin");
             Assert.NotNull(spin);
+            Assert.All(painted, file => Assert.Equal(spin, file));
             using (var png = SkiaSharp.SKBitmap.Decode(spin))
             {
                 Assert.Equal((128, 128), (png.Width, png.Height));
