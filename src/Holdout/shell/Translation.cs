@@ -132,5 +132,13 @@ public enum Translation
     NotificationTitle2,
     NotificationText1,
     NotificationText2,
-    NotificationText3
+    NotificationText3,
+    HintCheckInToday,
+    HintReceive,
+    HintFirstLevel,
+    HintEasy,
+    HintStartBattle,
+    HintShootTarget,
+    HintNewGun,
+    HintEquipP90
 }

@@ -184,6 +184,36 @@ public class UiTests
         Assert.Equal(0f, list.ScrollPosition);
     }
 
+    [Theory]
+    [InlineData(4, 0f, 290f)]     // below the window: its bottom comes to the window's bottom
+    [InlineData(0, 290f, 0f)]     // above: its top comes to the window's top
+    [InlineData(2, 0f, 90f)]      // half out at the bottom
+    [InlineData(1, 0f, 0f)]       // already in view: nothing moves
+    [InlineData(3, 290f, 290f)]
+    public void ScrollIntoViewMovesTheLeastThatShowsTheWholeItem(int index, float from, float expected)
+    {
+        Canvas canvas = NewCanvas();
+        var viewport = Runtime.CreateUIObject("List", canvas.Transform);
+        viewport.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), Vector2.Zero);
+        var content = Runtime.CreateUIObject("Content", viewport.Transform);
+        content.AddComponent<VerticalLayout>().Spacing = 10f;
+        var items = new List<RectTransform>();
+        for (int i = 0; i < 6; i++)
+        {
+            var item = Runtime.CreateUIObject("Item" + i, content.Transform);
+            item.RectTransform!.SizeDelta = new Vector2(100f, 90f);
+            items.Add(item.RectTransform);
+        }
+        var list = viewport.AddComponent<ScrollList>();
+        list.Content = content.RectTransform;
+        list.Locked = true; // a lock holds the player's hand only
+        host.Step(2);
+        list.ScrollPosition = from;
+
+        list.ScrollIntoView(items[index]);
+        Assert.Equal(expected, list.ScrollPosition, 2);
+    }
+
     [Fact]
     public void RichTextSplitsColourRuns()
     {

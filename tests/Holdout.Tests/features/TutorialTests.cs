@@ -27,9 +27,9 @@ public class TutorialTests
     {
         public ShellRig Shell { get; }
 
-        public TutorialRig(int stars = 0, int lastDay = -1, bool checkIn = true)
+        public TutorialRig(int stars = 0, int lastDay = -1, bool checkIn = true, string language = "English")
         {
-            var save = new GameProgress { iCurrentDay = lastDay };
+            var save = new GameProgress { iCurrentDay = lastDay, CurrentLanguage = language };
             for (int i = 0; i < stars; i++) save.LIST_STAR.Add(1);
             DateTime yesterday = Today.AddDays(-1);
             if (lastDay >= 0) (save.iCheckInYear, save.iCheckInMonth, save.iCheckInDay) = (yesterday.Year, yesterday.Month, yesterday.Day);
@@ -56,6 +56,17 @@ public class TutorialTests
         public (TUTORIAL, int) Shown =>
             Manager?.CURRENT_STEP_TUTORIAL is { } step ? (step.eTutorial, Manager.GetTutorial(step.eTutorial)!.iCurrentStepIndex) : (TUTORIAL.none, -1);
 
+        /// <summary>The line beside the shown pointer; null when none is on screen.</summary>
+        public string? Hint =>
+            Manager?.CURRENT_STEP_TUTORIAL is { tranHint: { } panel, txtHint: { } text } && panel.GameObject.ActiveInHierarchy ? text.Value : null;
+
+        /// <summary>This step is shown, with this hint in the current language.</summary>
+        public void Expect(TUTORIAL tutorial, int index, Translation hint)
+        {
+            Assert.Equal((tutorial, index), Shown);
+            Assert.Equal(Localizer.Get(hint), Hint);
+        }
+
         public void Dispose()
         {
             GameProgress.Clock = () => DateTime.Now;
@@ -69,7 +80,7 @@ public class TutorialTests
         using var rig = new TutorialRig();
         rig.Load(SCENE.LevelSelection);
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
-        Assert.Equal((TUTORIAL.check_in, 0), rig.Shown);
+        rig.Expect(TUTORIAL.check_in, 0, Translation.HintCheckInToday);
 
         // Another slot and the close button do nothing; today's slot opens the reward, Receive pays.
         CheckIn calendar = CheckIn.Instance!;
@@ -77,29 +88,30 @@ public class TutorialTests
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
         rig.Press(calendar.LIST_TRACK[0].buGetReward);
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.reward));
-        Assert.Equal((TUTORIAL.check_in, 1), rig.Shown);
+        rig.Expect(TUTORIAL.check_in, 1, Translation.HintReceive);
         int gems = rig.Shell.Progress.iGem;
         rig.Press(VictoryReward.Instance!.buReceive);
         Assert.True(rig.Shell.Progress.iGem > gems);
 
         // The map: level 1, easy, start; the difficulty popup's close button is refused meanwhile.
         MainCode_LevelSelection map = MainCode_LevelSelection.Instance!;
-        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
+        rig.Expect(TUTORIAL.level_selection, 0, Translation.HintFirstLevel);
         rig.Press(map.ButtonOf(0)!.buButtonLevel);
-        Assert.Equal((TUTORIAL.level_selection, 1), rig.Shown);
+        rig.Expect(TUTORIAL.level_selection, 1, Translation.HintEasy);
         rig.Press(map.m_DifficuftPopup!.buClose);
         Assert.True(map.IsDifficuftPopupShown);
         rig.Press(map.m_DifficuftPopup.buEasy);
+        rig.Expect(TUTORIAL.level_selection, 2, Translation.HintStartBattle);
         rig.Press(map.m_DifficuftPopup.buStart);
         rig.Shell.SettleScene();
         rig.Shell.Host.RunFor(0.5f);
 
         // The armory: its first gift, back refused, Receive then Start.
         Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
-        Assert.Equal((TUTORIAL.weapon, 0), rig.Shown);
+        rig.Expect(TUTORIAL.weapon, 0, Translation.HintNewGun);
         Assert.True(MainCode_Weapon.TutorialPending);
         rig.Press(VictoryReward.Instance.buReceive);
-        Assert.Equal((TUTORIAL.weapon, 1), rig.Shown);
+        rig.Expect(TUTORIAL.weapon, 1, Translation.HintStartBattle);
         rig.Press(MainCode_Weapon.Instance!.buBack);
         Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
         rig.Press(MainCode_Weapon.Instance.buStart);
@@ -108,7 +120,7 @@ public class TutorialTests
 
         // The battle: the start target is the lesson; pause stays open; the first hit ends the lesson.
         Assert.Equal("Gameplay", rig.Shell.Runtime.Scenes.ActiveScene);
-        Assert.Equal((TUTORIAL.gameplay, 0), rig.Shown);
+        rig.Expect(TUTORIAL.gameplay, 0, Translation.HintShootTarget);
         rig.Press(MainCode_Gameplay.Instance!.buPause);
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.pause));
         rig.Press(rig.Shell.PopupPart<Pause>(POP_UP.pause).buResume);
@@ -118,6 +130,7 @@ public class TutorialTests
         rig.Shell.Host.Step(2);
         Assert.Equal((TUTORIAL.none, -1), rig.Shown);
         Assert.True(rig.Manager!.GetTutorial(TUTORIAL.gameplay)!.bCompleted);
+        Assert.False(rig.Manager.GetTutorial(TUTORIAL.gameplay)!.LIST_STEP[0].tranHint!.GameObject.ActiveInHierarchy);
         Assert.True(TutorialGuard.Allows(MainCode_Gameplay.Instance.buPause));
 
         string[] begun = rig.Shell.AnalyticsLines().Where(l => l.Contains("\"tutorial_begin\"")).ToArray();
@@ -197,17 +210,67 @@ public class TutorialTests
         using var rig = new TutorialRig(checkIn: false);
         Holdout.Foundation.TheWeaponManager.Instance!.GetWeapon(WEAPON.fn_p90)!.DATA.bUnlocked = true;
         rig.Load(SCENE.Weapon);
+        MainCode_Weapon.MainPanelWeapon guns = MainCode_Weapon.Instance!.m_MainPanelWeapon;
+        TrackWeapon fnP90 = guns.LIST_TRACK.Single(t => t.GUN_DATA!.ORIGINAL_DATA.eWeapon == WEAPON.fn_p90);
+        RectTransform track = fnP90.GameObject.RectTransform!;
+        Canvas canvas = track.Canvas!;
+        Rect window = canvas.ScreenRectOf(guns.m_ScrollRect!.GameObject.RectTransform!);
+        Assert.False(window.Contains(canvas.ScreenRectOf(track).Center)); // far down the list
+
         TheEventManager.PostEvent_OnGetReward(REWARD.unlock_gun_ar15);
         rig.Shell.Host.RunFor(0.5f);
-        Assert.Equal((TUTORIAL.equip_fn90, 0), rig.Shown);
+        rig.Expect(TUTORIAL.equip_fn90, 0, Translation.HintEquipP90);
+        Rect row = canvas.ScreenRectOf(track);
+        Assert.True(window.Contains(row.Min) && window.Contains(row.Max));
 
-        rig.Press(MainCode_Weapon.Instance!.buStart);
+        rig.Press(MainCode_Weapon.Instance.buStart);
         Assert.False(rig.Shell.Ui.bLoadingScene);
-        TrackWeapon fnP90 = MainCode_Weapon.Instance.m_MainPanelWeapon.LIST_TRACK.Single(t => t.GUN_DATA!.ORIGINAL_DATA.eWeapon == WEAPON.fn_p90);
-        // The gun is far down the list: pressed as after scrolling to it.
-        fnP90.buEquip!.OnClick.Invoke();
+        rig.Press(fnP90.buEquip);
         Assert.True(fnP90.GUN_DATA!.DATA.bEquiped);
         Assert.True(rig.Manager!.GetTutorial(TUTORIAL.equip_fn90)!.bCompleted);
         Assert.Equal((TUTORIAL.none, -1), rig.Shown);
+        Assert.Null(rig.Hint);
+    }
+
+    [Theory]
+    [InlineData("Deutsch")]
+    [InlineData("عربي")]
+    public void The_hint_speaks_the_players_language_and_goes_with_its_step(string language)
+    {
+        using var rig = new TutorialRig(language: language);
+        rig.Load(SCENE.LevelSelection);
+        StepTutorial today = rig.Manager!.CURRENT_STEP_TUTORIAL!;
+        Assert.Equal(Localizer.Get(language, Translation.HintCheckInToday), rig.Hint);
+        Assert.NotEqual(Localizer.Get("English", Translation.HintCheckInToday), rig.Hint);
+
+        // A change of language while it shows rewrites it.
+        Localizer.CurrentLanguage = "English";
+        Assert.Equal("Claim your daily reward", rig.Hint);
+
+        rig.Press(CheckIn.Instance!.LIST_TRACK[0].buGetReward);
+        Assert.False(today.tranHint!.GameObject.ActiveInHierarchy);
+        rig.Expect(TUTORIAL.check_in, 1, Translation.HintReceive);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, 200f, 80f)]   // mid screen
+    [InlineData(1200f, 300f, 120f, 80f)]  // at the right edge: the hint goes left
+    [InlineData(60f, 300f, 100f, 80f)]    // at the left edge
+    [InlineData(640f, 630f, 200f, 80f)]   // at the top
+    [InlineData(1180f, 650f, 180f, 100f)] // top right corner
+    [InlineData(640f, 300f, 1000f, 80f)]  // a wide target: above the pointer
+    public void The_hint_stays_on_the_canvas_and_off_its_target(float x, float y, float width, float height)
+    {
+        var canvas = new Vector2(1280f, 720f);
+        var hint = new Vector2(360f, 68f);
+        var target = new Rect(x - width * 0.5f, y - height * 0.5f, width, height);
+        var pointer = new Rect(x - 42f, target.YMax + 4f, 84f, 86f);
+        foreach (bool rightToLeft in new[] { false, true })
+        {
+            Vector2 at = HintPlacement.Place(target, pointer, hint, canvas, rightToLeft);
+            var box = new Rect(at.X - hint.X * 0.5f, at.Y - hint.Y * 0.5f, hint.X, hint.Y);
+            Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= canvas.X && box.YMax <= canvas.Y, box.ToString());
+            Assert.False(box.Overlaps(target), box.ToString());
+        }
     }
 }

@@ -59,6 +59,33 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         SetPosition(MaxScroll);
     }
 
+    /// <summary>
+    /// Scrolls the least distance that brings an element of the content (a row, or anything
+    /// inside one) wholly into the viewport; an element taller than the viewport shows its top.
+    /// Works while locked: the lock holds the player's hand, not the game's.
+    /// </summary>
+    public void ScrollIntoView(RectTransform element)
+    {
+        if (Content is null) return;
+        Content.GameObject.GetComponent<VerticalLayout>()?.Layout();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetWorldCorners(corners);
+        float top = float.MinValue, bottom = float.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float y = Viewport.InverseTransformPoint(corners[i]).Y;
+            top = MathF.Max(top, y);
+            bottom = MathF.Min(bottom, y);
+        }
+        Rect view = Viewport.Rect;
+        // Content moves up as the position grows, so an element below the window needs more.
+        float shift = 0f;
+        if (top > view.YMax || top - bottom > view.Height) shift = view.YMax - top;
+        else if (bottom < view.YMin) shift = view.YMin - bottom;
+        velocity = 0f;
+        SetPosition(position + shift);
+    }
+
     protected override void Awake()
     {
         if (GetComponent<RectMask>() is null) GameObject.AddComponent<RectMask>();

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Shell;
 
 namespace Holdout.Features.Tutorial;
 
 /// <summary>
-/// One step: a pointer over the control the player must use next. The control is found when the
-/// step shows (screens are rebuilt on every visit), so a missing one is seen, not assumed.
+/// One step: a pointer over the control the player must use next, with a line saying what to do.
+/// The control is found when the step shows (screens are rebuilt on every visit), so a missing one
+/// is seen, not assumed; one in a scrolling list is scrolled into view first.
 /// </summary>
 public sealed class StepTutorial : Component
 {
@@ -20,11 +22,17 @@ public sealed class StepTutorial : Component
     public bool bEndsWhenTargetGone;
     /// <summary>The pointer picture, moved over the target every frame.</summary>
     public RectTransform? tranPointer;
+    /// <summary>The text key of the hint beside the pointer; none shows no hint.</summary>
+    public Translation? eHint;
+    /// <summary>The hint's panel, sized to its text, and the text on it.</summary>
+    public RectTransform? tranHint;
+    public Text? txtHint;
     /// <summary>The last answer of the position test.</summary>
     public bool bLastHit;
 
     internal TheTutorialManager? owner;
     private float waitLeft = -1f;
+    private bool revealed, hintRightToLeft;
 
     /// <summary>The target has been on screen since the step showed.</summary>
     public bool TargetSeen { get; private set; }
@@ -40,9 +48,18 @@ public sealed class StepTutorial : Component
     {
         waitLeft = Math.Max(0f, fTimeDelay);
         TargetSeen = false;
+        revealed = false;
         GameObject.SetActive(true);
-        tranPointer?.GameObject.SetActive(false);
+        ShowMarks(false);
     }
+
+    protected override void OnEnable()
+    {
+        Localizer.languageChanged += RefreshHint;
+        RefreshHint();
+    }
+
+    protected override void OnDisable() => Localizer.languageChanged -= RefreshHint;
 
     internal void Hide()
     {
@@ -60,7 +77,11 @@ public sealed class StepTutorial : Component
             waitLeft = -1f;
             if (owner is not null) owner.CURRENT_STEP_TUTORIAL = this;
         }
-        if (UsableTarget is not null) TargetSeen = true;
+        if (UsableTarget is { } target)
+        {
+            TargetSeen = true;
+            if (!revealed) Reveal(target);
+        }
         FollowTarget();
     }
 
@@ -78,7 +99,34 @@ public sealed class StepTutorial : Component
         return bLastHit;
     }
 
-    // The marker sits above the target, its tip towards it, and bobs so the eye finds it.
+    // Once, as the step shows: the player scrolls on from there and the pointer follows.
+    private void Reveal(GameObject target)
+    {
+        revealed = true;
+        if (target.GetComponentInParent<ScrollList>() is not { Content: { } content } list) return;
+        // The whole row comes into view, not only its button: the player sees which gun it is.
+        Transform row = target.Transform;
+        while (row.Parent is { } parent && !ReferenceEquals(parent, content)) row = parent;
+        if ((row.Parent is null ? target.RectTransform : row as RectTransform) is { } shown) list.ScrollIntoView(shown);
+    }
+
+    private void RefreshHint()
+    {
+        if (txtHint is null || tranHint is null) return;
+        txtHint.Value = eHint is { } key ? Localizer.Get(key) : "";
+        hintRightToLeft = HintText.IsRightToLeft(txtHint.Value);
+        float width = HintText.EstimateWidth(txtHint.Value, txtHint.FontSize) + HintPadding * 2f;
+        tranHint.Size = new Vector2(Math.Clamp(width, HintMinWidth, HintMaxWidth), tranHint.Size.Y);
+    }
+
+    private void ShowMarks(bool shown)
+    {
+        tranPointer?.GameObject.SetActive(shown);
+        tranHint?.GameObject.SetActive(shown && eHint is not null);
+    }
+
+    // The marker sits above the target, its tip towards it, and bobs so the eye finds it; the
+    // hint stands still beside it, where it covers neither the target nor the marker.
     private void FollowTarget()
     {
         if (tranPointer is null) return;
@@ -86,17 +134,28 @@ public sealed class StepTutorial : Component
         Canvas? own = tranPointer.Canvas;
         if (target is null || own is null || ScreenRectOf(target) is not { } box)
         {
-            tranPointer.GameObject.SetActive(false);
+            ShowMarks(false);
             return;
         }
-        tranPointer.GameObject.SetActive(true);
-        Vector3 top = own.ScreenToUi(new Vector2(box.X + box.Width * 0.5f, box.Y));
+        ShowMarks(true);
+        Vector3 low = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.X, box.YMax)));
+        Vector3 high = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.XMax, box.Y)));
+        var targetBox = Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+        Vector2 size = tranPointer.Size;
+        var rest = new Vector2(targetBox.Center.X, targetBox.YMax + PointerGap + size.Y * 0.5f);
         float bob = MathF.Abs(MathF.Sin(Runtime.Time.UnscaledTime * BobSpeed)) * BobHeight;
-        float lift = tranPointer.Size.Y * 0.5f + PointerGap + bob;
-        tranPointer.Position = new Vector3(top.X, top.Y + lift, tranPointer.Position.Z);
+        Vector3 at = own.Transform.TransformPoint(new Vector3(rest.X, rest.Y + bob, 0f));
+        tranPointer.Position = new Vector3(at.X, at.Y, tranPointer.Position.Z);
+
+        if (tranHint is null || txtHint is null || eHint is null) return;
+        var pointerBox = new Rect(rest.X - size.X * 0.5f, rest.Y - size.Y * 0.5f, size.X, size.Y + BobHeight);
+        Vector2 hint = HintPlacement.Place(targetBox, pointerBox, tranHint.Size, own.ReferenceSize, hintRightToLeft);
+        Vector3 hintAt = own.Transform.TransformPoint(new Vector3(hint, 0f));
+        tranHint.Position = new Vector3(hintAt.X, hintAt.Y, tranHint.Position.Z);
     }
 
     private const float BobSpeed = 5f, BobHeight = 14f, PointerGap = 4f;
+    private const float HintPadding = 22f, HintMinWidth = 150f, HintMaxWidth = 520f;
     // A target in the world (the start target) gets a box of this many screen pixels.
     private const float WorldTargetPixels = 280f;
 
