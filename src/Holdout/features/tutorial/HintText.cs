@@ -31,24 +31,25 @@ public static class HintText
         return false;
     }
 
+    // In font sizes (the line height); a bold face's em is about three quarters of it.
     private static float Advance(char c)
     {
-        if (c >= '\u2E80' && !char.IsSurrogate(c) && c < '\uFF61') return 1f; // CJK and kana, full width
-        if (char.IsHighSurrogate(c)) return 1f;
+        if (c >= '\u2E80' && !char.IsSurrogate(c) && c < '\uFF61') return 0.76f; // CJK and kana, full width
+        if (char.IsHighSurrogate(c)) return 0.76f;
         switch (CharUnicodeInfo.GetUnicodeCategory(c))
         {
             case UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format:
                 return 0f;
             case UnicodeCategory.SpacingCombiningMark:
-                return 0.35f;
+                return 0.25f;
             case UnicodeCategory.SpaceSeparator:
-                return 0.28f;
+                return 0.2f;
             case UnicodeCategory.UppercaseLetter:
-                return 0.7f;
+                return 0.52f;
             case UnicodeCategory.OtherPunctuation:
-                return 0.32f;
+                return 0.24f;
             default:
-                return 0.6f;
+                return 0.44f;
         }
     }
 }
