@@ -223,6 +223,15 @@ public class TutorialTests
         Rect row = canvas.ScreenRectOf(track);
         Assert.True(window.Contains(row.Min) && window.Contains(row.Max));
 
+        // Scrolled away by the player the marks go, and come back with the gun.
+        float shown = guns.m_ScrollRect.ScrollPosition;
+        guns.m_ScrollRect.ScrollToTop();
+        rig.Shell.Host.Step();
+        Assert.Null(rig.Hint);
+        guns.m_ScrollRect.ScrollPosition = shown;
+        rig.Shell.Host.Step();
+        Assert.Equal(Localizer.Get(Translation.HintEquipP90), rig.Hint);
+
         rig.Press(MainCode_Weapon.Instance.buStart);
         Assert.False(rig.Shell.Ui.bLoadingScene);
         rig.Press(fnP90.buEquip);
