@@ -262,24 +262,26 @@ public class TutorialTests
     }
 
     [Theory]
-    [InlineData(640f, 360f, 200f, 80f)]   // mid screen
-    [InlineData(1200f, 300f, 120f, 80f)]  // at the right edge: the hint goes left
-    [InlineData(60f, 300f, 100f, 80f)]    // at the left edge
-    [InlineData(640f, 630f, 200f, 80f)]   // at the top
-    [InlineData(1180f, 650f, 180f, 100f)] // top right corner
-    [InlineData(640f, 300f, 1000f, 80f)]  // a wide target: above the pointer
-    public void The_hint_stays_on_the_canvas_and_off_its_target(float x, float y, float width, float height)
+    [InlineData(640f, 360f, 200f, 80f, false)]   // mid screen
+    [InlineData(1200f, 300f, 120f, 80f, false)]  // at the right edge: the hint goes left
+    [InlineData(60f, 300f, 100f, 80f, false)]    // at the left edge
+    [InlineData(640f, 560f, 200f, 80f, false)]   // near the top
+    [InlineData(640f, 300f, 1000f, 80f, false)]  // a wide target: above the pointer
+    [InlineData(1180f, 650f, 180f, 100f, true)]  // top right corner, the marker turned over under it
+    [InlineData(640f, 670f, 1200f, 80f, true)]   // a bar along the top: under the marker
+    public void The_hint_stays_on_the_canvas_and_off_its_target(float x, float y, float width, float height, bool under)
     {
         var canvas = new Vector2(1280f, 720f);
         var hint = new Vector2(360f, 68f);
         var target = new Rect(x - width * 0.5f, y - height * 0.5f, width, height);
-        var pointer = new Rect(x - 42f, target.YMax + 4f, 84f, 86f);
+        var pointer = new Rect(x - 42f, under ? target.YMin - 90f : target.YMax + 4f, 84f, 86f);
         foreach (bool rightToLeft in new[] { false, true })
         {
             Vector2 at = HintPlacement.Place(target, pointer, hint, canvas, rightToLeft);
             var box = new Rect(at.X - hint.X * 0.5f, at.Y - hint.Y * 0.5f, hint.X, hint.Y);
             Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= canvas.X && box.YMax <= canvas.Y, box.ToString());
             Assert.False(box.Overlaps(target), box.ToString());
+            Assert.False(box.Overlaps(pointer), box.ToString());
         }
     }
 }

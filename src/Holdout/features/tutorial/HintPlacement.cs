@@ -5,8 +5,8 @@ namespace Holdout.Features.Tutorial;
 
 /// <summary>
 /// Where a step's hint goes, in canvas units (y up): beside the pointer on the side the text
-/// reads from, else on the other side, above the pointer or under the target; always inside
-/// the canvas and never over the control it talks about.
+/// reads from, else on the other side, above the pointer, under the target or under the pointer;
+/// always inside the canvas and, unless the target fills it, never over the control it talks about.
 /// </summary>
 public static class HintPlacement
 {
@@ -28,8 +28,11 @@ public static class HintPlacement
         Vector2 third = Inside(above, hint, canvas);
         if (Fits(third, hint, target, pointer)) return third;
         Vector2 fourth = Inside(below, hint, canvas);
-        if (!Box(fourth, hint).Overlaps(target)) return fourth;
-        // A target that fills the screen: keep to the canvas, off the pointer at least.
+        if (Fits(fourth, hint, target, pointer)) return fourth;
+        // A marker turned over under a target at the top edge: under the marker.
+        Vector2 fifth = Inside(new Vector2(pointer.Center.X, pointer.YMin - Gap - hint.Y * 0.5f), hint, canvas);
+        if (Fits(fifth, hint, target, pointer)) return fifth;
+        // A target that fills the screen: keep to the canvas at least.
         return first;
     }
 

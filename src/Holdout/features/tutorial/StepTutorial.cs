@@ -32,7 +32,7 @@ public sealed class StepTutorial : Component
 
     internal TheTutorialManager? owner;
     private float waitLeft = -1f;
-    private bool revealed, hintRightToLeft;
+    private bool revealed, hintRightToLeft, pointerTurned;
 
     /// <summary>The target has been on screen since the step showed.</summary>
     public bool TargetSeen { get; private set; }
@@ -125,8 +125,9 @@ public sealed class StepTutorial : Component
         tranHint?.GameObject.SetActive(shown && eHint is not null);
     }
 
-    // The marker sits above the target, its tip towards it, and bobs so the eye finds it; the
-    // hint stands still beside it, where it covers neither the target nor the marker.
+    // The marker sits above the target, its tip towards it, and bobs so the eye finds it; under a
+    // target at the top edge it turns over. The hint stands still beside it, where it covers
+    // neither the target nor the marker.
     private void FollowTarget()
     {
         if (tranPointer is null) return;
@@ -142,13 +143,21 @@ public sealed class StepTutorial : Component
         Vector3 high = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.XMax, box.Y)));
         var targetBox = Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
         Vector2 size = tranPointer.Size;
-        var rest = new Vector2(targetBox.Center.X, targetBox.YMax + PointerGap + size.Y * 0.5f);
+        float reach = PointerGap + size.Y * 0.5f;
+        bool under = targetBox.YMax + reach + size.Y * 0.5f + BobHeight > own.ReferenceSize.Y;
+        var rest = new Vector2(targetBox.Center.X, under ? targetBox.YMin - reach : targetBox.YMax + reach);
         float bob = MathF.Abs(MathF.Sin(Runtime.Time.UnscaledTime * BobSpeed)) * BobHeight;
-        Vector3 at = own.Transform.TransformPoint(new Vector3(rest.X, rest.Y + bob, 0f));
+        Vector3 at = own.Transform.TransformPoint(new Vector3(rest.X, under ? rest.Y - bob : rest.Y + bob, 0f));
         tranPointer.Position = new Vector3(at.X, at.Y, tranPointer.Position.Z);
+        if (under != pointerTurned)
+        {
+            pointerTurned = under;
+            tranPointer.LocalRotation = under ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
+        }
 
         if (tranHint is null || txtHint is null || eHint is null) return;
-        var pointerBox = new Rect(rest.X - size.X * 0.5f, rest.Y - size.Y * 0.5f, size.X, size.Y + BobHeight);
+        float bottom = under ? rest.Y - size.Y * 0.5f - BobHeight : rest.Y - size.Y * 0.5f;
+        var pointerBox = new Rect(rest.X - size.X * 0.5f, bottom, size.X, size.Y + BobHeight);
         Vector2 hint = HintPlacement.Place(targetBox, pointerBox, tranHint.Size, own.ReferenceSize, hintRightToLeft);
         Vector3 hintAt = own.Transform.TransformPoint(new Vector3(hint, 0f));
         tranHint.Position = new Vector3(hintAt.X, hintAt.Y, tranHint.Position.Z);
