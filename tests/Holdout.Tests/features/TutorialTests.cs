@@ -123,7 +123,9 @@ public class TutorialTests
         rig.Expect(TUTORIAL.gameplay, 0, Translation.HintShootTarget);
         rig.Press(MainCode_Gameplay.Instance!.buPause);
         Assert.True(rig.Shell.Ui.isShowing(POP_UP.pause));
+        Assert.Null(rig.Hint); // the marks never point through a popup
         rig.Press(rig.Shell.PopupPart<Pause>(POP_UP.pause).buResume);
+        Assert.Equal(Localizer.Get(Translation.HintShootTarget), rig.Hint);
         StartLevel target = rig.Shell.Runtime.FindObjectOfType<StartLevel>()!;
         Vector3 at = target.Transform.Position;
         TheEventManager.PostEvent_OnBulletCompleted(WEAPON.colt_python, new Vector2(at.X, at.Y), 1f, 1);

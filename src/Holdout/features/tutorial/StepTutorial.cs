@@ -133,7 +133,7 @@ public sealed class StepTutorial : Component
         if (tranPointer is null) return;
         GameObject? target = UsableTarget;
         Canvas? own = tranPointer.Canvas;
-        if (target is null || own is null || ScreenRectOf(target) is not { } box)
+        if (target is null || own is null || ScreenRectOf(target) is not { } box || IsCovered(target, box.Center))
         {
             ShowMarks(false);
             return;
@@ -177,6 +177,15 @@ public sealed class StepTutorial : Component
             if (t.GameObject.GetComponent<RectMask>() is not null && t is RectTransform window && !canvas.ScreenRectOf(window).Contains(centre))
                 return true;
         return false;
+    }
+
+    // A popup over the target (pause over the battle) hides the marks: they would point through it.
+    private bool IsCovered(GameObject target, Vector2 centre)
+    {
+        if (Runtime.UI.Raycast(centre, out _) is not { } top) return false;
+        for (Transform? t = top.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, target)) return false;
+        return true;
     }
 
     private Rect? ScreenRectOf(GameObject target)
