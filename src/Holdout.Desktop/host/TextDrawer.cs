@@ -130,16 +130,17 @@ public sealed class TextDrawer : IDisposable
             new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
     }
 
-    /// <summary>The size in pixels the text takes with a style, without drawing it.</summary>
-    public (float Width, float Height) Measure(RichText rich, TextStyle style)
+    /// <summary>The size in pixels the text takes with a style, without drawing it, and whether
+    /// wrapping had to split a word between characters.</summary>
+    public (float Width, float Height, bool SplitWord) Measure(RichText rich, TextStyle style)
     {
         if (rich.Runs.Count == 1 && rich.Runs[0].Color == null && style.MaxWidth <= 0 && NumberGlyphAtlas.CanDraw(rich.PlainText))
         {
             var (atlas, _) = Numbers(style.PixelSize, style.Bold);
-            return (atlas.Measure(rich.PlainText), atlas.Ascent + atlas.Descent);
+            return (atlas.Measure(rich.PlainText), atlas.Ascent + atlas.Descent, false);
         }
         var layout = _cache.Layouter.Layout(rich.PlainText, TextTextureCache.Looks(rich, silhouette: true), style);
-        return (layout.Width, layout.Height);
+        return (layout.Width, layout.Height, layout.SplitWord);
     }
 
     /// <summary>Draws a host label (no tags) through the same cache.</summary>

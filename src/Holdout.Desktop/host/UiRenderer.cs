@@ -303,7 +303,8 @@ public sealed class UiRenderer
     }
 
 
-    /// <summary>The largest line height (down to the minimum) at which the text fits its box;
+    /// <summary>The largest line height (down to the minimum) at which the text fits its box
+    /// without splitting a word;
     /// measured again only when the text, the box or the scale changes.</summary>
     private float FitSize(UiText text, RichText rich, RectangleF box)
     {
@@ -318,8 +319,9 @@ public sealed class UiRenderer
         {
             var px = size * _scale / TextDrawer.LineHeightPerEm;
             var style = new TextStyle(MathF.Round(px * 2) / 2, text.Bold, TextAlign.Left, text.Wrap ? box.Width : 0, text.LineSpacing);
-            var (w, h) = _text.Measure(rich, style);
-            if (w <= box.Width + 0.5f && h <= box.Height + 0.5f) break;
+            var (w, h, splitWord) = _text.Measure(rich, style);
+            // A word cut in two reads as two words: shrink until whole words fit.
+            if (w <= box.Width + 0.5f && h <= box.Height + 0.5f && !splitWord) break;
             size = MathF.Max(min, size - MathF.Max(1f, size * 0.06f));
         }
         state.Version = text.Version;

@@ -36,4 +36,6 @@ public sealed class TextLayout
     public bool RightToLeft { get; init; }
     public float Width { get; set; }
     public float Height { get; set; }
+    /// <summary>A word wider than the wrap width had to be split between characters.</summary>
+    public bool SplitWord { get; set; }
 }

@@ -122,6 +122,8 @@ public sealed class TextLayouter : IDisposable
             if (next > end) next = end;
             if (i > lineStart && Measure(layout.Plain, looks, rtl, lineStart, next, style) > style.MaxWidth)
             {
+                // Thai writes no spaces between words: a break between its letters is not a split word.
+                if (TextScripts.Of(BidiResolver.CodepointAt(layout.Plain, i, out _)) != TextScript.Thai) layout.SplitWord = true;
                 layout.Lines.Add(ShapeLine(layout.Plain, looks, rtl, lineStart, i, style));
                 lineStart = i;
             }

@@ -48,6 +48,14 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
         Assert.Equal(text.Replace(" ", "").Length, shaped - CountSpacesKept(layout));
     }
 
+    [Theory]
+    [InlineData("Hold the line until the sun comes up", 200, false)]
+    [InlineData("Supercalifragilisticexpialidocious", 120, true)]
+    [InlineData("守住防线直到天亮守住防线直到天亮", 160, false)]  // ideographs break anywhere
+    [InlineData("ยิงเป้าเพื่อเริ่มคลื่นแรกของศัตรู", 120, false)]         // Thai has no spaces between words
+    public void A_word_split_between_letters_is_reported(string text, float width, bool split) =>
+        Assert.Equal(split, _fx.Layouter.Layout(text, new TextStyle(24, MaxWidth: width)).SplitWord);
+
     private static int CountSpacesKept(TextLayout layout)
     {
         var n = 0;
