@@ -25,7 +25,7 @@ public static class MissionScreenBuilder
         UIMissionManager screen = Screen(runtime, screenObj);
 
         Button entry = RoundButton(runtime, canvas, "Missions", "missions", EntryOffset, new Vector2(1, 0), 92f);
-        Localized(runtime, entry.Transform, "Caption", "DailyQuest", 22f, new Vector2(150, 30), new Vector2(0, -56));
+        Localized(runtime, entry.Transform, "Caption", "DailyQuest", 22f, new Vector2(120, 30), new Vector2(0, -56));
         BoardMissionIcon badge = entry.GameObject.AddComponent<BoardMissionIcon>();
         Image aura = Picture(runtime, entry.Transform, "Aura", "ui_level_ray", new Vector2(170, 170), Vector2.Zero);
         aura.Transform.SetAsFirstSibling();
