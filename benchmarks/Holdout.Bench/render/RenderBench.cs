@@ -53,9 +53,11 @@ public static class RenderBench
                 ["DOTNET_TieredPGO"] = "0",
                 ["DOTNET_GCConserveMemory"] = "5",
             };
-            // A start before paints the atlas and writes its cache, as the player's first start does;
-            // the measured run then starts the way every later start does.
-            ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--frames", "1", "--warm-up", "1", "--size", size], env, TimeSpan.FromMinutes(2));
+            // A start before paints the atlas and synthesizes the sounds, and caches both, as the player's
+            // first start does; the measured run then starts the way every later start does (had the
+            // sounds been synthesized during it, that work would have been measured too).
+            var first = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--until-cached", "1", "--size", size], env, TimeSpan.FromMinutes(3));
+            if (first.ExitCode != 0) Console.Error.WriteLine("bench render: the first start did not fill the caches");
             var result = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn], env, TimeSpan.FromMinutes(5));
             foreach (var (k, v) in result.Values) Console.WriteLine($"{k}: {Format(v)}");
             Console.WriteLine($"window: {size}");

@@ -26,6 +26,7 @@ public static class RenderProbe
     {
         int frames = 1200, warmUp = 240, width = 1280, height = 720;
         var log = false;
+        var untilCached = false;
         var serial = false;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
@@ -34,6 +35,7 @@ public static class RenderProbe
             {
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--warm-up": warmUp = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--until-cached": untilCached = value == "1"; break; // a first start: run until art and sounds are in the cache
                 case "--log": log = value == "1"; break; // the game's log on stdout (page waits among it)
                 case "--serial": serial = value == "1"; break;
                 case "--size":
@@ -69,6 +71,11 @@ public static class RenderProbe
         {
             seen++;
             if (seen == 3) director = StartBattle(runtime);
+            if (untilCached)
+            {
+                if (game.CachesWritten || seen > UntilCachedMaxFrames) game.Exit();
+                return;
+            }
             if (seen <= warmUp) return;
             if (times.Count == 0) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
             times.Add(ms);
@@ -106,8 +113,12 @@ public static class RenderProbe
         var gc = GC.GetGCMemoryInfo();
         Print("managed_heap_mb", gc.HeapSizeBytes / 1048576.0);
         Print("managed_committed_mb", gc.TotalCommittedBytes / 1048576.0);
+        if (untilCached) return game.CachesWritten ? 0 : 1;
         return times.Count >= frames ? 0 : 1;
     }
+
+    // Synthesizing every sound takes a few seconds; a minute of frames is plenty on a busy machine.
+    private const int UntilCachedMaxFrames = 3600;
 
     /// <summary>The benchmark battle's set-up: an unbreakable barricade, the director, the start shot.</summary>
     private static BenchDirector StartBattle(GameRuntime runtime)

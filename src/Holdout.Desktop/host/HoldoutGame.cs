@@ -43,6 +43,11 @@ public sealed class HoldoutGame : Game
     private TextDrawer _text = null!;
     private FrameRenderer _renderer = null!;
     private HostAudio? _audioLink;
+    private HostAudio? _sounds;
+
+    /// <summary>The painted atlas and the synthesized sounds are in the cache: a later start reads them
+    /// instead of making them (benchmarks warm up until then).</summary>
+    public bool CachesWritten => _artCacheWritten.IsCompleted && _audioLink == null && (_sounds?.SoundsSettled ?? true);
     private AudioDevice? _audio;
     private Rectangle _window;
     private int _frames;
@@ -408,6 +413,7 @@ public sealed class HoldoutGame : Game
     {
         if (_audioLink == null) return;
         _audio = _audioLink.OpenDevice();
+        _sounds = _audioLink;
         _audioLink = null;
         if (!_active) _audio.Pause();
     }

@@ -28,6 +28,11 @@ public sealed class HostAudio
         runtime.Audio = new MixerAudioOutput(_mixer, _library);
     }
 
+    /// <summary>True once every sound is ready and in the cache, or when none will be made (no device).</summary>
+    public bool SoundsSettled => !_started || _library.IsReady;
+
+    private bool _started;
+
     /// <summary>Plugs the mixer into the runtime; <see cref="OpenDevice"/> makes it heard.</summary>
     public static HostAudio Connect(GameRuntime runtime, GameLog log) => new(runtime, log);
 
@@ -37,6 +42,7 @@ public sealed class HostAudio
         var device = AudioDevice.Open(_mixer, _log.Warning, openSink);
         if (device.IsOpen)
         {
+            _started = true;
             _library.Start();
             return device;
         }
