@@ -4,7 +4,8 @@ namespace Holdout.Shell;
 
 /// <summary>
 /// Escape on the desktop: presses the top popup's back or close button where it has one (never
-/// the reward panel's receive), closes an advert that allows it, or pauses a running battle.
+/// the reward panel's receive), closes an advert that allows it, pauses a running battle, or
+/// presses the back button of a screen that has one (armory, star upgrades).
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -14,12 +15,16 @@ public sealed class EscapeKey : Component
     /// <summary>Pauses a running battle; none while the battle reads the key itself.</summary>
     public static Action? PauseBattle;
 
+    /// <summary>The screen on show whose back button Escape presses when no popup is up.</summary>
+    public static IBackButton? SceneBack;
+
     static EscapeKey()
     {
         StaticReset.Register(static () =>
         {
             Overlays.Clear();
             PauseBattle = null;
+            SceneBack = null;
         });
     }
 
@@ -48,12 +53,17 @@ public sealed class EscapeKey : Component
         if (top is not null)
         {
             if (top.ePopup == TheUiManager.POP_UP.reward) return;
-            Button? back = FindBack(top.objPopup);
-            if (back is { } b && b.IsActiveAndEnabled && b.IsInteractable()) b.OnClick.Invoke();
+            Click(FindBack(top.objPopup));
             return;
         }
         // With no popup the battle takes the key itself (its pause button, only while playing).
         if (ui.CURRENT_SCENE == TheUiManager.SCENE.Gameplay) PauseBattle?.Invoke();
+        else Click(SceneBack?.BackButton);
+    }
+
+    private static void Click(Button? button)
+    {
+        if (button is { } b && b.IsActiveAndEnabled && b.IsInteractable()) b.OnClick.Invoke();
     }
 
     private static Button? FindBack(GameObject? popup)

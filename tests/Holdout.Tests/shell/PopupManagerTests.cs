@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Progress;
 using Holdout.Shell;
 using Xunit;
 using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
@@ -171,5 +172,22 @@ public class PopupManagerTests
         rig.Host.PressKey(Key.Escape);
         Assert.True(rig.Ui.isShowing(POP_UP.reward));
         Assert.Equal(gems, rig.Progress.iGem);
+    }
+
+    [Theory]
+    [InlineData(TheUiManager.SCENE.Weapon)]
+    [InlineData(TheUiManager.SCENE.Upgrade)]
+    public void Escape_on_a_screen_with_a_back_button_goes_back_to_the_map(TheUiManager.SCENE scene)
+    {
+        var save = new GameProgress();
+        save.SetStar(0, 1);
+        using var rig = new ShellRig(save);
+        rig.Ui.LoadScene(scene);
+        rig.SettleScene();
+        rig.Host.RunFor(0.5f);
+        while (rig.Ui.isShowing(POP_UP.reward)) rig.Ui.HidePopup(POP_UP.reward);
+        rig.Host.PressKey(Key.Escape);
+        rig.SettleScene();
+        Assert.Equal(TheUiManager.SCENE.LevelSelection, rig.Ui.CURRENT_SCENE);
     }
 }

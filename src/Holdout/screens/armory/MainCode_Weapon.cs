@@ -13,7 +13,7 @@ namespace Holdout.Screens.Armory;
 /// rows of equipped guns and barricades, back to the level map and start into the battle.
 /// Every change goes straight into the live item states, which are the progress record's own.
 /// </summary>
-public sealed partial class MainCode_Weapon : Component, IArmoryPanels
+public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackButton
 {
     public enum PANEL
     {
@@ -65,6 +65,15 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (ReferenceEquals(CatalogHooks.Armory, this)) CatalogHooks.Armory = null;
+    }
+
+    public Button? BackButton => buBack;
+
+    protected override void OnEnable() => EscapeKey.SceneBack = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(EscapeKey.SceneBack, this)) EscapeKey.SceneBack = null;
     }
 
     protected override void Start()

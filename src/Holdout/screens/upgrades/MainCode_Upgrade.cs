@@ -5,7 +5,7 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Screens;
 
 /// <summary>The star-upgrade screen: twenty upgrade buttons, the information board and the free-star counter.</summary>
-public sealed class MainCode_Upgrade : Component
+public sealed class MainCode_Upgrade : Component, IBackButton
 {
     public BoardInfo? m_BoardInfo;
     public Button? buBack;
@@ -31,6 +31,15 @@ public sealed class MainCode_Upgrade : Component
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public Button? BackButton => buBack;
+
+    protected override void OnEnable() => EscapeKey.SceneBack = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(EscapeKey.SceneBack, this)) EscapeKey.SceneBack = null;
     }
 
     protected override void Start()
