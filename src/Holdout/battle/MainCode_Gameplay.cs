@@ -77,7 +77,17 @@ public sealed partial class MainCode_Gameplay : Component
         TheEventManager.OnChangedWeapon += HandleChangedWeapon;
         TheEventManager.OnZombieBorn += HandleZombieBorn;
         TheEventManager.OnZombieDie += HandleZombieDie;
+        // Escape comes through the shell's key handler, which knows whether a popup (the pause
+        // itself) takes the key first; reading it here too would pause again on the resume.
+        EscapeKey.PauseBattle = _pauseByKey ??= PauseByKey;
         StartRoutine(IeShowBanner());
+    }
+
+    private Action? _pauseByKey;
+
+    private void PauseByKey()
+    {
+        if (!_frozenByKey) SetButtonUI(buPause);
     }
 
     protected override void OnDisable()
@@ -88,6 +98,7 @@ public sealed partial class MainCode_Gameplay : Component
         TheEventManager.OnChangedWeapon -= HandleChangedWeapon;
         TheEventManager.OnZombieBorn -= HandleZombieBorn;
         TheEventManager.OnZombieDie -= HandleZombieDie;
+        if (ReferenceEquals(EscapeKey.PauseBattle, _pauseByKey)) EscapeKey.PauseBattle = null;
         BattleHooks.Services?.HideBanner();
     }
 
@@ -114,7 +125,6 @@ public sealed partial class MainCode_Gameplay : Component
     protected override void Update()
     {
         if (Runtime.Input.GetKeyDown(Key.Space)) ToggleFreeze();
-        if (Runtime.Input.GetKeyDown(Key.Escape) && !_frozenByKey) SetButtonUI(buPause);
     }
 
     private IEnumerator IeShowBanner()

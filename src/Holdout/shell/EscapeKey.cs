@@ -12,7 +12,7 @@ public sealed class EscapeKey : Component
     /// <summary>Things above the popups that take the key first (the advert overlay).</summary>
     public static readonly List<IEscapeHandler> Overlays = [];
 
-    /// <summary>Pauses a running battle; none while the battle reads the key itself.</summary>
+    /// <summary>Pauses a running battle; set by the battle while it is on show.</summary>
     public static Action? PauseBattle;
 
     /// <summary>The screen on show whose back button Escape presses when no popup is up.</summary>

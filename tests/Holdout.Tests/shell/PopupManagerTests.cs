@@ -190,4 +190,22 @@ public class PopupManagerTests
         rig.SettleScene();
         Assert.Equal(TheUiManager.SCENE.LevelSelection, rig.Ui.CURRENT_SCENE);
     }
+
+    [Fact]
+    public void Escape_in_a_battle_pauses_it_and_the_next_escape_resumes_it()
+    {
+        using var rig = new ShellRig();
+        rig.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        rig.SettleScene();
+        rig.Host.Step(5);
+        var battle = Holdout.Battle.MainCode_Gameplay.Instance!;
+        for (int round = 0; round < 2; round++)
+        {
+            rig.Host.PressKey(Key.Escape);
+            Assert.True(rig.Ui.isShowing(POP_UP.pause));
+            rig.Host.PressKey(Key.Escape);
+            Assert.False(rig.Ui.isShowing(POP_UP.pause));
+            Assert.Equal(Holdout.Battle.GAME_STATUS.playing, battle.eGameStatus);
+        }
+    }
 }
