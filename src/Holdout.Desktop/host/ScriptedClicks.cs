@@ -4,7 +4,7 @@ namespace Holdout.Desktop.Host;
 
 /// <summary>
 /// Plays the --click list: the press is fed on the click's frame and the release three frames
-/// later, at the point scaled from the 1280x720 reference to the current screen.
+/// later, at the point scaled from the 1280x720 reference into the letterboxed game area.
 /// </summary>
 public sealed class ScriptedClicks
 {
@@ -36,11 +36,17 @@ public sealed class ScriptedClicks
             if (frame < click.Frame || frame > click.Frame + HoldFrames) continue;
             fed = true;
             if (frame != click.Frame && frame != click.Frame + HoldFrames) continue;
-            var point = new System.Numerics.Vector2(click.X * screen.Width / Letterbox.ReferenceWidth,
-                click.Y * screen.Height / Letterbox.ReferenceHeight);
-            input.FeedPointerPosition(point);
+            input.FeedPointerPosition(PointOf(click, screen));
             input.FeedPointerButton(frame == click.Frame);
         }
         return fed;
+    }
+
+    /// <summary>Where a reference point falls in the window: inside the 16:9 area, past the black bars.</summary>
+    public static System.Numerics.Vector2 PointOf(ScriptedClick click, Screen screen)
+    {
+        var area = Letterbox.Fit(screen.Width, screen.Height);
+        return new System.Numerics.Vector2(area.X + click.X * area.Width / Letterbox.ReferenceWidth,
+            area.Y + click.Y * area.Height / Letterbox.ReferenceHeight);
     }
 }

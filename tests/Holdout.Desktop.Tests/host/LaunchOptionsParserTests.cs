@@ -62,4 +62,18 @@ public sealed class LaunchOptionsParserTests
         Assert.Null(o.Scene);
         Assert.Empty(o.Clicks);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1135, 110, 1135, 110)]
+    [InlineData(1920, 1080, 640, 360, 960, 540)]
+    [InlineData(1024, 768, 1135, 110, 908, 184)]   // black bars above and below
+    [InlineData(1600, 720, 0, 0, 160, 0)]          // black bars left and right
+    public void A_scripted_click_lands_on_the_reference_point_inside_the_letterbox(int w, int h, float x, float y, float wx, float wy)
+    {
+        var screen = new Holdout.Engine.Screen();
+        screen.SetSize(w, h);
+        var point = ScriptedClicks.PointOf(new ScriptedClick(x, y, 1), screen);
+        Assert.Equal(wx, point.X, 0.5f);
+        Assert.Equal(wy, point.Y, 0.5f);
+    }
 }
