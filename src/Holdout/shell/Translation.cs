@@ -140,5 +140,6 @@ public enum Translation
     HintStartBattle,
     HintShootTarget,
     HintNewGun,
-    HintEquipP90
+    HintEquipP90,
+    LeaderboardKills
 }

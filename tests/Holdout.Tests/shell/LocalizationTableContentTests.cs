@@ -38,7 +38,7 @@ public sealed partial class LocalizationTableContentTests : IDisposable
 
         var text = strict.GetString(bytes);
         Assert.DoesNotContain('\r', text);
-        Assert.Equal(138, text.Split('\n').Length);
+        Assert.Equal(139, text.Split('\n').Length);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed partial class LocalizationTableContentTests : IDisposable
             }
         }
         Assert.Empty(missing);
-        Assert.Equal(137, Localizer.Translations.Count);
+        Assert.Equal(138, Localizer.Translations.Count);
     }
 
     [Fact]

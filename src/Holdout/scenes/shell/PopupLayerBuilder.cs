@@ -335,7 +335,7 @@ public static class PopupLayerBuilder
         Button close = plate.GameObject.AddComponent<Button>();
         close.TargetGraphic = plate;
         Picture(runtime, plate.Transform, "Icon", "ui_button_leaderboard", new Vector2(92, 92), new Vector2(-158, 2));
-        Localized(runtime, plate.Transform, "Title", "UpgradeZombies", 26f, new Vector2(300, 36), new Vector2(50, 26));
+        Localized(runtime, plate.Transform, "Title", "LeaderboardKills", 26f, new Vector2(300, 36), new Vector2(50, 26));
         notice.txtScore = Label(runtime, plate.Transform, "Score", "0", 50f, new Vector2(300, 60), new Vector2(50, -16), Gold);
         notice.objPanel = plate.GameObject;
         notice.buClose = close;
