@@ -84,6 +84,9 @@ public static class PopupLayerBuilder
         return backdrop;
     }
 
+    /// <summary>The widest title ribbon that leaves the corner close button clear of its tail.</summary>
+    private static float RibbonBesideClose(Vector2 frameSize) => Math.Min(560f, frameSize.X - 2f * (34f + 42f));
+
     private static Button CloseButton(GameRuntime runtime, Transform frame, Vector2 frameSize) =>
         RoundButton(runtime, frame, "Close", "close", new Vector2(frameSize.X / 2f - 34f, frameSize.Y / 2f - 34f), size: 84f);
 
@@ -161,7 +164,7 @@ public static class PopupLayerBuilder
     {
         GameObject popup = Popup(runtime, layer, "Pause");
         var size = new Vector2(540, 500);
-        Transform frame = Frame(runtime, popup.Transform, "Pause", size);
+        Transform frame = Frame(runtime, popup.Transform, "Pause", size, ribbonWidth: RibbonBesideClose(size));
         Pause pause = popup.AddComponent<Pause>();
         Picture(runtime, frame, "Glyph", "ui_button_pause", new Vector2(110, 110), new Vector2(0, 88));
         pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, -36), new Vector2(320, 96));
@@ -174,7 +177,7 @@ public static class PopupLayerBuilder
     {
         GameObject popup = Popup(runtime, layer, "Note");
         var size = new Vector2(600, 410);
-        Transform frame = Frame(runtime, popup.Transform, "Note", size);
+        Transform frame = Frame(runtime, popup.Transform, "Note", size, ribbonWidth: RibbonBesideClose(size));
         Note note = popup.AddComponent<Note>();
         note.txtContent = Body(runtime, frame, "Content", "", 32f, new Vector2(480, 140), new Vector2(0, 36));
         note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -100));

@@ -134,16 +134,19 @@ public static class ShellUi
         return button;
     }
 
-    /// <summary>A popup's frame with its title ribbon; returns the frame.</summary>
-    public static Transform Frame(GameRuntime runtime, Transform popup, string titleKey, Vector2 size, Vector2? offset = null)
+    /// <summary>A popup's frame with its title ribbon; returns the frame. A narrow popup with a
+    /// close button in its corner passes a narrower ribbon, so the button does not sit on its tail.</summary>
+    public static Transform Frame(GameRuntime runtime, Transform popup, string titleKey, Vector2 size, Vector2? offset = null,
+        float? ribbonWidth = null)
     {
         Image frame = Picture(runtime, popup, "Frame", "ui_popup_frame", size, offset ?? Vector2.Zero, sliced: true);
         frame.RaycastTarget = true;
         if (titleKey.Length > 0)
         {
-            Image ribbon = Picture(runtime, frame.Transform, "Ribbon", "ui_ribbon", new Vector2(Math.Min(560, size.X + 40), 104),
+            float width = ribbonWidth ?? Math.Min(560, size.X + 40);
+            Image ribbon = Picture(runtime, frame.Transform, "Ribbon", "ui_ribbon", new Vector2(width, 104),
                 new Vector2(0, size.Y / 2f - 4f), sliced: true);
-            Localized(runtime, ribbon.Transform, "Title", titleKey, 44f, new Vector2(Math.Min(560, size.X + 40) - 200, 70), new Vector2(0, 8));
+            Localized(runtime, ribbon.Transform, "Title", titleKey, 44f, new Vector2(width - 200, 70), new Vector2(0, 8));
         }
         return frame.Transform;
     }
