@@ -111,6 +111,13 @@ public class TutorialTests
         rig.Expect(TUTORIAL.weapon, 0, Translation.HintNewGun);
         Assert.True(MainCode_Weapon.TutorialPending);
         rig.Press(VictoryReward.Instance.buReceive);
+        // The gift is the P90: received, it is equipped, then the armory's lesson goes on to Start.
+        rig.Expect(TUTORIAL.equip_fn90, 0, Translation.HintEquipP90);
+        TrackWeapon fnP90 = MainCode_Weapon.Instance!.m_MainPanelWeapon.LIST_TRACK.Single(t => t.GUN_DATA!.ORIGINAL_DATA.eWeapon == WEAPON.fn_p90);
+        rig.Press(MainCode_Weapon.Instance.buStart);
+        Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
+        rig.Press(fnP90.buEquip);
+        Assert.True(fnP90.GUN_DATA!.DATA.bEquiped);
         rig.Expect(TUTORIAL.weapon, 1, Translation.HintStartBattle);
         rig.Press(MainCode_Weapon.Instance!.buBack);
         Assert.Equal("Weapon", rig.Shell.Runtime.Scenes.ActiveScene);
@@ -136,7 +143,7 @@ public class TutorialTests
         Assert.True(TutorialGuard.Allows(MainCode_Gameplay.Instance.buPause));
 
         string[] begun = rig.Shell.AnalyticsLines().Where(l => l.Contains("\"tutorial_begin\"")).ToArray();
-        string[] expected = ["check_in_0", "check_in_1", "level_selection_0", "level_selection_1", "level_selection_2", "weapon_0", "weapon_1", "gameplay_0"];
+        string[] expected = ["check_in_0", "check_in_1", "level_selection_0", "level_selection_1", "level_selection_2", "weapon_0", "weapon_1", "equip_fn90_0", "gameplay_0"];
         Assert.Equal(expected.Length, begun.Length);
         for (int i = 0; i < expected.Length; i++) Assert.Contains("\"Name_Step\":\"" + expected[i] + "\"", begun[i]);
         Assert.Single(rig.Shell.AnalyticsLines(), l => l.Contains("\"tutorial_complete\""));

@@ -147,6 +147,8 @@ public sealed class TheTutorialManager : Component
         foreach (Tutorial t in LIST_TUTORIAL)
             if (!t.bCompleted && t.IsStarted) t.SetCompleted(true);
         CURRENT_STEP_TUTORIAL = null;
+        setAside = null;
+        equipAfterGift = false;
         foreach (Tutorial t in LIST_TUTORIAL)
             if (!t.bCompleted) t.HideSteps();
     }
@@ -201,10 +203,29 @@ public sealed class TheTutorialManager : Component
     private void HandleGetReward(REWARD reward)
     {
         if (reward != REWARD.unlock_gun_ar15) return;
-        // The armory's first gift arrives with the armory's own lesson under way: that one leads
-        // on to the battle, so the equip lesson gives way, and as the gift comes once it is done.
+        // The armory's first gift is paid as its popup opens, with the armory's own lesson under
+        // way: once the gift is received, the new gun is equipped, then that lesson goes on to Start.
+        if (GetTutorial(TUTORIAL.weapon) is { IsStarted: true, bCompleted: false }
+            && GetTutorial(TUTORIAL.equip_fn90) is { IsStarted: false, bCompleted: false })
+        {
+            equipAfterGift = true;
+            return;
+        }
         if (AnyRunning()) GetTutorial(TUTORIAL.equip_fn90)?.SetCompleted(true);
         else Begin(TUTORIAL.equip_fn90);
+    }
+
+    private bool equipAfterGift;
+    // The lesson waiting for the equip lesson to end.
+    private Tutorial? setAside;
+
+    private void EquipBeforeGoingOn(Tutorial weapon)
+    {
+        equipAfterGift = false;
+        if (GetTutorial(TUTORIAL.equip_fn90) is not { IsStarted: false, bCompleted: false } equip) return;
+        weapon.HideSteps();
+        setAside = weapon;
+        equip.NextStep();
     }
 
     private void HandeStartNewScene()
@@ -220,13 +241,21 @@ public sealed class TheTutorialManager : Component
         return LIST_TUTORIAL.Count > 0;
     }
 
-    internal void HandleStepBegun(Tutorial tutorial) =>
+    internal void HandleStepBegun(Tutorial tutorial)
+    {
         AnalyticsManager.Instance?.TotorialBegin(tutorial.eTutorial, tutorial.iCurrentStepIndex);
+        if (equipAfterGift && tutorial.eTutorial == TUTORIAL.weapon && tutorial.iCurrentStepIndex > 0) EquipBeforeGoingOn(tutorial);
+    }
 
     internal void HandleCompleted(Tutorial tutorial)
     {
         if (CURRENT_STEP_TUTORIAL is { } step && step.eTutorial == tutorial.eTutorial) CURRENT_STEP_TUTORIAL = null;
         tutorial.HideSteps();
+        if (tutorial.eTutorial == TUTORIAL.equip_fn90 && setAside is { } waiting)
+        {
+            setAside = null;
+            if (!waiting.bCompleted) waiting.Resume();
+        }
         // The guided road is over once the armory, its gun and the battle lessons are behind;
         // the check-in and map lessons depend on the calendar and may never run.
         if (completeSent || !IsDone(TUTORIAL.weapon) || !IsDone(TUTORIAL.equip_fn90) || !IsDone(TUTORIAL.gameplay)) return;

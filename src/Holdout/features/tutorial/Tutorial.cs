@@ -41,6 +41,14 @@ public sealed class Tutorial
         objGroup?.SetActive(!completed);
     }
 
+    /// <summary>Shows the current step again after another lesson ran in between.</summary>
+    internal void Resume()
+    {
+        if (!IsStarted || iCurrentStepIndex >= LIST_STEP.Count) return;
+        objGroup?.SetActive(true);
+        LIST_STEP[iCurrentStepIndex].Schedule();
+    }
+
     internal void HideSteps()
     {
         foreach (StepTutorial step in LIST_STEP) step.Hide();
