@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Holdout.Desktop.Art;
 using Holdout.Desktop.Text;
 using Holdout.Engine;
 using Microsoft.Xna.Framework.Graphics;
@@ -73,7 +74,19 @@ public sealed class UiRenderer
     private void Begin()
     {
         _device.ScissorRectangle = _clip;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, Scissored);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, null, Scissored);
+    }
+
+    private SamplerState _sampler = SamplerState.LinearClamp;
+
+    /// <summary>Battle pictures shown in the interface (a level's background in its popup) are drawn point-sampled:
+    /// Mesa's software rasteriser drew such a page, filtered and shrunk in the window, as plain white.</summary>
+    private void UseSampler(SamplerState sampler)
+    {
+        if (ReferenceEquals(sampler, _sampler)) return;
+        _batch.End();
+        _sampler = sampler;
+        Begin();
     }
 
     private void DrawTree(Transform t, float alpha)
@@ -146,6 +159,7 @@ public sealed class UiRenderer
                 (sprite.Offset.X + sprite.Source.Width) / sprite.FullWidth, (sprite.Offset.Y + sprite.Source.Height) / sprite.FullHeight);
         }
 
+        UseSampler(sprite.Page < _atlas.Pages.Count && _atlas.KindOf(sprite.Page) == AtlasKind.Scenery ? SamplerState.PointClamp : SamplerState.LinearClamp);
         switch (image.Type)
         {
             case ImageType.Sliced or ImageType.Tiled when sprite.IsSliced:
@@ -282,6 +296,7 @@ public sealed class UiRenderer
 
     private void DrawText(UiText text, Color color)
     {
+        UseSampler(SamplerState.LinearClamp);
         var rich = text.Rich;
         if (rich.PlainText.Length == 0) return;
         var quad = Quad(text.RectTransform);
