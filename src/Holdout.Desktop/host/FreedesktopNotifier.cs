@@ -57,9 +57,6 @@ public sealed partial class FreedesktopNotifier : IDesktopNotifier
         }, TaskScheduler.Default);
     }
 
-    /// <summary>Waits for every call under way (tests, and a clean quit).</summary>
-    public void WaitIdle() => Task.WaitAll([.. shown.Values], CallTimeout);
-
     internal static IReadOnlyList<string> NotifyArguments(string title, string text, string? appIcon, string? image, string channel)
     {
         var hints = new StringBuilder("{").Append(Literal("category")).Append(": <").Append(Literal(channel)).Append('>');
@@ -133,7 +130,8 @@ public sealed partial class FreedesktopNotifier : IDesktopNotifier
             using var process = Process.Start(start);
             if (process is null) return null;
             var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
+            // Drained too, so a long error message can never fill the pipe and stall gdbus.
+            _ = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(CallTimeout))
             {
                 process.Kill();
