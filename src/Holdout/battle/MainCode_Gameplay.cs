@@ -90,6 +90,18 @@ public sealed partial class MainCode_Gameplay : Component
         if (!_frozenByKey) SetButtonUI(buPause);
     }
 
+    /// <summary>A fight never goes on unseen: losing focus shows the pause popup, and coming
+    /// back leaves it up until the player resumes.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || eGameStatus != GAME_STATUS.playing) return;
+        if (DesktopSettings.Current is { PauseOnFocusLoss: false }) return;
+        TheUiManager? ui = TheUiManager.Instance;
+        if (ui is null || ui.bLoadingScene || ui.IsShowingAnyBut(POP_UP.loading)) return;
+        eGameStatus = GAME_STATUS.pause;
+        ui.ShowPopup(POP_UP.pause);
+    }
+
     protected override void OnDisable()
     {
         TheEventManager.OnStartNewWave -= HandleShowTextWave;

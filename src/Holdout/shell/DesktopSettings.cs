@@ -28,6 +28,9 @@ public sealed class DesktopSettings
     [JsonPropertyName("musicVolume")] public float MusicVolume { get; set; } = 1f;
     [JsonPropertyName("effectsVolume")] public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>A running battle pauses when the window loses focus or is minimised.</summary>
+    [JsonPropertyName("pauseOnFocusLoss")] public bool PauseOnFocusLoss { get; set; } = true;
+
     [JsonIgnore] public string FilePath { get; private set; } = "";
 
     /// <summary>Changed since the last save.</summary>
