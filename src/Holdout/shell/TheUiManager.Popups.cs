@@ -42,7 +42,11 @@ public sealed partial class TheUiManager
     }
 
     /// <summary>Shows a popup after the given seconds of game time (frozen while the game is paused).</summary>
-    public void ShowPopup(POP_UP popup, float delay) => StartRoutine(IeShowPopup(popup, delay));
+    public void ShowPopup(POP_UP popup, float delay)
+    {
+        delayedPopups.RemoveAll(static r => !r.IsRunning);
+        delayedPopups.Add(StartRoutine(IeShowPopup(popup, delay)));
+    }
 
     private IEnumerator IeShowPopup(POP_UP popup, float delay)
     {
@@ -119,7 +123,7 @@ public sealed partial class TheUiManager
     /// <summary>Stops the delayed popups and hides every popup, without events.</summary>
     public void ClearPopups()
     {
-        StopAllRoutines();
+        StopDelayedPopups();
         HideAll();
     }
 

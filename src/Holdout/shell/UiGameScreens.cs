@@ -6,19 +6,17 @@ namespace Holdout.Shell;
 
 /// <summary>
 /// The screens as the games service needs them for a cloud merge: the battle is told by the
-/// screen manager's scene, and the rebuild goes back to the title behind the fade. A rebuild
-/// asked for during a switch waits for its end.
+/// screen manager's scene, and the rebuild goes back to the title behind the fade (after the
+/// switch under way, if any).
 /// </summary>
 public sealed class UiGameScreens : IGameScreens, IDisposable
 {
     private readonly GameRuntime runtime;
-    private bool menuPending;
 
     public UiGameScreens(GameRuntime runtime)
     {
         this.runtime = runtime;
         runtime.Scenes.SceneLoaded += HandleSceneLoaded;
-        TheEventManager.OnStartNewScene += HandleStartNewScene;
     }
 
     /// <summary>Stops a running tutorial; the tutorial manager sets it.</summary>
@@ -40,15 +38,7 @@ public sealed class UiGameScreens : IGameScreens, IDisposable
             runtime.Scenes.LoadScene(nameof(TheUiManager.SCENE.Menu));
             return;
         }
-        if (ui.bLoadingScene) menuPending = true;
-        else ui.LoadScene(TheUiManager.SCENE.Menu);
-    }
-
-    private void HandleStartNewScene()
-    {
-        if (!menuPending) return;
-        menuPending = false;
-        TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);
+        ui.LoadScene(TheUiManager.SCENE.Menu);
     }
 
     private void HandleSceneLoaded(string name)
@@ -59,6 +49,5 @@ public sealed class UiGameScreens : IGameScreens, IDisposable
     public void Dispose()
     {
         runtime.Scenes.SceneLoaded -= HandleSceneLoaded;
-        TheEventManager.OnStartNewScene -= HandleStartNewScene;
     }
 }

@@ -35,7 +35,7 @@ public class PopupManagerTests
     }
 
     [Fact]
-    public void Two_quick_scene_loads_switch_once_behind_the_fade_and_auto_save()
+    public void Two_quick_loads_of_one_scene_switch_once_behind_the_fade_and_auto_save()
     {
         using var rig = new ShellRig();
         var loaded = new List<string>();
@@ -47,7 +47,7 @@ public class PopupManagerTests
         Assert.True(rig.Progress.Dirty);
 
         rig.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
-        rig.Ui.LoadScene(TheUiManager.SCENE.Menu);
+        rig.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
         Assert.False(rig.Progress.Dirty);
         Assert.True(rig.Ui.isShowing(POP_UP.loading));
         rig.SettleScene();
