@@ -66,6 +66,14 @@ public sealed partial class TheSupportManager : Component
         CatalogHooks.Services?.SaveProgress();
     }
 
+    // The game closing with a strike paid and unthrown: the quit's save must carry the refund.
+    protected override void OnApplicationQuit()
+    {
+        if (_paid is null) return;
+        Refund();
+        CatalogHooks.Services?.SaveSpend();
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
@@ -137,6 +145,8 @@ public sealed partial class TheSupportManager : Component
             if (!bSupporting)
             {
                 _paid = null;
+                // Thrown is spent: saved now, so closing the game is no undo.
+                CatalogHooks.Services?.SaveSpend();
                 StartRoutine(IeStartSupport(eCurrentSupport));
             }
             else

@@ -310,7 +310,13 @@ public sealed class GameServicesCore
         Notifications.Notification();
     }
 
-    public void HandleQuit() => SaveProgress();
+    /// <summary>The cloud copy gets what was spent since the last scene switch too, or the next
+    /// start's merge would hand it back.</summary>
+    public void HandleQuit()
+    {
+        SaveProgress();
+        AutoSave();
+    }
 
     /// <summary>Stops listening to the screens (the component is going away).</summary>
     public void Detach() => screens.LeftBattle -= HandleLeftBattle;

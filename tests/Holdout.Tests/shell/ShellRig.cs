@@ -18,12 +18,16 @@ public sealed class ShellRig : IDisposable
     private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
 
     public HeadlessHost Host { get; }
-    public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-shell-" + Guid.NewGuid().ToString("N"));
+    public string DataDir { get; }
+    private readonly bool ownsDataDir;
     public RecordingLinkOpener Links { get; } = new();
 
     /// <param name="checkIn">Whether the level map offers the check-in calendar; off for tests about other things.</param>
-    public ShellRig(GameProgress? save = null, AdReadiness ads = AdReadiness.Always, bool debug = false, bool checkIn = false)
+    /// <param name="dataDir">A folder an earlier rig left (a second start of the same player); kept afterwards.</param>
+    public ShellRig(GameProgress? save = null, AdReadiness ads = AdReadiness.Always, bool debug = false, bool checkIn = false, string? dataDir = null)
     {
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holdout-shell-" + Guid.NewGuid().ToString("N"));
         StaticReset.ResetAll();
         Directory.CreateDirectory(DataDir);
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
@@ -94,6 +98,6 @@ public sealed class ShellRig : IDisposable
         StaticReset.ResetAll();
         GameProgress.file_path = null;
         Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        if (ownsDataDir) try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

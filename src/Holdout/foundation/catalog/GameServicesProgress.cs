@@ -16,5 +16,11 @@ public sealed class GameServicesProgress : IProgressService
 
     public void SaveProgress() => services.SaveProgress();
 
+    public void SaveSpend()
+    {
+        services.SaveProgress();
+        services.AutoSave();
+    }
+
     public void UnlockAchievement(WEAPON weapon) => services.UnlockAchievement(weapon);
 }

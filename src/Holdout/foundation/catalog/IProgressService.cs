@@ -13,5 +13,9 @@ public interface IProgressService
 
     void SaveProgress();
 
+    /// <summary>Saves a spend that no restart may undo: on disk and in the cloud copy a later
+    /// start merges in (whose larger stock would otherwise win back what was spent).</summary>
+    void SaveSpend() => SaveProgress();
+
     void UnlockAchievement(WEAPON weapon);
 }
