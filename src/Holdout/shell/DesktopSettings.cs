@@ -8,7 +8,7 @@ namespace Holdout.Shell;
 
 /// <summary>
 /// What only the desktop has, kept in settings.json in the data folder beside the save (never in
-/// it): the window mode and the two volumes. A missing or broken file gives the defaults.
+/// it): the window mode, the two volumes and slow motion. A missing or broken file gives the defaults.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -27,6 +27,8 @@ public sealed class DesktopSettings
     [JsonPropertyName("fullScreen")] public bool FullScreen { get; set; }
     [JsonPropertyName("musicVolume")] public float MusicVolume { get; set; } = 1f;
     [JsonPropertyName("effectsVolume")] public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Battles start at half speed, and the speed switch offers it, for players who need time to aim.</summary>
+    [JsonPropertyName("slowMotion")] public bool SlowMotion { get; set; }
 
     /// <summary>A running battle pauses when the window loses focus or is minimised.</summary>
     [JsonPropertyName("pauseOnFocusLoss")] public bool PauseOnFocusLoss { get; set; } = true;
@@ -96,6 +98,13 @@ public sealed class DesktopSettings
     {
         if (FullScreen == fullScreen) return;
         FullScreen = fullScreen;
+        Dirty = true;
+    }
+
+    public void SetSlowMotion(bool slow)
+    {
+        if (SlowMotion == slow) return;
+        SlowMotion = slow;
         Dirty = true;
     }
 

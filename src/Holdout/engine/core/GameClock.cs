@@ -8,8 +8,9 @@ public sealed class GameClock
 {
     private double time, unscaledTime;
     private float timeScale = 1f;
+    private float speed = 1f;
 
-    /// <summary>Game seconds of this frame: 0 while the time scale is 0.</summary>
+    /// <summary>Game seconds of this frame: 0 while the time scale is 0, doubled at speed 2.</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of this frame, not scaled (capped only against negative steps).</summary>
@@ -20,6 +21,16 @@ public sealed class GameClock
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>
+    /// How fast game time runs on top of the time scale (2 = double speed). Kept apart from the
+    /// time scale, which game code sets to 0 and 1 to pause and resume and compares exactly.
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = value > 0f && float.IsFinite(value) ? value : 1f;
     }
 
     /// <summary>The longest game step of one frame, in seconds.</summary>
@@ -40,7 +51,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        DeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        DeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale * speed;
         time += DeltaTime;
     }
 
@@ -48,6 +59,7 @@ public sealed class GameClock
     {
         time = unscaledTime = 0;
         timeScale = 1f;
+        speed = 1f;
         DeltaTime = UnscaledDeltaTime = 0f;
         FrameCount = 0;
     }

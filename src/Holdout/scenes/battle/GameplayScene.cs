@@ -52,7 +52,8 @@ public static class GameplayScene
 
         var controllerObject = runtime.CreateObject("MainCode_Gameplay");
         var controller = controllerObject.AddComponent<MainCode_Gameplay>();
-        BattleHud.Build(runtime, controller);
+        GameObject hud = BattleHud.Build(runtime, controller);
+        SpeedSwitchBuilder.Build(runtime, hud.Transform);
 
         if (BuildPlayerSide is { } buildSide) buildSide(runtime, controller);
         else
