@@ -168,6 +168,10 @@ public class HandOfWeapon : Component
             if (fCountTimeToMove > 0f && bTouchingInput) fCountTimeToMove -= dt;
             if (fCountTimeToMove < 0f) Move(vInputPos);
 
+            // The trigger countdown runs through the fire lock, so a held press fires once every
+            // fire period (as the armory's bar promises), not once every two, and tapping gains nothing.
+            if (_fCountTimeToShot > 0f) _fCountTimeToShot -= dt;
+
             if (battle.IsUsingSupport || bLoadingFire || bLoadingMagazine || Supporting) return;
 
             Camera? camera = m_MainCamera.IsAlive() ? m_MainCamera : (m_MainCamera = Runtime.MainCamera);
@@ -180,18 +184,14 @@ public class HandOfWeapon : Component
             bTouchingInput = true;
             RotateGun(vInputPos);
 
-            if (_fCountTimeToShot >= 0f)
+            Soldier? soldier = SOLDIER;
+            bool walking = soldier is { IsMoving: true };
+            if (!walking) soldier?.PlayAnimator(SOLDIER_STATUS.idie);
+            if (_fCountTimeToShot <= 0f)
             {
-                _fCountTimeToShot -= dt;
-                Soldier? soldier = SOLDIER;
-                bool walking = soldier is { IsMoving: true };
-                if (!walking) soldier?.PlayAnimator(SOLDIER_STATUS.idie);
-                if (_fCountTimeToShot <= 0f)
-                {
-                    if (!walking) soldier?.PlayAnimator(SOLDIER_STATUS.shooting);
-                    Shot();
-                    _fCountTimeToShot = fTimeloadOfBullet;
-                }
+                if (!walking) soldier?.PlayAnimator(SOLDIER_STATUS.shooting);
+                Shot();
+                _fCountTimeToShot = fTimeloadOfBullet;
             }
         }
         else if (input.PointerReleased)

@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Progress;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
@@ -63,19 +64,30 @@ public sealed class WeaponSystems
         TheEventManager.Weapon_OnChangedWeapon(chosen.GUN_DATA);
     }
 
-    /// <summary>The last carried gun with ammunition after the first; else the first whatever it holds.</summary>
+    /// <summary>
+    /// The last carried gun with ammunition other than the default one; else the default gun
+    /// (the first carried when none is marked), whatever it holds. The default gun is known by
+    /// its mark, not by its place: the armory may list another gun before it.
+    /// </summary>
     public void AutoChooseWeapon()
     {
         if (LIST_WEAPON.Count == 0) return;
-        for (int i = LIST_WEAPON.Count - 1; i >= 1; i--)
+        Weapon? fallback = null;
+        for (int i = LIST_WEAPON.Count - 1; i >= 0; i--)
         {
-            if (LIST_WEAPON[i].GUN_DATA.m_data.iCurrentAmmo >= 1)
+            WeData state = LIST_WEAPON[i].GUN_DATA.m_data;
+            if (state.bIsDefaultGun)
             {
-                ChooseWeapon(LIST_WEAPON[i].GUN_DATA.m_data.eWeapon);
+                fallback ??= LIST_WEAPON[i];
+                continue;
+            }
+            if (state.iCurrentAmmo >= 1)
+            {
+                ChooseWeapon(state.eWeapon);
                 return;
             }
         }
-        ChooseWeapon(LIST_WEAPON[0].GUN_DATA.m_data.eWeapon);
+        ChooseWeapon((fallback ?? LIST_WEAPON[0]).GUN_DATA.m_data.eWeapon);
     }
 
     public float GetLoadMagazineTime(int ammoInMagazine) =>

@@ -159,7 +159,7 @@ public sealed class ArsenalBattleTests
     }
 
     [Fact]
-    public void Holding_on_the_field_fires_at_once_then_about_every_two_fire_periods()
+    public void Holding_on_the_field_fires_at_once_then_once_every_fire_period()
     {
         using var a = new ArsenalBattleRig(1, ArsenalBattleRig.Only(WEAPON.colt_python));
         a.StartTheLevel();
@@ -174,10 +174,10 @@ public sealed class ArsenalBattleTests
         a.Host.PointerUp();
 
         Assert.Equal(0, frames[0]);
-        float period = 2f * gun.fTimeFireRate * 60f;
+        float period = MathF.Ceiling(gun.fTimeFireRate * 60f - 1e-3f);
         // The revolver's six rounds, then its reload.
         for (int i = 1; i < Math.Min(frames.Count, gun.iAmmoInMagazine); i++)
-            Assert.InRange(frames[i] - frames[i - 1], period - 2f, period + 2f);
+            Assert.InRange(frames[i] - frames[i - 1], period - 1f, period + 1f);
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public class WeaponHandTests
     [InlineData(WEAPON.colt_python)]
     [InlineData(WEAPON.ak47)]
     [InlineData(WEAPON.shotgun)]
-    public void Holding_fires_at_once_then_about_every_two_fire_periods(WEAPON weapon)
+    [InlineData(WEAPON.m134)]
+    public void Holding_fires_at_once_then_once_every_fire_period(WEAPON weapon)
     {
         using var s = new ArsenalScope(x => x.Equip(weapon));
         GunData gun = s.Gun(weapon);
@@ -34,9 +35,39 @@ public class WeaponHandTests
         List<int> shots = ShotFrames(s, 240);
 
         Assert.Equal(0, shots[0]);
-        float expected = 2f * gun.fTimeFireRate * 60f;
+        // The lock counts whole frames: a period lasts its time rounded up to the next frame.
+        float expected = MathF.Ceiling(gun.fTimeFireRate * 60f - 1e-3f);
         for (int i = 1; i < shots.Count; i++)
-            Assert.InRange(shots[i] - shots[i - 1], expected - 2f, expected + 2f);
+            Assert.InRange(shots[i] - shots[i - 1], expected - 1f, expected + 1f);
+    }
+
+    [Theory]
+    [InlineData(WEAPON.colt_python, 1)]
+    [InlineData(WEAPON.colt_python, 3)]
+    [InlineData(WEAPON.ak47, 1)]
+    [InlineData(WEAPON.shotgun, 2)]
+    public void Tapping_never_fires_faster_than_holding(WEAPON weapon, int framesPerTap)
+    {
+        float period = 0f;
+        int Count(bool tap)
+        {
+            using var s = new ArsenalScope(x => x.Equip(weapon));
+            period = s.Gun(weapon).fTimeFireRate;
+            s.Gun(weapon).iAmmoInMagazine = 1000;
+            s.Hand!.ReloadMagazine();
+            int shots = 0;
+            TheEventManager.OnWeaponShot += _ => shots++;
+            for (int frame = 0; frame < 300; frame++)
+            {
+                if (!tap || frame % (2 * framesPerTap) == 0) s.PressAt(Field);
+                else if (frame % (2 * framesPerTap) == framesPerTap) s.Release();
+                s.Host.Step();
+            }
+            return shots;
+        }
+        int held = Count(tap: false), tapped = Count(tap: true);
+        Assert.True(tapped <= held, $"tapping fired {tapped} times, holding {held}");
+        Assert.True(held >= 300 / MathF.Ceiling(60f * period - 1e-3f) - 1, $"holding fired only {held} times");
     }
 
     [Fact]
@@ -85,6 +116,23 @@ public class WeaponHandTests
         {
             x.Equip(WEAPON.shotgun, WEAPON.ak47);
             x.Gun(WEAPON.ak47).DATA.iCurrentAmmo = secondAmmo;
+        });
+        s.Soldier.WEAPON_MANAGER.AutoChooseWeapon();
+        Assert.Equal(expected, s.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!.DATA.eWeapon);
+    }
+
+    [Theory]
+    [InlineData(60, 0, WEAPON.colt_python)]
+    [InlineData(60, 50, WEAPON.ak47)]
+    [InlineData(0, 0, WEAPON.shotgun)]
+    public void AutoChooseWeapon_knows_the_default_gun_by_its_mark_not_its_place(int coltAmmo, int akAmmo, WEAPON expected)
+    {
+        // Catalog order puts the revolver before the shotgun, so the default gun is second here.
+        using var s = new ArsenalScope(x =>
+        {
+            x.Equip(WEAPON.colt_python, WEAPON.shotgun, WEAPON.ak47);
+            x.Gun(WEAPON.colt_python).DATA.iCurrentAmmo = coltAmmo;
+            x.Gun(WEAPON.ak47).DATA.iCurrentAmmo = akAmmo;
         });
         s.Soldier.WEAPON_MANAGER.AutoChooseWeapon();
         Assert.Equal(expected, s.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!.DATA.eWeapon);
