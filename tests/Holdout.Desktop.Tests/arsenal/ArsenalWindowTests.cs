@@ -31,18 +31,18 @@ public sealed class ArsenalWindowTests
     }
 
     [SkippableFact]
-    public void Holding_the_button_on_the_field_fires_at_once_then_every_two_fire_periods()
+    public void Holding_the_button_on_the_field_fires_at_once_then_once_every_fire_period()
     {
         GameProcess.RequireDisplay();
         Skip.IfNot(BattleWindow.HasXdotool, "xdotool is not installed");
         using var game = new BattleWindow(frames: 600);
         game.WaitForBattle();
-        // The default shotgun: 0.5 s fire period, so one shot a second while held.
+        // The default shotgun: 0.4 s fire period, so about seven shots in 2.6 s held (one at once).
         game.Press(game.World(4f, 0.3f));
         Thread.Sleep(2600);
         game.Release();
         var (shots, _) = game.Finish();
-        Assert.InRange(shots, 2, 4);
+        Assert.InRange(shots, 5, 8);
     }
 
     [SkippableFact]
