@@ -14,13 +14,14 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Bench;
 
 /// <summary>
-/// A headless nightmare battle on the last level with a fixed seed: a director keeps at least
-/// 200 enemies on the field, the soldier's minigun fires at the nearest one, the barricade holds.
+/// A headless nightmare battle on the last level with a fixed seed: a director keeps the crowd
+/// (220 enemies unless --enemies N) on the field, the soldier's minigun fires at the nearest one, the barricade holds.
 /// Times each frame's update and counts the bytes it allocates.
 /// </summary>
 public static class BattleBench
 {
     public const int DefaultFrames = 20_000;
+    public const int DefaultEnemies = 220;
     public const int Seed = 20_261_223;
     public const int Level = 45;
 
@@ -29,13 +30,26 @@ public static class BattleBench
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : DefaultFrames;
+        int frames = DefaultFrames, enemies = DefaultEnemies;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            bool named = (a == "--frames" || a == "--enemies") && i + 1 < args.Length;
+            string value = named ? args[++i] : a;
+            if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0 || (!named && a.StartsWith('-')))
+            {
+                Console.Error.WriteLine("usage: bench battle [--frames N] [--enemies N]");
+                return 2;
+            }
+            if (a == "--enemies") enemies = n;
+            else frames = n;
+        }
         string data = Path.Combine(Path.GetTempPath(), "holdout-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
         Environment.SetEnvironmentVariable("HOLDOUT_DATA_DIR", data);
         try
         {
-            return Measure(frames);
+            return Measure(frames, enemies);
         }
         finally
         {
@@ -43,7 +57,7 @@ public static class BattleBench
         }
     }
 
-    private static int Measure(int frames)
+    private static int Measure(int frames, int enemies)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         var host = new HeadlessHost(Seed, content);
@@ -70,6 +84,7 @@ public static class BattleBench
             soldier.DEFENSE_MANAGER.fTotalDefense = soldier.DEFENSE_MANAGER.GetCurrentDefense();
         }
         var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
+        director.iFloor = enemies;
         var counter = new EventCounter();
         counter.Subscribe();
 

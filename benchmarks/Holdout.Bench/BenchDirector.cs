@@ -7,13 +7,15 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Bench;
 
 /// <summary>
-/// Keeps the battle crowded and under fire: sends one more enemy of the level's kinds
-/// whenever fewer than the floor are alive, and holds the soldier's aim on the enemy nearest to
+/// Keeps the battle crowded and under fire: sends more enemies of the level's kinds
+/// (several a frame) whenever fewer than the floor are alive, and holds the soldier's aim on the enemy nearest to
 /// the barricade, with a grenade now and then. Runs inside the frame, so its cost counts.
 /// </summary>
 public sealed class BenchDirector : Component
 {
     public int iFloor = 220;
+    // A large crowd fills up within a few seconds and is topped up as fast as it dies.
+    public int iSpawnsPerFrame = 8;
     public int iFramesPerGrenade = 300;
 
     private int _frame;
@@ -50,7 +52,8 @@ public sealed class BenchDirector : Component
         if (controller is null || level is null || manager is null || controller.eGameStatus != GAME_STATUS.playing) return;
         if (level.iCurrentWave < 0) return;
 
-        if (Alive < iFloor) SpawnOne(level, manager);
+        for (int i = 0; i < iSpawnsPerFrame && Alive < iFloor; i++)
+            if (!SpawnOne(level, manager)) break;
 
         // The gun fires while the pointer is held on the battlefield: hold it on the nearest enemy.
         Camera? camera = Runtime.MainCamera;
@@ -69,12 +72,12 @@ public sealed class BenchDirector : Component
         }
     }
 
-    private void SpawnOne(TheLevel level, TheZombieManager manager)
+    private bool SpawnOne(TheLevel level, TheZombieManager manager)
     {
         List<ZombieData> kinds = level.LIST_ZOMBIE_IN_LEVEL;
-        if (kinds.Count == 0) return;
+        if (kinds.Count == 0) return false;
         Zombie? zombie = manager.GetZombieInPool(kinds[Runtime.Random.Range(0, kinds.Count)].eZombie);
-        if (zombie is null) return;
+        if (zombie is null) return false;
         float y = Runtime.Random.Range(TheLevel.SpawnYMin, TheLevel.SpawnYMax);
         zombie.Init(new Vector2(Runtime.Random.Range(2f, 10f), y), Runtime.Random.Range(0, 100) < 10);
         zombie.ITEM_SYSTEM.SetItem(HAT_OF_ZOMBIE.Hat_1);
@@ -84,6 +87,7 @@ public sealed class BenchDirector : Component
         // Counted in the wave, so the director's enemies do not end it early.
         manager.iTotalZombieInWave += 1;
         zombie.GameObject.SetActive(true);
+        return true;
     }
 
     private static Zombie? Nearest(TheZombieManager manager)

@@ -61,6 +61,48 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void AListenerInACrowdGetsItsEnterAndExitAndTheCrowdsOwnContactsAreNotTracked()
+    {
+        var (_, areaCounter, enemy, enemyCounter) = Setup();
+        // A crowd of moving bodies heaped on one another, without a trigger handler, some on the area.
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < 600; i++)
+        {
+            var go = Runtime.CreateObject("Walker");
+            go.Transform.Position = new Vector3(1.5f + (i % 40) * 0.05f, (i / 40) * 0.05f, 0f);
+            go.AddComponent<CircleCollider2D>().Radius = 0.4f;
+            go.AddComponent<Rigidbody2D>();
+            crowd.Add(go);
+        }
+        host.Step();
+        int onArea = crowd.Count(go => TouchesArea(go.Transform.Position, 0.4f));
+        Assert.Equal(onArea, areaCounter.Enters);
+        Assert.Equal(onArea, Runtime.Physics2D.ContactCount);
+
+        enemy.Transform.Position = new Vector3(1.813f, 0.217f, 0f);
+        host.Step(3);
+        Assert.Equal(onArea + 1, areaCounter.Enters);
+        // The listening enemy meets the area and the walkers around it, once each.
+        int near = crowd.Count(go => Vector3.Distance(go.Transform.Position, enemy.Transform.Position) <= 0.7f);
+        Assert.Equal(near + 1, enemyCounter.Enters);
+        Assert.Equal(onArea + 1 + near, Runtime.Physics2D.ContactCount);
+
+        enemy.Transform.Position = new Vector3(100f, 100f, 0f);
+        foreach (var go in crowd) go.Transform.Position += new Vector3(50f, 0f, 0f);
+        host.Step();
+        Assert.Equal(onArea + 1, areaCounter.Exits);
+        Assert.Equal(enemyCounter.Enters, enemyCounter.Exits);
+        Assert.Equal(0, Runtime.Physics2D.ContactCount);
+    }
+
+    // The area of Setup: 4 x 2 about the origin.
+    private static bool TouchesArea(Vector3 c, float r)
+    {
+        float dx = c.X - Math.Clamp(c.X, -2f, 2f), dy = c.Y - Math.Clamp(c.Y, -1f, 1f);
+        return dx * dx + dy * dy <= r * r;
+    }
+
+    [Fact]
     public void StaticAreasDoNotTriggerEachOther()
     {
         var (_, areaCounter, _, _) = Setup();

@@ -4,6 +4,8 @@ namespace Holdout.Engine;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new(4);
+    // Components whose type handles OnTriggerEnter2D / OnTriggerExit2D: contacts of objects without one are not tracked.
+    internal int triggerHandlers;
     internal bool activeSelf = true, activeInHierarchy = true, destroyed, destroyQueued, persistent;
 
     /// <summary>Creates an active object at the root (or under parent, keeping a zero local position).</summary>
@@ -87,6 +89,7 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform");
         component.Attach(this);
         components.Add(component);
+        if (component.typeInfo.HandlesTriggers) triggerHandlers++;
         Runtime.Lifecycle.AddComponent(this, component);
         return component;
     }

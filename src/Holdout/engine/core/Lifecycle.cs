@@ -196,7 +196,7 @@ internal sealed class Lifecycle
             Component c = componentDestroyQueue[i];
             if (c.destroyed) continue;
             DestroyComponent(c);
-            c.GameObject.components.Remove(c);
+            if (c.GameObject.components.Remove(c) && c.typeInfo.HandlesTriggers) c.GameObject.triggerHandlers--;
         }
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);

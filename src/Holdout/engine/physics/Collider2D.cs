@@ -11,6 +11,7 @@ public abstract class Collider2D : Component
 {
     internal int physicsSlot = -1;
     internal int id;
+    internal bool listens;
     internal float minX, maxX, minY, maxY;
     internal Vector2 center;
     internal Rigidbody2D? body;

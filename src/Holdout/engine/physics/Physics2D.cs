@@ -4,8 +4,8 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// Trigger areas and point / circle queries. After Update each frame the areas are swept along
-/// x and every touching pair with a moving side (a <see cref="Rigidbody2D"/>) is compared with
-/// last frame's: new pairs get OnTriggerEnter2D, ended pairs OnTriggerExit2D, on both objects.
+/// x and every touching pair with a moving side (a <see cref="Rigidbody2D"/>) and a side that
+/// handles triggers (a component overriding the trigger hooks) is compared with last frame's: new pairs get OnTriggerEnter2D, ended pairs OnTriggerExit2D, on both objects.
 /// </summary>
 public sealed class Physics2D
 {
@@ -21,7 +21,9 @@ public sealed class Physics2D
     private bool removed;
     private int nextId;
     private List<Pair> previous = new(), current = new();
-    private HashSet<long> previousKeys = new(), currentKeys = new();
+    private HashSet<long> previousKeys = new(PairKeyComparer.Instance), currentKeys = new(PairKeyComparer.Instance);
+    private int[] listeners = new int[16];
+    private int listenerCount;
     private readonly List<Pair> enters = new(), exits = new();
 
     internal Physics2D(GameRuntime runtime)
@@ -31,6 +33,9 @@ public sealed class Physics2D
     }
 
     public int ColliderCount { get; private set; }
+
+    /// <summary>Touching pairs tracked after the last step (those with a side that handles triggers).</summary>
+    public int ContactCount => previous.Count;
 
     internal void Add(Collider2D c)
     {
@@ -68,6 +73,28 @@ public sealed class Physics2D
         removed = false;
     }
 
+    /// <summary>
+    /// Pair keys are two small sequential ids; long's own hash (the halves xor-ed) puts most of
+    /// them in a few buckets, so the bits are mixed first (the 64-bit finaliser of MurmurHash3).
+    /// </summary>
+    private sealed class PairKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly PairKeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key)
+        {
+            ulong h = (ulong)key;
+            h ^= h >> 33;
+            h *= 0xff51afd7ed558ccdUL;
+            h ^= h >> 33;
+            h *= 0xc4ceb9fe1a85ec53UL;
+            h ^= h >> 33;
+            return (int)h;
+        }
+    }
+
     private static long KeyOf(Collider2D a, Collider2D b)
         => a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 
@@ -94,22 +121,39 @@ public sealed class Physics2D
         currentKeys.Clear();
         enters.Clear();
         exits.Clear();
+        // Only contacts where a side handles triggers are tracked; the crowd touching itself is not.
+        listenerCount = 0;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D c = sorted[i]!;
+            c.listens = c.GameObject.triggerHandlers > 0 || c.body?.GameObject.triggerHandlers > 0;
+            if (!c.listens) continue;
+            if (listenerCount == listeners.Length) Array.Resize(ref listeners, listeners.Length * 2);
+            listeners[listenerCount++] = i;
+        }
+        int nextListener = 0;
         for (int i = 0; i < sortedCount; i++)
         {
             Collider2D a = sorted[i]!;
-            for (int j = i + 1; j < sortedCount; j++)
+            while (nextListener < listenerCount && listeners[nextListener] <= i) nextListener++;
+            if (a.listens)
             {
-                Collider2D b = sorted[j]!;
-                if (b.minX > a.maxX) break;
-                if (a.body is null && b.body is null) continue;
-                if (a.canvas is not null || b.canvas is not null) continue;
-                if (a.body == b.body) continue;
-                if (b.minY > a.maxY || b.maxY < a.minY) continue;
-                if (!a.Touches(b)) continue;
-                var pair = new Pair { A = a, B = b, Key = KeyOf(a, b) };
-                current.Add(pair);
-                currentKeys.Add(pair.Key);
-                if (!previousKeys.Contains(pair.Key)) enters.Add(pair);
+                for (int j = i + 1; j < sortedCount; j++)
+                {
+                    Collider2D b = sorted[j]!;
+                    if (b.minX > a.maxX) break;
+                    TestPair(a, b);
+                }
+            }
+            else
+            {
+                // Sweep the listeners to the right of a only (they are in the same order).
+                for (int k = nextListener; k < listenerCount; k++)
+                {
+                    Collider2D b = sorted[listeners[k]]!;
+                    if (b.minX > a.maxX) break;
+                    TestPair(a, b);
+                }
             }
         }
         for (int i = 0; i < previous.Count; i++)
@@ -130,6 +174,19 @@ public sealed class Physics2D
             Send(p.A, p.B, enter: false);
             Send(p.B, p.A, enter: false);
         }
+    }
+
+    private void TestPair(Collider2D a, Collider2D b)
+    {
+        if (a.body is null && b.body is null) return;
+        if (a.canvas is not null || b.canvas is not null) return;
+        if (a.body == b.body) return;
+        if (b.minY > a.maxY || b.maxY < a.minY) return;
+        if (!a.Touches(b)) return;
+        var pair = new Pair { A = a, B = b, Key = KeyOf(a, b) };
+        current.Add(pair);
+        currentKeys.Add(pair.Key);
+        if (!previousKeys.Contains(pair.Key)) enters.Add(pair);
     }
 
     private void Send(Collider2D self, Collider2D other, bool enter)
