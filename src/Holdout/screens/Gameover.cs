@@ -6,11 +6,14 @@ using Holdout.Shell;
 namespace Holdout.Screens;
 
 /// <summary>The defeat popup: replay, the shop or the level selection (there is no revive).</summary>
-public sealed class Gameover : Component
+public sealed class Gameover : Component, IBackButton
 {
     public Button? buShop;
     public Button? buLevelSelection;
     public Button? buReplay;
+
+    /// <summary>Escape leaves for the map, as the level-selection button does.</summary>
+    public Button? BackButton => buLevelSelection;
 
     protected override void Awake() => SetButton();
 

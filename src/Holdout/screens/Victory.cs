@@ -15,11 +15,13 @@ namespace Holdout.Screens;
 /// the reward panel with the victory gems. Continue leaves (through an interstitial), after the
 /// rating prompt on every sixth level.
 /// </summary>
-public sealed class Victory : Component
+public sealed class Victory : Component, IBackButton
 {
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public Button? buContinue;
+
+    public Button? BackButton => buContinue;
     public Button? buRate;
     public Text? txtLevel;
     public List<Image> LIST_STAR = [];

@@ -13,7 +13,7 @@ namespace Holdout.Screens;
 /// prizes, gifts and unlocks. A reward is paid and saved when the player receives it; the gem
 /// flight to the counter that follows is only decoration.
 /// </summary>
-public sealed class VictoryReward : Component, IRewardPresenter
+public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
 {
     public const int MaxFlyingGems = 10;
 
@@ -21,6 +21,9 @@ public sealed class VictoryReward : Component, IRewardPresenter
     public Vector3 vEuler;
     public GameObject? videoTracker;
     public Button? buReceive;
+
+    /// <summary>Receive is the panel's only way out, so Escape pays the reward too.</summary>
+    public Button? BackButton => buReceive;
     public Button? buX3Gem;
     public Image? imaIcon;
     public Text? txtContent;

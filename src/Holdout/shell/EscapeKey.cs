@@ -3,9 +3,10 @@ using Holdout.Engine;
 namespace Holdout.Shell;
 
 /// <summary>
-/// Escape on the desktop: presses the top popup's back or close button where it has one (never
-/// the reward panel's receive), closes an advert that allows it, pauses a running battle, or
-/// presses the back button of a screen that has one (armory, star upgrades).
+/// Escape on the desktop: presses the top popup's back or close button (on a panel whose only
+/// way out pays a reward, that button), closes an advert that allows it, pauses a running
+/// battle, presses the back button of a screen that has one (armory, star upgrades, the map's
+/// difficulty popup), and elsewhere opens the game menu. It never does nothing.
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -52,18 +53,20 @@ public sealed class EscapeKey : Component
         if (top is not null && top.objPopup is not { ActiveSelf: true }) top = ui.TopPopup();
         if (top is not null)
         {
-            if (top.ePopup == TheUiManager.POP_UP.reward) return;
             Click(FindBack(top.objPopup));
             return;
         }
         // With no popup the battle takes the key itself (its pause button, only while playing).
         if (ui.CURRENT_SCENE == TheUiManager.SCENE.Gameplay) PauseBattle?.Invoke();
-        else Click(SceneBack?.BackButton);
+        else if (!Click(SceneBack?.BackButton) && ui.CURRENT_SCENE is TheUiManager.SCENE.Menu or TheUiManager.SCENE.LevelSelection)
+            ui.ShowPopup(TheUiManager.POP_UP.menu);
     }
 
-    private static void Click(Button? button)
+    private static bool Click(Button? button)
     {
-        if (button is { } b && b.IsActiveAndEnabled && b.IsInteractable()) b.OnClick.Invoke();
+        if (button is not { } b || !b.IsActiveAndEnabled || !b.IsInteractable()) return false;
+        b.OnClick.Invoke();
+        return true;
     }
 
     private static Button? FindBack(GameObject? popup)

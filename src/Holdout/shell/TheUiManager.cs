@@ -23,6 +23,7 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
         loading,
         reward,
         check_in,
+        menu,
     }
 
     /// <summary>The scenes, loaded by the member's name.</summary>

@@ -141,5 +141,9 @@ public enum Translation
     HintShootTarget,
     HintNewGun,
     HintEquipP90,
-    LeaderboardKills
+    LeaderboardKills,
+    GameMenu,
+    Restart,
+    QuitToTitle,
+    QuitGame,
 }

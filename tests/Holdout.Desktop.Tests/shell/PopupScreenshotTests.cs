@@ -13,7 +13,8 @@ namespace Holdout.Desktop.Tests.Shell;
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
 /// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
-/// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720).
+/// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
+/// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
 /// </summary>
 public sealed class PopupScreenshotTests
 {
@@ -99,8 +100,16 @@ public sealed class PopupScreenshotTests
             if (screen is "title" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
                 play.Interactable = false;
             GameProgress progress = GameServices.Instance!.Progress;
+            if (frame == 5 && Environment.GetEnvironmentVariable("HOLDOUT_SHOT_LANGUAGE") is { Length: > 0 } language)
+                Localizer.CurrentLanguage = language;
             switch (screen, frame)
             {
+                case ("menu", 10):
+                    ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+                    break;
+                case ("menu", 150):
+                    ui.ShowPopup(POP_UP.menu);
+                    break;
                 case ("chooser", 10):
                     ui.LoadScene(TheUiManager.SCENE.LevelSelection);
                     break;

@@ -139,12 +139,12 @@ public class WheelLuckyTests
         Assert.Equal(Ago(0), saved.LastTimeSpinLucky);
         Assert.Contains(rig.Shell.AnalyticsLines(), l => l.Contains("WheelReward") && l.Contains("Gem_M"));
 
-        // Closing waits for the prize; Escape answers the panel over the wheel first.
+        // Closing waits for the prize; Escape answers the panel over the wheel first (receiving it).
         EscapeKey escape = rig.Shell.Runtime.FindObjectOfType<EscapeKey>()!;
         rig.Press(rig.Close);
+        Assert.True(rig.Screen.IsShown);
         escape.Press();
         Assert.True(rig.Screen.IsShown);
-        rig.Press(panel.buReceive);
         Assert.Equal(gems + 60, rig.Progress.iGem);
         Assert.False(rig.Manager.IsBusy);
         Assert.True(rig.Screen.spin_button!.Interactable);

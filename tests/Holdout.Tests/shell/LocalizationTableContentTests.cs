@@ -38,7 +38,8 @@ public sealed partial class LocalizationTableContentTests : IDisposable
 
         var text = strict.GetString(bytes);
         Assert.DoesNotContain('\r', text);
-        Assert.Equal(139, text.Split('\n').Length);
+        // The header and one row per key, no line after the last.
+        Assert.Equal(Enum.GetValues<Translation>().Length + 1, text.Split('\n').Length);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public sealed partial class LocalizationTableContentTests : IDisposable
             }
         }
         Assert.Empty(missing);
-        Assert.Equal(138, Localizer.Translations.Count);
+        Assert.Equal(Enum.GetValues<Translation>().Length, Localizer.Translations.Count);
     }
 
     [Fact]

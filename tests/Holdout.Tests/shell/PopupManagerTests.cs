@@ -152,7 +152,7 @@ public class PopupManagerTests
     }
 
     [Fact]
-    public void Escape_presses_the_top_popups_close_button_but_never_the_reward_panels_receive()
+    public void Escape_presses_the_top_popups_close_button_and_on_the_reward_panel_its_receive()
     {
         using var rig = new ShellRig();
         rig.Ui.ShowPopup(POP_UP.setting);
@@ -170,8 +170,8 @@ public class PopupManagerTests
         int gems = rig.Progress.iGem;
         rig.Host.Step();
         rig.Host.PressKey(Key.Escape);
-        Assert.True(rig.Ui.isShowing(POP_UP.reward));
-        Assert.Equal(gems, rig.Progress.iGem);
+        Assert.False(rig.Ui.isShowing(POP_UP.reward));
+        Assert.True(rig.Progress.iGem > gems);
     }
 
     [Theory]

@@ -72,6 +72,10 @@ public static class MenuScene
             TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
         });
 
+        Button quit = RoleButton(runtime, canvas, "QuitGame", "danger", "QuitGame", new Vector2(130, -62), new Vector2(220, 72),
+            small: true, anchor: new Vector2(0, 1));
+        quit.OnClick.AddListener(() => GameMenu.QuitGame(runtime));
+
         if (GameBoot.ContentError is { } error)
             Label(runtime, canvas, "ContentError", error, 22f, new Vector2(1200, 200), new Vector2(0, 0), new Color(1f, 0.4f, 0.4f));
 

@@ -46,6 +46,7 @@ public static class PopupLayerBuilder
             GameObject reward = RewardPopup(runtime, t, victoryBoard);
             Add(ui, TheUiManager.POP_UP.reward, reward);
             Add(ui, TheUiManager.POP_UP.check_in, CheckInPopupBuilder.Build(runtime, t));
+            Add(ui, TheUiManager.POP_UP.menu, MenuPopup(runtime, t));
 
             NoticeHud(runtime, t);
             LeaderboardPanel(runtime, t);
@@ -163,13 +164,31 @@ public static class PopupLayerBuilder
     private static GameObject PausePopup(GameRuntime runtime, Transform layer)
     {
         GameObject popup = Popup(runtime, layer, "Pause");
-        var size = new Vector2(540, 500);
+        var size = new Vector2(560, 620);
         Transform frame = Frame(runtime, popup.Transform, "Pause", size, ribbonWidth: RibbonBesideClose(size));
         Pause pause = popup.AddComponent<Pause>();
-        Picture(runtime, frame, "Glyph", "ui_button_pause", new Vector2(110, 110), new Vector2(0, 88));
-        pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, -36), new Vector2(320, 96));
-        pause.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "danger", "LevelSelect", new Vector2(0, -140), new Vector2(320, 84));
+        var button = new Vector2(340, 78);
+        pause.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, 170), new Vector2(340, 90));
+        pause.buRestart = RoleButton(runtime, frame, "Restart", "secondary", "Restart", new Vector2(0, 78), button);
+        pause.buSettings = RoleButton(runtime, frame, "Settings", "secondary", "Setting", new Vector2(0, -8), button);
+        pause.buLevelSelection = RoleButton(runtime, frame, "LevelSelection", "secondary", "LevelSelect", new Vector2(0, -94), button);
+        pause.buQuitGame = RoleButton(runtime, frame, "QuitGame", "danger", "QuitGame", new Vector2(0, -190), button);
         pause.buBack = CloseButton(runtime, frame, size);
+        return popup;
+    }
+
+    /// <summary>The menu Escape opens where there is no battle to pause (the title, the map).</summary>
+    private static GameObject MenuPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Menu");
+        var size = new Vector2(560, 540);
+        Transform frame = Frame(runtime, popup.Transform, "GameMenu", size);
+        GameMenu menu = popup.AddComponent<GameMenu>();
+        var button = new Vector2(340, 78);
+        menu.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, 130), new Vector2(340, 90));
+        menu.buSettings = RoleButton(runtime, frame, "Settings", "secondary", "Setting", new Vector2(0, 38), button);
+        menu.buQuitToTitle = RoleButton(runtime, frame, "QuitToTitle", "secondary", "QuitToTitle", new Vector2(0, -48), button);
+        menu.buQuitGame = RoleButton(runtime, frame, "QuitGame", "danger", "QuitGame", new Vector2(0, -144), button);
         return popup;
     }
 

@@ -12,7 +12,7 @@ namespace Holdout.Screens;
 /// The level map: pages of fifteen numbered buttons, the page arrows and counter, the total
 /// stars, the difficulty popup and the entry buttons to the shop, gifts, settings and upgrades.
 /// </summary>
-public sealed class MainCode_LevelSelection : Component
+public sealed class MainCode_LevelSelection : Component, IBackButton
 {
     /// <summary>Degrees a second the highlight behind the next level turns (clockwise).</summary>
     public const float RaySpeed = 12f;
@@ -110,18 +110,18 @@ public sealed class MainCode_LevelSelection : Component
         CheckIn(CheckInDelay);
     }
 
-    // Whether a shared popup was over the map at the end of the last frame: Escape then belongs to it.
-    private bool popupOverMap;
+    /// <summary>Escape closes the difficulty popup, as its close button does; with none shown the shell opens its menu.</summary>
+    public Button? BackButton => IsDifficuftPopupShown ? m_DifficuftPopup?.buClose : null;
 
-    protected override void LateUpdate() => popupOverMap = TheUiManager.Instance is { } ui && (ui.isShowing() || ui.bLoadingScene);
+    protected override void OnEnable() => EscapeKey.SceneBack = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(EscapeKey.SceneBack, this)) EscapeKey.SceneBack = null;
+    }
 
     protected override void Update()
     {
-        // Escape closes the difficulty popup, as its close button does.
-        if (Runtime.Input.GetKeyDown(Key.Escape) && IsDifficuftPopupShown && !popupOverMap
-            && m_DifficuftPopup?.buClose is { } close && close.IsActiveAndEnabled)
-            close.OnClick.Invoke();
-
         if (tranRay is null || !tranRay.GameObject.ActiveSelf) return;
         vEuler.Z -= RaySpeed * Runtime.Time.UnscaledDeltaTime;
         if (vEuler.Z <= -360f) vEuler.Z += 360f;
