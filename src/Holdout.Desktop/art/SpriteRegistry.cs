@@ -13,8 +13,10 @@ public delegate void SpritePainter(SKCanvas canvas);
 /// <param name="Pivot">Pivot as a fraction of the size, from the top-left (0.5, 0.5 is the centre).</param>
 /// <param name="Ui">UI sprites are painted at the canvas scale, world sprites at the camera's.</param>
 /// <param name="Border">Nine-slice insets in the sprite's own units; zero when it does not stretch.</param>
+/// <param name="FillsCell">The picture is meant to reach its cell's edges (a backdrop, a bar drawn edge to
+/// edge); every other picture keeps clear of them, or it would be cut off there.</param>
 public sealed record SpriteDef(string Key, float Width, float Height, Vector2 Pivot, SpritePainter Paint,
-    bool Ui = false, SKRect Border = default);
+    bool Ui = false, SKRect Border = default, bool FillsCell = false);
 
 /// <summary>A looping or one-shot frame sequence: frames are the keys "Base/State/0".."Base/State/N-1".</summary>
 public sealed record AnimationDef(string Base, string State, int Frames, float Fps, bool Loop);

@@ -58,8 +58,9 @@ public sealed class BackgroundSet : ISpriteSet
         {
             var t = Themes[n - 1];
             int seed = n * 101;
-            r.Add(new SpriteDef($"bg_{n}", Width, Height, Pivot, c => Paint(c, t, seed)));
-            r.Add(new SpriteDef($"bg_{n}_frame", Width, FrameHeight, new Vector2(0.5f, 0f), c => BackgroundFrames.Paint(c, t, seed)));
+            // The backdrop fills the view; its frame hangs from the view's top edge and sides.
+            r.Add(new SpriteDef($"bg_{n}", Width, Height, Pivot, c => Paint(c, t, seed), FillsCell: true));
+            r.Add(new SpriteDef($"bg_{n}_frame", Width, FrameHeight, new Vector2(0.5f, 0f), c => BackgroundFrames.Paint(c, t, seed), FillsCell: true));
         }
     }
 

@@ -8,7 +8,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// fire stages drawn over them as the barricade weakens.</summary>
 public sealed class BarricadeSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     public const float Width = 1.8f, Height = 8.0f;
     /// <summary>Bottom centre: place it at y = -4.7 (the field's bottom) so the wall covers every lane.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 1f);
@@ -17,14 +17,16 @@ public sealed class BarricadeSet : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.home), Width, Height, Pivot, Home));
-        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.metal), Width, Height, Pivot, Metal));
-        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.thorn), Width, Height, Pivot, Thorn));
+        // Room for the spikes and sandbags that stick out, and for the flames' tips.
+        const float room = 0.35f, fireRoom = 0.9f;
+        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.home), Width, Height, Pivot, Home).WithRoom(room));
+        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.metal), Width, Height, Pivot, Metal).WithRoom(room));
+        r.Add(new SpriteDef(KeyOf(TheEnumManager.DEFENSE.thorn), Width, Height, Pivot, Thorn).WithRoom(room));
         for (int stage = 1; stage <= 3; stage++)
         {
             int s = stage;
-            Anim.Add(r, $"fire_of_home_{s}", "play", 4, 10f, true, Width, Height, Pivot, f => c => Fire(c, s, f));
-            r.Add(new SpriteDef($"fire_of_home_{s}", Width, Height, Pivot, c => Fire(c, s, 0)));
+            Anim.Add(r, $"fire_of_home_{s}", "play", 4, 10f, true, Width, Height, Pivot, f => c => Fire(c, s, f), fireRoom);
+            r.Add(new SpriteDef($"fire_of_home_{s}", Width, Height, Pivot, c => Fire(c, s, 0)).WithRoom(fireRoom));
         }
     }
 

@@ -6,9 +6,10 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The three dogs zombie_dog_1..3: low, long, pointed ears, open jaws.</summary>
 public sealed class DogSet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 2.3f, Height = 1.45f;
-    public static readonly Vector2 Pivot = new(0.53f, 0.93f);
+    public int Version => 2;
+    // Room for the lunge, the ears and the roll onto its back.
+    private static readonly SpriteCell Cell = SpriteCell.Of(2.3f, 1.45f, new Vector2(0.53f, 0.93f)).Grown(0.3f, 0.45f, 0.4f, 0.8f);
+    public static readonly Vector2 Pivot = Cell.Pivot;
 
     private sealed record Look(SKColor Fur, SKColor Belly, float Scale, bool Collar, bool Ribs, SKColor Eye);
 
@@ -24,7 +25,7 @@ public sealed class DogSet : ISpriteSet
         for (int t = 1; t <= 3; t++)
         {
             var look = Looks[t - 1];
-            Critter.Register(r, $"zombie_dog_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+            Critter.Register(r, $"zombie_dog_{t}", Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
                 (c, state, i) => Paint(c, look, state, i), 10f);
         }
     }

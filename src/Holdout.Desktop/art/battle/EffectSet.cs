@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -36,7 +36,8 @@ public sealed class EffectSet : ISpriteSet
         Explosion(r, "main_exploison_small", 1.4f, 14);
         Explosion(r, "main_exploison", 2.4f, 15);
         Explosion(r, "explosion_big", 4.5f, 16);
-        Anim.Still(r, "flash_white", 2f, 2f, Centre, c => Ink.Glow(c, 1f, 1f, 1f, Palette.FlashWhite, Ink.Alpha(Palette.FlashWhite, 0.6f)));
+        // Stretched over the whole view: its glow is meant to reach the edges.
+        r.Add(new SpriteDef("flash_white", 2f, 2f, Centre, c => Ink.Glow(c, 1f, 1f, 1f, Palette.FlashWhite, Ink.Alpha(Palette.FlashWhite, 0.6f)), FillsCell: true));
         Anim.Add(r, "fire_of_enemies", "play", 4, 12f, true, 1.1f, 1.5f, new Vector2(0.5f, 0.85f),
             f => c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, f, 7));
         Anim.Still(r, "fire_of_enemies", 1.1f, 1.5f, new Vector2(0.5f, 0.85f), c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, 0, 7));
@@ -49,33 +50,35 @@ public sealed class EffectSet : ISpriteSet
             using var badge = Shapes.Blob(0.08f, 0.28f, 0.2f, 0.08f, 0.55f, 0.05f, 0.92f, 0.15f, 0.95f, 0.4f, 0.6f, 0.5f, 0.2f, 0.48f);
             Ink.Flat(c, badge, Ink.Alpha(Palette.BloodDark, 0.85f), Ink.OutlineSmall);
         });
-        Anim.Still(r, "muzzle_flash", 0.7f, 0.5f, Muzzle, c => MuzzleFlash(c, 0.7f, 0.5f, 1));
-        Anim.Still(r, "muzzle_flash_shotgun", 1.0f, 0.8f, Muzzle, c => MuzzleFlash(c, 1.0f, 0.8f, 2));
-        Anim.Still(r, "muzzle_flash_minigun", 0.9f, 0.45f, Muzzle, c => MuzzleFlash(c, 0.9f, 0.45f, 3));
-        Anim.Still(r, "muzzle_flash_bazoka", 1.0f, 0.9f, Muzzle, c => { MuzzleFlash(c, 1.0f, 0.9f, 4); EffectArt.Smoke(c, 0.3f, 0.45f, 0.25f, 6, 0.7f); });
-        Anim.Still(r, "muzzle_fire", 0.8f, 0.5f, Muzzle, c => EffectArt.Flash(c, 0.25f, 0.25f, 0.2f, 8));
+        Anim.Still(r, "muzzle_flash", 0.7f, 0.5f, Muzzle, c => MuzzleFlash(c, 0.7f, 0.5f, 1), room: 0.1f);
+        Anim.Still(r, "muzzle_flash_shotgun", 1.0f, 0.8f, Muzzle, c => MuzzleFlash(c, 1.0f, 0.8f, 2), room: 0.1f);
+        Anim.Still(r, "muzzle_flash_minigun", 0.9f, 0.45f, Muzzle, c => MuzzleFlash(c, 0.9f, 0.45f, 3), room: 0.1f);
+        Anim.Still(r, "muzzle_flash_bazoka", 1.0f, 0.9f, Muzzle, c => { MuzzleFlash(c, 1.0f, 0.9f, 4); EffectArt.Smoke(c, 0.3f, 0.45f, 0.25f, 6, 0.7f); }, room: 0.1f);
+        Anim.Still(r, "muzzle_fire", 0.8f, 0.5f, Muzzle, c => EffectArt.Flash(c, 0.25f, 0.25f, 0.2f, 8), room: 0.1f);
         Anim.Still(r, "muzzle_electric", 0.6f, 0.6f, Muzzle, c =>
         {
             Ink.Glow(c, 0.2f, 0.3f, 0.28f, Ink.Alpha(Palette.VoltCyan, 0.8f));
             for (int k = 0; k < 4; k++) EffectArt.Bolt(c, 0.1f, 0.3f, 0.55f, 0.1f + k * 0.13f, 0.04f, k, Palette.VoltCyan, 0.02f);
-        });
-        Anim.Still(r, "electric_beam_1", 4f, 0.6f, new Vector2(0f, 0.5f), c => EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.14f, 1, Palette.Volt, 0.045f));
-        Anim.Still(r, "electric_beam_2", 4f, 0.6f, new Vector2(0f, 0.5f), c =>
+        }, room: 0.1f);
+        // Beams are stretched from the muzzle to the target: they run from edge to edge.
+        r.Add(new SpriteDef("electric_beam_1", 4f, 0.6f, new Vector2(0f, 0.5f), c => EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.14f, 1, Palette.Volt, 0.045f),
+            FillsCell: true));
+        r.Add(new SpriteDef("electric_beam_2", 4f, 0.6f, new Vector2(0f, 0.5f), c =>
         {
             EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.18f, 2, Palette.VoltCyan, 0.04f);
             EffectArt.Bolt(c, 0f, 0.3f, 4f, 0.3f, 0.1f, 3, Palette.VoltCyan, 0.02f);
-        });
+        }, FillsCell: true));
         Anim.Still(r, "hp_bar_enemy_back", 0.9f, 0.14f, new Vector2(0f, 0.5f), c =>
         {
             using var bar = Shapes.RoundRect(0.02f, 0.02f, 0.86f, 0.1f, 0.05f);
             Ink.Flat(c, bar, Palette.InkSoft, 0.02f);
-        });
+        }, room: 0.04f);
         Anim.Still(r, "hp_bar_enemy_fill", 0.9f, 0.14f, new Vector2(0f, 0.5f), c =>
         {
             using var bar = Shapes.RoundRect(0.02f, 0.02f, 0.86f, 0.1f, 0.05f);
             Ink.Fill(c, bar, Palette.Blood);
             Ink.Line(c, 0.06f, 0.045f, 0.84f, 0.045f, 0.02f, Ink.Light(Palette.Blood, 0.4f));
-        });
+        }, room: 0.04f);
         Anim.Still(r, "shadow", 1f, 0.3f, Centre, c => Ink.ContactShadow(c, 0.5f, 0.15f, 0.48f, 0.13f, 0.4f));
         Anim.Still(r, "support_marker", 1.6f, 0.8f, Centre, c =>
         {
@@ -85,13 +88,15 @@ public sealed class EffectSet : ISpriteSet
             using var dot = Shapes.Oval(0.8f, 0.4f, 0.12f, 0.06f);
             Ink.Fill(c, dot, Palette.Gold);
         });
-        Anim.Still(r, "start_target", 1.3f, 1.6f, new Vector2(0.5f, 0.95f), PaintTarget);
+        Anim.Still(r, "start_target", 1.3f, 1.6f, new Vector2(0.5f, 0.95f), PaintTarget, room: 0.1f);
     }
 
+    // Effects grow and scatter as they play: every frame gets a fifth of the size as room around it.
     private static void Play(SpriteRegistry r, string key, float w, float h, int frames, float fps, Action<SKCanvas, int> paint, bool loop = false)
     {
-        Anim.Add(r, key, "play", frames, fps, loop, w, h, Centre, f => c => paint(c, f));
-        Anim.Still(r, key, w, h, Centre, c => paint(c, Math.Min(1, frames - 1)));
+        float room = 0.2f * MathF.Max(w, h);
+        Anim.Add(r, key, "play", frames, fps, loop, w, h, Centre, f => c => paint(c, f), room);
+        Anim.Still(r, key, w, h, Centre, c => paint(c, Math.Min(1, frames - 1)), room);
     }
 
     private static void Explosion(SpriteRegistry r, string key, float size, int seed) =>

@@ -6,9 +6,10 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven flies zombie_ruoi_1..7: a fat round body, two big wings, huge red eyes.</summary>
 public sealed class FlySet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 1.5f, Height = 1.45f;
-    public static readonly Vector2 Pivot = new(0.5f, 0.55f);
+    public int Version => 2;
+    // Room for the wings and the fall.
+    private static readonly SpriteCell Cell = SpriteCell.Of(1.5f, 1.45f, new Vector2(0.5f, 0.55f)).Grown(0.25f, 0.25f, 0.3f, 0.45f);
+    public static readonly Vector2 Pivot = Cell.Pivot;
 
     private sealed record Look(SKColor Body, SKColor Belly, float Scale, bool Stripes, bool Stinger, bool Glow);
 
@@ -28,7 +29,7 @@ public sealed class FlySet : ISpriteSet
         for (int t = 1; t <= 7; t++)
         {
             var look = Looks[t - 1];
-            Critter.Register(r, $"zombie_ruoi_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+            Critter.Register(r, $"zombie_ruoi_{t}", Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
                 (c, state, i) => Paint(c, look, state, i), 16f);
         }
     }

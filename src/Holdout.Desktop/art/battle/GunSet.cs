@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The hand of each of the ten guns: arm and gun pointing right, pivot at the shoulder (the hand turns about it).</summary>
 public sealed class GunSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     public const float Width = 2.3f, Height = 0.9f;
     public static readonly Vector2 Pivot = new(0.06f, 0.5f);
 
@@ -43,7 +43,7 @@ public sealed class GunSet : ISpriteSet
         foreach (var w in Enum.GetValues<TheEnumManager.WEAPON>())
         {
             var look = Spec(w);
-            r.Add(new SpriteDef(KeyOf(w), Width, Height, Pivot, c => PaintHand(c, look)));
+            r.Add(new SpriteDef(KeyOf(w), Width, Height, Pivot, c => PaintHand(c, look)).WithRoom(0.08f));
         }
     }
 

@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// and the four thrown support items.</summary>
 public sealed class ItemSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     public const float HatW = 0.85f, HatH = 0.7f, ShieldW = 1.0f, ShieldH = 1.25f, WeaponW = 0.7f, WeaponH = 1.4f;
     /// <summary>Hats sit with this point on the head top.</summary>
     public static readonly Vector2 HatPivot = new(0.5f, 0.85f);
@@ -20,15 +20,18 @@ public sealed class ItemSet : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        for (int n = 1; n <= 10; n++) { int k = n; r.Add(new SpriteDef($"Hat_{n}", HatW, HatH, HatPivot, c => Hat(c, k))); }
-        for (int n = 1; n <= 7; n++) { int k = n; r.Add(new SpriteDef($"Shield_{n}", ShieldW, ShieldH, ShieldPivot, c => Shield(c, k))); }
-        for (int n = 1; n <= 12; n++) { int k = n; r.Add(new SpriteDef(WeaponKey(n), WeaponW, WeaponH, WeaponPivot, c => Weapon(c, k))); }
+        const float room = 0.12f;
+        for (int n = 1; n <= 10; n++) { int k = n; r.Add(new SpriteDef($"Hat_{n}", HatW, HatH, HatPivot, c => Hat(c, k)).WithRoom(room)); }
+        for (int n = 1; n <= 7; n++) { int k = n; r.Add(new SpriteDef($"Shield_{n}", ShieldW, ShieldH, ShieldPivot, c => Shield(c, k)).WithRoom(room)); }
+        for (int n = 1; n <= 12; n++) { int k = n; r.Add(new SpriteDef(WeaponKey(n), WeaponW, WeaponH, WeaponPivot, c => Weapon(c, k)).WithRoom(room)); }
+        // The thrown items are also drawn stretched over a fixed square in the soldier's hand: painted a little
+        // smaller rather than in a bigger cell.
         var centre = new Vector2(0.5f, 0.5f);
-        r.Add(new SpriteDef("support_grenade", 0.55f, 0.55f, centre, c => Grenade(c, Palette.MossDark)));
-        r.Add(new SpriteDef("support_freeze", 0.55f, 0.55f, centre, c => Grenade(c, Palette.IceDeep, Palette.Ice)));
-        r.Add(new SpriteDef("support_poison", 0.55f, 0.55f, centre, c => Grenade(c, Palette.ToxicDark, Palette.Toxic)));
-        r.Add(new SpriteDef("support_big_bomb", 1.0f, 1.3f, centre, BigBomb));
-        r.Add(new SpriteDef("support_bigbom", 1.0f, 1.3f, centre, BigBomb));
+        r.Add(new SpriteDef("support_grenade", 0.55f, 0.55f, centre, SpriteFit.Inset(c => Grenade(c, Palette.MossDark), 0.55f, 0.55f, 0.03f)));
+        r.Add(new SpriteDef("support_freeze", 0.55f, 0.55f, centre, SpriteFit.Inset(c => Grenade(c, Palette.IceDeep, Palette.Ice), 0.55f, 0.55f, 0.03f)));
+        r.Add(new SpriteDef("support_poison", 0.55f, 0.55f, centre, SpriteFit.Inset(c => Grenade(c, Palette.ToxicDark, Palette.Toxic), 0.55f, 0.55f, 0.03f)));
+        r.Add(new SpriteDef("support_big_bomb", 1.0f, 1.3f, centre, SpriteFit.Inset(BigBomb, 1.0f, 1.3f, 0.05f)));
+        r.Add(new SpriteDef("support_bigbom", 1.0f, 1.3f, centre, SpriteFit.Inset(BigBomb, 1.0f, 1.3f, 0.05f)));
     }
 
     private static void Hat(SKCanvas c, int n)

@@ -6,9 +6,10 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven mosquitoes zombie_muoi_1..7: a thin long body, hanging legs and a needle nose.</summary>
 public sealed class MosquitoSet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 2.0f, Height = 1.7f;
-    public static readonly Vector2 Pivot = new(0.55f, 0.5f);
+    public int Version => 2;
+    // Room for the needle, the legs and the wings.
+    private static readonly SpriteCell Cell = SpriteCell.Of(2.0f, 1.7f, new Vector2(0.55f, 0.5f)).Grown(0.4f, 0.35f, 0.25f, 0.3f);
+    public static readonly Vector2 Pivot = Cell.Pivot;
 
     private sealed record Look(SKColor Body, SKColor Band, float Scale, bool Bands, bool Glow);
 
@@ -28,7 +29,7 @@ public sealed class MosquitoSet : ISpriteSet
         for (int t = 1; t <= 7; t++)
         {
             var look = Looks[t - 1];
-            Critter.Register(r, $"zombie_muoi_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+            Critter.Register(r, $"zombie_muoi_{t}", Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
                 (c, state, i) => Paint(c, look, state, i), 18f);
         }
     }

@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Bullets of the guns (pointing right, pivot at the tip) and the enemies' shots.</summary>
 public sealed class ProjectileSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     private static readonly Vector2 Tip = new(0.85f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -19,7 +19,7 @@ public sealed class ProjectileSet : ISpriteSet
         Tracer(r, "bullet_m16", 0.7f, 0.11f, Palette.Flame);
         Tracer(r, "bullet_m134", 0.9f, 0.1f, Palette.Ember);
         Tracer(r, "bullet_stun_gun", 0.6f, 0.14f, Palette.VoltCyan);
-        r.Add(new SpriteDef("bullet_of_shotgun", 0.6f, 0.4f, Centre, c =>
+        AddWithRoom(r, new SpriteDef("bullet_of_shotgun", 0.6f, 0.4f, Centre, c =>
         {
             var rng = new Random(3);
             Ink.Glow(c, 0.3f, 0.2f, 0.25f, Ink.Alpha(Palette.Flame, 0.5f));
@@ -29,7 +29,7 @@ public sealed class ProjectileSet : ISpriteSet
                 Ink.Flat(c, pellet, Palette.Flame, 0.012f);
             }
         }));
-        r.Add(new SpriteDef("bullet_fire", 0.8f, 0.8f, Centre, c =>
+        AddWithRoom(r, new SpriteDef("bullet_fire", 0.8f, 0.8f, Centre, c =>
         {
             Ink.Glow(c, 0.4f, 0.4f, 0.4f, Ink.Alpha(Palette.Ember, 0.8f));
             using var ball = Shapes.Burst(0.4f, 0.4f, 0.3f, 0.2f, 6, 9);
@@ -37,7 +37,7 @@ public sealed class ProjectileSet : ISpriteSet
             using var core = Shapes.Burst(0.4f, 0.4f, 0.18f, 0.12f, 5, 10);
             Ink.Fill(c, core, Palette.Flame);
         }));
-        r.Add(new SpriteDef("bullet_of_bazoka", 0.95f, 0.36f, new Vector2(0.6f, 0.5f), c =>
+        AddWithRoom(r, new SpriteDef("bullet_of_bazoka", 0.95f, 0.36f, new Vector2(0.6f, 0.5f), c =>
         {
             EffectArt.Flash(c, 0.12f, 0.18f, 0.1f, 2);
             using var fins = Shapes.Poly(0.18f, 0.02f, 0.35f, 0.12f, 0.35f, 0.24f, 0.18f, 0.34f);
@@ -49,21 +49,21 @@ public sealed class ProjectileSet : ISpriteSet
         }));
         Spit(r, "bullet_of_zombie", 0.4f, Palette.Toxic);
         Spit(r, "bullet_of_zombie_ruoi", 0.4f, Palette.Toxic);
-        r.Add(new SpriteDef("bullet_of_zombie_muoi", 0.6f, 0.2f, new Vector2(0.15f, 0.5f), c =>
+        AddWithRoom(r, new SpriteDef("bullet_of_zombie_muoi", 0.6f, 0.2f, new Vector2(0.15f, 0.5f), c =>
         {
             Ink.Glow(c, 0.1f, 0.1f, 0.1f, Ink.Alpha(Palette.Blood, 0.7f));
             using var needle = Shapes.Poly(0.05f, 0.1f, 0.55f, 0.05f, 0.55f, 0.15f);
             Ink.Flat(c, needle, Palette.Blood, 0.012f);
         }));
         Spit(r, "bullet_bezier_of_zombie", 0.55f, Palette.Toxic);
-        r.Add(new SpriteDef("bullet_boss_soldier", 0.9f, 0.4f, new Vector2(0.2f, 0.5f), c =>
+        AddWithRoom(r, new SpriteDef("bullet_boss_soldier", 0.9f, 0.4f, new Vector2(0.2f, 0.5f), c =>
         {
             using var shell = Shapes.Blob(0.05f, 0.2f, 0.25f, 0.08f, 0.7f, 0.1f, 0.72f, 0.3f, 0.25f, 0.32f);
             Ink.Shape(c, shell, Palette.Gold, Ink.OutlineSmall);
             EffectArt.Flash(c, 0.78f, 0.2f, 0.12f, 5);
         }));
         Spit(r, "bullet_boss_mug", 0.6f, Palette.Mud);
-        r.Add(new SpriteDef("bullet_boss_frog", 0.6f, 0.6f, Centre, c =>
+        AddWithRoom(r, new SpriteDef("bullet_boss_frog", 0.6f, 0.6f, Centre, c =>
         {
             using var stone = Shapes.Blob(0.1f, 0.3f, 0.25f, 0.08f, 0.5f, 0.12f, 0.52f, 0.42f, 0.3f, 0.52f);
             Ink.Shape(c, stone, Palette.Ash, Ink.Outline);
@@ -72,7 +72,7 @@ public sealed class ProjectileSet : ISpriteSet
     }
 
     private static void Tracer(SpriteRegistry r, string key, float len, float thick, SKColor color) =>
-        r.Add(new SpriteDef(key, len, thick * 2.2f, Tip, c =>
+        AddWithRoom(r, new SpriteDef(key, len, thick * 2.2f, Tip, c =>
         {
             float y = thick * 1.1f;
             using var trail = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeWidth = thick };
@@ -86,7 +86,7 @@ public sealed class ProjectileSet : ISpriteSet
         }));
 
     private static void Spit(SpriteRegistry r, string key, float size, SKColor color) =>
-        r.Add(new SpriteDef(key, size, size, Centre, c =>
+        AddWithRoom(r, new SpriteDef(key, size, size, Centre, c =>
         {
             float m = size / 2;
             Ink.Glow(c, m, m, m, Ink.Alpha(color, 0.6f));
@@ -95,4 +95,7 @@ public sealed class ProjectileSet : ISpriteSet
             using var shine = Shapes.Circle(m - m * 0.15f, m - m * 0.15f, m * 0.15f);
             Ink.Fill(c, shine, Palette.Bone);
         }));
+
+    // Tracers and shells are drawn about their tip or centre; a little room keeps their glow and outline whole.
+    private static void AddWithRoom(SpriteRegistry r, SpriteDef def) => r.Add(def.WithRoom(0.06f));
 }

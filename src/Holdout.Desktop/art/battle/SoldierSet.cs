@@ -7,9 +7,11 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The player's soldier (facing right, arms come with the gun hand) and the throwing arm.</summary>
 public sealed class SoldierSet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 1.5f, Height = 2.3f;
-    public static readonly Vector2 Pivot = new(0.45f, 0.95f);
+    public int Version => 2;
+    // Room above the helmet and around the throw.
+    private static readonly SpriteCell Cell = SpriteCell.Of(1.5f, 2.3f, new Vector2(0.45f, 0.95f)).Grown(0.25f, 0.3f, 0.25f, 0.12f);
+    public static readonly float Width = Cell.Width, Height = Cell.Height;
+    public static readonly Vector2 Pivot = Cell.Pivot;
     /// <summary>Where the gun hand's pivot (the shoulder) goes, world units from the soldier's pivot, y up.</summary>
     public static readonly Vector2 Shoulder = new(0.05f, 1.45f);
 
@@ -33,7 +35,7 @@ public sealed class SoldierSet : ISpriteSet
             Ink.Limb(c, new SKPoint(0.09f, 0.25f), new SKPoint(0.45f, 0.35f), new SKPoint(0.75f, 0.2f), 0.16f, Uniform);
             using var hand = Shapes.Circle(0.77f, 0.2f, 0.1f);
             Ink.Shape(c, hand, Skin);
-        }));
+        }).WithRoom(0.08f));
     }
 
     private static void Body(SKCanvas c, float bob, float step, float lean)

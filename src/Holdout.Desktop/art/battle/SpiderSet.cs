@@ -6,9 +6,10 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven spiders zombie_spdier_1..7: a round shell on eight bent legs; tiers grow, darken and gain marks.</summary>
 public sealed class SpiderSet : ISpriteSet
 {
-    public int Version => 1;
-    public const float Width = 2.4f, Height = 1.4f;
-    public static readonly Vector2 Pivot = new(0.5f, 0.92f);
+    public int Version => 2;
+    // Room for the legs' reach.
+    private static readonly SpriteCell Cell = SpriteCell.Of(2.4f, 1.4f, new Vector2(0.5f, 0.92f)).Grown(0.5f, 0.3f, 0.5f, 0.3f);
+    public static readonly Vector2 Pivot = Cell.Pivot;
 
     private sealed record Look(SKColor Shell, SKColor Mark, float Scale, int Spikes, bool Hourglass, bool Stripes);
 
@@ -28,7 +29,7 @@ public sealed class SpiderSet : ISpriteSet
         for (int t = 1; t <= 7; t++)
         {
             var look = Looks[t - 1];
-            Critter.Register(r, $"zombie_spdier_{t}", Width * look.Scale, Height * look.Scale, Pivot,
+            Critter.Register(r, $"zombie_spdier_{t}", Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
                 (c, state, i) => Paint(c, look, state, i), 10f);
         }
     }

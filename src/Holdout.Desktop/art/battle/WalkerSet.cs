@@ -6,11 +6,14 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The eighteen walkers zombie_1..zombie_18: moving, attack and die frames plus a still.</summary>
 public sealed class WalkerSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
 
-    public const float Width = 1.7f, Height = 2.35f, DieWidth = 2.8f;
-    public static readonly Vector2 Pivot = new(0.58f, 0.94f);
-    public static readonly Vector2 DiePivot = new(0.22f, 0.94f);
+    // Room for the attack's lean, raised arms and the fall.
+    private static readonly SpriteCell Cell = SpriteCell.Of(1.7f, 2.35f, new Vector2(0.58f, 0.94f)).Grown(0.3f, 0.25f, 0.2f, 0.15f);
+    private static readonly SpriteCell DieCell = SpriteCell.Of(2.8f, 2.35f, new Vector2(0.22f, 0.94f)).Grown(0.2f, 0.25f, 0.2f, 0.15f);
+    public static readonly float Width = Cell.Width, Height = Cell.Height, DieWidth = DieCell.Width;
+    public static readonly Vector2 Pivot = Cell.Pivot;
+    public static readonly Vector2 DiePivot = DieCell.Pivot;
 
     public static string KeyOf(int n) => $"zombie_{n}";
 

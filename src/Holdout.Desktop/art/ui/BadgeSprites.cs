@@ -6,11 +6,12 @@ namespace Holdout.Desktop.Art.Ui;
 /// <summary>Stars, gems, locks, marks and small badges shared by every screen.</summary>
 public sealed class BadgeSprites : ISpriteSet
 {
+    public int Version => 2;
     public void Register(SpriteRegistry r)
     {
         Add(r, "ui_star", 56, 56, c => IconParts.Star(c, 28, 29, 50, true));
         Add(r, "ui_star_empty", 56, 56, c => IconParts.Star(c, 28, 29, 50, false));
-        Add(r, "ui_star_small", 28, 28, c => IconParts.Star(c, 14, 14.5f, 24, true));
+        Add(r, "ui_star_small", 28, 28, c => IconParts.Star(c, 14, 14.5f, 24, true), inset: 2);
         Add(r, "ui_star_big", 144, 144, c => IconParts.Star(c, 72, 75, 132, true));
         Add(r, "ui_star_big_empty", 144, 144, c => IconParts.Star(c, 72, 75, 132, false));
         for (var n = 0; n <= 3; n++)

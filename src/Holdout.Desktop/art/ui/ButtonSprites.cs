@@ -7,6 +7,7 @@ namespace Holdout.Desktop.Art.Ui;
 /// are painted neutral: the engine tints them for the pressed and greyed states.</summary>
 public sealed class ButtonSprites : ISpriteSet
 {
+    public int Version => 2;
     /// <summary>Button roles and their tones: the key suffix after <c>ui_button_</c>.</summary>
     internal static readonly (string Role, Tone Tone)[] Roles =
     [
@@ -34,11 +35,11 @@ public sealed class ButtonSprites : ISpriteSet
             Add(r, $"ui_button_{role}", ButtonW, ButtonH, c => RoleButton(c, ButtonW, ButtonH, tone, 26, 8), Border(36, 32, 36, 42));
             Add(r, $"ui_button_small_{role}", SmallW, SmallH, c => RoleButton(c, SmallW, SmallH, tone, 18, 6), Border(26, 22, 26, 30));
         }
-        Add(r, "ui_button_round", RoundSize, RoundSize, c => RoundButton(c, RoundSize, UiPalette.Blue, null));
+        Add(r, "ui_button_round", RoundSize, RoundSize, c => RoundButton(c, RoundSize, UiPalette.Blue, null), inset: 3);
         foreach (var g in Glyphs.Names)
         {
             var tone = RoundTones.GetValueOrDefault(g, UiPalette.Blue);
-            Add(r, $"ui_button_{g}", RoundSize, RoundSize, c => RoundButton(c, RoundSize, tone, g));
+            Add(r, $"ui_button_{g}", RoundSize, RoundSize, c => RoundButton(c, RoundSize, tone, g), inset: 3);
             Add(r, $"ui_glyph_{g}", 64, 64, c => Glyphs.Draw(c, g, 32, 32, 54));
         }
         Add(r, "ui_tab_active", 200, 72, c => Tab(c, 200, 72, UiPalette.Paper, 0), Border(30, 30, 30, 8));

@@ -7,13 +7,14 @@ namespace Holdout.Desktop.Art.Ui;
 /// today and its mark.</summary>
 public sealed class CalendarSprites : ISpriteSet
 {
+    public int Version => 2;
     public const float W = 180, H = 220;
 
     public void Register(SpriteRegistry r)
     {
-        Add(r, "ui_day_slot", W, H, c => Slot(c, UiPalette.Blue, false, false));
-        Add(r, "ui_day_slot_today", W, H, c => Slot(c, UiPalette.Gold, true, false));
-        Add(r, "ui_day_slot_claimed", W, H, c => Slot(c, UiPalette.Grey, false, true));
+        Add(r, "ui_day_slot", W, H, c => Slot(c, UiPalette.Blue, false, false), inset: 3);
+        Add(r, "ui_day_slot_today", W, H, c => Slot(c, UiPalette.Gold, true, false), inset: 3);
+        Add(r, "ui_day_slot_claimed", W, H, c => Slot(c, UiPalette.Grey, false, true), inset: 3);
         Add(r, "ui_day_glow", 260, 260, c => PanelSprites.Rays(c, 260, Palette.Flame, 12));
         Add(r, "ui_day_note", 48, 48, c => BadgeSprites.Disc(c, 48, UiPalette.Red, "info", flip: true));
     }

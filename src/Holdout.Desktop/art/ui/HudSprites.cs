@@ -7,6 +7,7 @@ namespace Holdout.Desktop.Art.Ui;
 /// wave slider's markers. The bars themselves are in <see cref="BarSprites"/>.</summary>
 public sealed class HudSprites : ISpriteSet
 {
+    public int Version => 2;
     public void Register(SpriteRegistry r)
     {
         Add(r, "ui_hud_weapon_slot", 112, 112, c => WeaponSlot(c, false));
@@ -14,13 +15,13 @@ public sealed class HudSprites : ISpriteSet
         Add(r, "ui_hud_support_slot", 100, 100, c => SupportSlot(c));
         Add(r, "ui_hud_cooldown", 100, 100, c => { using var d = UiShapes.Circle(50, 48, 42); UiInk.Paint(c, d, new SKColor(0x10, 0x0C, 0x18, 0xA8)); });
         Add(r, "ui_hud_magazine", 220, 52, Magazine, Border(28, 0, 28, 0));
-        Add(r, "ui_hud_bullet", 14, 30, c => Round(c, true));
-        Add(r, "ui_hud_bullet_empty", 14, 30, c => Round(c, false));
+        Add(r, "ui_hud_bullet", 14, 30, c => Round(c, true), inset: 2);
+        Add(r, "ui_hud_bullet_empty", 14, 30, c => Round(c, false), inset: 2);
         Add(r, "ui_hud_reload", 64, 64, c => { BadgeSprites.Disc(c, 64, UiPalette.Orange, "replay"); });
-        Add(r, "ui_hud_infinite", 56, 32, Infinite);
+        Add(r, "ui_hud_infinite", 56, 32, Infinite, inset: 2);
         Add(r, "ui_hud_wave_marker", 48, 48, c => IconParts.ZombieHead(c, 24, 24, 42));
-        Add(r, "ui_hud_wave_flag", 32, 40, Flag);
-        Add(r, "ui_hud_boss_flag", 32, 40, c => { Flag(c); IconParts.Skull(c, 19, 13, 12, UiPalette.Paper); });
+        Add(r, "ui_hud_wave_flag", 32, 40, Flag, inset: 2);
+        Add(r, "ui_hud_boss_flag", 32, 40, c => { Flag(c); IconParts.Skull(c, 19, 13, 12, UiPalette.Paper); }, inset: 2);
     }
 
     private static void WeaponSlot(SKCanvas c, bool active)

@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Ui;
 /// highlight and the road dots.</summary>
 public sealed class MapSprites : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
 
     public const float NodeW = 128, NodeH = 144;
 
@@ -16,14 +16,14 @@ public sealed class MapSprites : ISpriteSet
         for (var page = 1; page <= 3; page++)
         {
             var p = page;
-            Add(r, $"ui_map_page_{page}", 1280, 720, c => MapPage.Paint(c, p));
+            Add(r, $"ui_map_page_{page}", 1280, 720, c => MapPage.Paint(c, p), fills: true);
         }
-        Add(r, "ui_level_node_locked", NodeW, NodeH, c => Node(c, UiPalette.Grey, -1));
-        Add(r, "ui_level_node_current", NodeW, NodeH, c => Node(c, UiPalette.Orange, 0));
+        Add(r, "ui_level_node_locked", NodeW, NodeH, c => Node(c, UiPalette.Grey, -1), inset: 3);
+        Add(r, "ui_level_node_current", NodeW, NodeH, c => Node(c, UiPalette.Orange, 0), inset: 3);
         for (var s = 1; s <= 3; s++)
         {
             var stars = s;
-            Add(r, $"ui_level_node_{s}", NodeW, NodeH, c => Node(c, UiPalette.Green, stars));
+            Add(r, $"ui_level_node_{s}", NodeW, NodeH, c => Node(c, UiPalette.Green, stars), inset: 3);
         }
         Add(r, "ui_level_ray", 240, 240, c => PanelSprites.Rays(c, 240, Palette.Flame, 12));
         Add(r, "ui_map_path_dot", 20, 20, c => Dot(c, UiPalette.Paper));

@@ -8,9 +8,13 @@ internal static class UiSprites
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <param name="inset">Reference pixels kept clear on every side by painting the picture smaller: a shape
+    /// drawn to its frame's edge would lose the outer half of its outline there.</param>
+    /// <param name="fills">A full-bleed picture (a map page) that is meant to reach its frame's edges.</param>
     public static void Add(SpriteRegistry registry, string key, float width, float height, SpritePainter paint,
-        SKRect border = default) =>
-        registry.Add(new SpriteDef(key, width, height, Centre, paint, Ui: true, Border: border));
+        SKRect border = default, float inset = 0f, bool fills = false) =>
+        registry.Add(new SpriteDef(key, width, height, Centre, inset > 0 ? SpriteFit.Inset(paint, width, height, inset) : paint,
+            Ui: true, Border: border, FillsCell: fills));
 
     /// <summary>Nine-slice insets (left, top, right, bottom) in reference pixels.</summary>
     public static SKRect Border(float left, float top, float right, float bottom) => new(left, top, right, bottom);

@@ -7,6 +7,7 @@ namespace Holdout.Desktop.Art.Ui;
 /// <summary>An icon per gun, muzzle to the right, and its greyed twin for locked guns.</summary>
 public sealed class GunIcons : ISpriteSet
 {
+    public int Version => 2;
     public const float W = 176, H = 96;
 
     public void Register(SpriteRegistry r)
@@ -14,8 +15,8 @@ public sealed class GunIcons : ISpriteSet
         foreach (var gun in Enum.GetValues<TheEnumManager.WEAPON>())
         {
             var g = gun;
-            Add(r, $"icon_gun_{g}", W, H, c => GunArt.Paint(c, g));
-            Add(r, $"icon_gun_{g}_gray", W, H, Greyed(c => GunArt.Paint(c, g)));
+            Add(r, $"icon_gun_{g}", W, H, c => GunArt.Paint(c, g), inset: 3);
+            Add(r, $"icon_gun_{g}_gray", W, H, Greyed(c => GunArt.Paint(c, g)), inset: 3);
         }
     }
 }

@@ -7,6 +7,7 @@ namespace Holdout.Desktop.Art.Ui;
 /// <summary>An icon per support strike: the thing that is thrown.</summary>
 public sealed class SupportIcons : ISpriteSet
 {
+    public int Version => 2;
     public const float Size = 96;
 
     public void Register(SpriteRegistry r)
@@ -14,7 +15,7 @@ public sealed class SupportIcons : ISpriteSet
         foreach (var s in Enum.GetValues<TheEnumManager.SUPPORT>())
         {
             var kind = s;
-            Add(r, $"icon_support_{kind}", Size, Size, c => SupportArt.Paint(c, kind, Size / 2, Size / 2, Size));
+            Add(r, $"icon_support_{kind}", Size, Size, c => SupportArt.Paint(c, kind, Size / 2, Size / 2, Size), inset: 5);
         }
     }
 }
