@@ -162,12 +162,16 @@ public sealed class SoundLibrary
         return clip;
     }
 
+    /// <summary>The longest replacement decoded: a sound effect, and a music track.</summary>
+    public const double MaxOverrideSoundSeconds = 30, MaxOverrideMusicSeconds = 120;
+
     private PcmClip? Override(string folder, string name)
     {
         if (_contentDir is null) return null;
         string path = Path.Combine(_contentDir, folder, name + ".wav");
         if (!File.Exists(path)) return null;
-        if (WavFile.TryRead(path, name, out var clip, out var error)) return Resampler.ToRate(clip, 44100);
+        double maxSeconds = folder == "Music" ? MaxOverrideMusicSeconds : MaxOverrideSoundSeconds;
+        if (WavFile.TryRead(path, name, out var clip, out var error, maxSeconds)) return Resampler.ToRate(clip, 44100);
         _log($"{folder}/{name}.wav is not usable ({error}); the synthesized sound plays instead");
         return null;
     }

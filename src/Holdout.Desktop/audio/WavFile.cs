@@ -15,9 +15,9 @@ public static class WavFile
     public static void Write(string path, PcmClip clip)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string temp = path + ".tmp";
-        using (var stream = File.Create(temp)) Write(stream, clip);
-        File.Move(temp, path, overwrite: true);
+        using var bytes = new MemoryStream();
+        Write(bytes, clip);
+        Holdout.Platform.AtomicFile.Write(Holdout.Platform.LocalFileSystem.Instance, path, bytes.ToArray());
     }
 
     public static void Write(Stream stream, PcmClip clip)
@@ -42,20 +42,21 @@ public static class WavFile
         stream.Write(data);
     }
 
-    public static bool TryRead(string path, string name, out PcmClip clip, out string error)
+    /// <param name="maxSeconds">The longest clip decoded; longer ones are refused before their
+    /// samples are made (a small file at a low rate resamples to a huge one).</param>
+    public static bool TryRead(string path, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue)
     {
         clip = null!;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) { error = $"larger than {MaxBytes / (1024 * 1024)} MB"; return false; }
-            return TryParse(File.ReadAllBytes(path), name, out clip, out error);
+            byte[] file = Holdout.Platform.LocalFileSystem.Instance.ReadAllBytes(path, MaxBytes);
+            return TryParse(file, name, out clip, out error, maxSeconds);
         }
         catch (IOException e) { error = e.Message; return false; }
         catch (UnauthorizedAccessException e) { error = e.Message; return false; }
     }
 
-    public static bool TryParse(ReadOnlySpan<byte> file, string name, out PcmClip clip, out string error)
+    public static bool TryParse(ReadOnlySpan<byte> file, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue)
     {
         clip = null!;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -94,6 +95,7 @@ public static class WavFile
                 int bytesPerSample = bits / 8;
                 int frames = data.Length / (bytesPerSample * channels);
                 if (frames == 0) { error = "no samples"; return false; }
+                if (frames > maxSeconds * rate) { error = $"longer than {maxSeconds:0} s"; return false; }
                 var samples = new short[frames * channels];
                 for (int i = 0; i < samples.Length; i++)
                     samples[i] = bits == 16

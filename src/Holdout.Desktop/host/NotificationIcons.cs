@@ -68,9 +68,7 @@ public sealed class NotificationIcons
                 def.Paint(canvas);
             }
             using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            string temp = file + ".tmp";
-            using (var stream = File.Create(temp)) data.SaveTo(stream);
-            File.Move(temp, file, overwrite: true);
+            Holdout.Platform.AtomicFile.Write(Holdout.Platform.LocalFileSystem.Instance, file, data.ToArray());
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

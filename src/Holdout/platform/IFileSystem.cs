@@ -8,15 +8,17 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>The whole file, refusing more than <paramref name="maxBytes"/> bytes and anything
+    /// but a regular file (<see cref="UnsafeFileException"/>).</summary>
+    byte[] ReadAllBytes(string path, long maxBytes);
 
-    /// <summary>Writes the whole file and flushes it to the disk before returning.</summary>
-    void WriteAllBytesDurable(string path, byte[] bytes);
+    /// <summary>Creates the file new and exclusively (never through an existing name or link),
+    /// writes it whole and flushes it to the disk before returning.</summary>
+    void WriteNewDurable(string path, byte[] bytes);
 
-    /// <summary>Renames source over destination in one step, replacing it when it exists.</summary>
+    /// <summary>Renames source over destination in one step, replacing it (a link there is
+    /// replaced, never followed).</summary>
     void MoveReplacing(string source, string destination);
-
-    void Copy(string source, string destination, bool overwrite);
 
     void Delete(string path);
 

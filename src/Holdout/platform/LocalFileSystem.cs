@@ -1,26 +1,52 @@
 namespace Holdout.Platform;
 
-/// <summary>The real disk.</summary>
+/// <summary>The real disk. Nothing here follows a link: the data and cloud folders may hold files
+/// a sync tool or another program put there.</summary>
 public sealed class LocalFileSystem : IFileSystem
 {
     public static readonly LocalFileSystem Instance = new();
 
-    public bool FileExists(string path) => File.Exists(path);
+    public bool FileExists(string path) => File.Exists(path) || IsLink(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
-
-    public void WriteAllBytesDurable(string path, byte[] bytes)
+    public byte[] ReadAllBytes(string path, long maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        var info = new FileInfo(path);
+        if (IsLink(info)) throw new UnsafeFileException(path, "a link");
+        if (!info.Exists) throw new FileNotFoundException("No such file", path);
+        // Pipes and devices report no length; opening one could block or never end, so an empty
+        // length is never opened.
+        if (info.Length == 0) return [];
+        if (info.Length > maxBytes) throw TooLarge(path, maxBytes);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        if (!stream.CanSeek) throw new UnsafeFileException(path, "not a regular file");
+        // The file may grow between the look and the read: read at most one byte past the bound.
+        var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        if (total > maxBytes) throw TooLarge(path, maxBytes);
+        return total == buffer.Length ? buffer : buffer[..total];
+    }
+
+    private static UnsafeFileException TooLarge(string path, long maxBytes) =>
+        new(path, "larger than " + maxBytes + " bytes");
+
+    public void WriteNewDurable(string path, byte[] bytes)
+    {
+        // CreateNew fails on any existing name, a link included, so the write never lands elsewhere.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes, 0, bytes.Length);
-        // Without this the rename below can reach the disk before the data does.
+        // Without this the rename that follows can reach the disk before the data does.
         stream.Flush(flushToDisk: true);
     }
 
     public void MoveReplacing(string source, string destination) => File.Move(source, destination, overwrite: true);
 
-    public void Copy(string source, string destination, bool overwrite) => File.Copy(source, destination, overwrite);
-
+    // Deleting a link removes the link, never its target.
     public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
@@ -33,4 +59,9 @@ public sealed class LocalFileSystem : IFileSystem
         for (int i = 0; i < paths.Length; i++) names[i] = Path.GetFileName(paths[i]);
         return names;
     }
+
+    private static bool IsLink(string path) => IsLink(new FileInfo(path));
+
+    // A dangling link still names its target.
+    private static bool IsLink(FileInfo info) => info.LinkTarget is not null;
 }

@@ -18,6 +18,9 @@ public sealed class LocalGamesService : IGamesService
     public const string DataExtension = ".bin";
     public const string MetadataExtension = ".json";
 
+    /// <summary>Bounds of the reads: the cloud folder is shared through a sync tool, so outside input.</summary>
+    public const long MaxDataBytes = 1 << 20, MaxMetadataBytes = 64 << 10, MaxProfileBytes = 1 << 20;
+
     private readonly IFileSystem files;
     private readonly Action<Action, float> post;
     private readonly Queue<Action> pending = new();
@@ -133,7 +136,7 @@ public sealed class LocalGamesService : IGamesService
         try
         {
             string? file = game.SourceFile is null ? null : Path.Combine(CloudFolder, game.SourceFile);
-            completion(SavedGameStatus.Success, file is not null && files.FileExists(file) ? files.ReadAllBytes(file) : null);
+            completion(SavedGameStatus.Success, file is null ? null : DataFile.Read(files, file, MaxDataBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -220,13 +223,14 @@ public sealed class LocalGamesService : IGamesService
         {
             if (!BelongsTo(file, name)) continue;
             if (file.EndsWith(DataExtension, StringComparison.Ordinal)) dataFiles.Add(file);
-            else if (file.EndsWith(MetadataExtension, StringComparison.Ordinal) && ReadJson(file) is JsonObject meta) metas.Add((file, meta));
+            else if (file.EndsWith(MetadataExtension, StringComparison.Ordinal) && ReadJson(file, MaxMetadataBytes) is JsonObject meta) metas.Add((file, meta));
         }
 
         var versions = new List<Version>();
         foreach (string dataFile in dataFiles)
         {
-            byte[] bytes = files.ReadAllBytes(Path.Combine(CloudFolder, dataFile));
+            // A stray file over the bound, or a link, is set aside and is no version at all.
+            if (DataFile.Read(files, Path.Combine(CloudFolder, dataFile), MaxDataBytes) is not { } bytes) continue;
             string hash = Convert.ToHexString(SHA256.HashData(bytes));
             // A sync tool renames the two files of a conflict separately, so metadata is
             // matched to its data by content, not by file name.
@@ -250,7 +254,7 @@ public sealed class LocalGamesService : IGamesService
 
     // ---- the profile file ----
 
-    private JsonObject ReadProfile() => ReadJson(ProfileFileName) as JsonObject ?? new JsonObject();
+    private JsonObject ReadProfile() => ReadJson(ProfileFileName, MaxProfileBytes) as JsonObject ?? new JsonObject();
 
     private bool UpdateProfile(Action<JsonObject> change)
     {
@@ -279,16 +283,19 @@ public sealed class LocalGamesService : IGamesService
         return child;
     }
 
-    private JsonNode? ReadJson(string file)
+    // An unreadable file (a repeated key, bad UTF-8, not JSON) is set aside, so the next write
+    // makes a good one instead of failing on it every time.
+    private JsonNode? ReadJson(string file, long maxBytes)
     {
         string path = Path.Combine(CloudFolder, file);
+        if (DataFile.Read(files, path, maxBytes) is not { } bytes) return null;
         try
         {
-            return files.FileExists(path) ? JsonNode.Parse(files.ReadAllBytes(path)) : null;
+            return StrictJson.Parse(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
-            ServiceLog.Warning("Ignoring unreadable " + path + ": " + e.Message);
+            DataFile.SetAside(files, path, "not readable JSON (" + e.Message + ")");
             return null;
         }
     }

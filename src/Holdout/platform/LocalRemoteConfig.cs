@@ -10,6 +10,9 @@ namespace Holdout.Platform;
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfigService
 {
+    /// <summary>The largest remote-configuration file read; it holds four values.</summary>
+    public const long MaxFileBytes = 256 << 10;
+
     public const string FileName = "remote_config.json";
 
     private readonly Action<Action, float> post;
@@ -88,8 +91,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     {
         try
         {
-            if (!File.Exists(file)) return null;
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (DataFile.Read(LocalFileSystem.Instance, file, MaxFileBytes) is not { } bytes) return null;
+            using JsonDocument doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var values = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
@@ -107,7 +110,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
             }
             return values;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or InvalidOperationException)
         {
             ServiceLog.Warning($"remote config: cannot read '{file}': {e.Message}");
             return null;

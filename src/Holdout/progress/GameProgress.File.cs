@@ -10,6 +10,9 @@ public sealed partial class GameProgress
     public const string SetAsideSuffix = ".bad";
     private const int MaxSetAsideCopies = 10;
 
+    /// <summary>The largest save read; a whole one is a few kilobytes, the cloud copy the same.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Full path of the save file; set by <see cref="LoadFromDisk"/>.</summary>
     public static string? file_path;
 
@@ -77,7 +80,7 @@ public sealed partial class GameProgress
             // A "kbrw.tmp" left by an interrupted save is ignored: the rename never happened,
             // so "kbrw" still holds the last complete save.
             if (!FileSystem.FileExists(path)) return new GameProgress();
-            bytes = FileSystem.ReadAllBytes(path);
+            bytes = FileSystem.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e)
         {
@@ -117,12 +120,13 @@ public sealed partial class GameProgress
     }
 
     // Keeps the unreadable file as "kbrw.bad" (or the first free "kbrw.N.bad") for a later rescue.
+    // Renamed, not copied: a copy would follow a link and could not take a file over the bound.
     private static void SetAside(string path)
     {
         if (!FileSystem.FileExists(path)) return;
         string target = path + SetAsideSuffix;
         for (int n = 1; FileSystem.FileExists(target) && n < MaxSetAsideCopies; n++) target = path + "." + n + SetAsideSuffix;
-        FileSystem.Copy(path, target, overwrite: true);
+        FileSystem.MoveReplacing(path, target);
         ServiceLog.Warning("The save file could not be read; it was kept as " + target);
     }
 }

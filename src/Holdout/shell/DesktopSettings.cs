@@ -38,6 +38,9 @@ public sealed class DesktopSettings
     /// <summary>Changed since the last save.</summary>
     [JsonIgnore] public bool Dirty { get; set; }
 
+    /// <summary>The largest settings file read; it holds a handful of values.</summary>
+    public const long MaxFileBytes = 256 << 10;
+
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     public static DesktopSettings Load(string dataFolder)
@@ -46,9 +49,11 @@ public sealed class DesktopSettings
         DesktopSettings settings;
         try
         {
-            settings = File.Exists(path) ? JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new() : new();
+            settings = DataFile.Read(LocalFileSystem.Instance, path, MaxFileBytes) is { } bytes
+                ? JsonSerializer.Deserialize<DesktopSettings>(bytes, Json) ?? new()
+                : new();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or InvalidOperationException)
         {
             ServiceLog.Warning($"desktop settings: cannot read '{path}' ({e.Message}); using the defaults");
             settings = new DesktopSettings();

@@ -57,6 +57,18 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.Contains(_log, m => m.Contains("sfx_reload.wav"));
     }
 
+    [Fact]
+    public void A_replacement_longer_than_its_bound_is_refused_before_it_is_decoded_or_resampled()
+    {
+        // 4 kHz 8-bit: a small file that resampled to 44.1 kHz would be eleven times its size.
+        File.WriteAllBytes(Path.Combine(Content, "Sounds", "ui_click_next.wav"), Wav(4000, 1, 8, 4000 * 31));
+        var library = Library();
+
+        Assert.True(library.TryGetClip("ui_click_next", out var kept));
+        Assert.True(kept.Samples.AsSpan().SequenceEqual(Sounds.Clip("ui_click_next").Samples));
+        Assert.Contains(_log, m => m.Contains("ui_click_next.wav") && m.Contains("longer than 30 s"));
+    }
+
     [Theory]
     [InlineData(44100, 2, 16, 1, true)]
     [InlineData(48000, 1, 16, 1, true)]

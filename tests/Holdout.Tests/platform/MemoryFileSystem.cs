@@ -39,14 +39,16 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public bool FileExists(string path) => files.ContainsKey(path);
 
-    public byte[] ReadAllBytes(string path)
+    public byte[] ReadAllBytes(string path, long maxBytes)
     {
         if (FailReads) throw new IOException("simulated read failure");
-        return files.TryGetValue(path, out byte[]? b) ? (byte[])b.Clone() : throw new FileNotFoundException(path);
+        byte[] b = files.TryGetValue(path, out byte[]? found) ? found : throw new FileNotFoundException(path);
+        return b.Length > maxBytes ? throw new UnsafeFileException(path, "larger than " + maxBytes + " bytes") : (byte[])b.Clone();
     }
 
-    public void WriteAllBytesDurable(string path, byte[] bytes)
+    public void WriteNewDurable(string path, byte[] bytes)
     {
+        if (files.ContainsKey(path)) throw new IOException("exists: " + path);
         Step(path, bytes);
         files[path] = (byte[])bytes.Clone();
     }
@@ -56,13 +58,6 @@ public sealed class MemoryFileSystem : IFileSystem
         Step(destination);
         if (!files.Remove(source, out byte[]? b)) throw new FileNotFoundException(source);
         files[destination] = b;
-    }
-
-    public void Copy(string source, string destination, bool overwrite)
-    {
-        Step(destination);
-        if (!overwrite && files.ContainsKey(destination)) throw new IOException("exists: " + destination);
-        files[destination] = (byte[])(files.TryGetValue(source, out byte[]? b) ? b : throw new FileNotFoundException(source)).Clone();
     }
 
     public void Delete(string path)

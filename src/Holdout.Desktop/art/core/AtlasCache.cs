@@ -127,9 +127,7 @@ public static class AtlasCache
             var text = string.Join(' ', pages.Order().Select(p => p.ToString(CultureInfo.InvariantCulture)));
             var file = Path.Combine(dir, BootName);
             if (File.Exists(file) && File.ReadAllText(file) == text) return;
-            var temp = file + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, file, overwrite: true);
+            Holdout.Platform.AtomicFile.Write(Holdout.Platform.LocalFileSystem.Instance, file, System.Text.Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
