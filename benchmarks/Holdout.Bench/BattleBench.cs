@@ -8,6 +8,7 @@ using Holdout.Arsenal;
 using Holdout.Progress;
 using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
+using Holdout.Scenes.Missions;
 using Holdout.Shell;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -66,6 +67,8 @@ public static class BattleBench
         var progress = new GameProgress { iCurrentLevel = Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
         CatalogHooks.Services = new LocalProgressService(progress);
 
+        // The daily missions listen to the battle as in the game (without them every post searched the scene).
+        MissionSetup.Ensure(runtime);
         GameplayScene.Register(runtime);
         ArsenalSetup.Register(runtime);
         // The soldier carries the minigun with ammunition to spare; the catalog binds first.
@@ -136,6 +139,7 @@ public static class BattleBench
         Print("enemies_killed", progress.TotalZombiesKill);
         Print("shots_fired", counter.Shots);
         Print("status", MainCode_Gameplay.Instance?.eGameStatus.ToString() ?? "none");
+        Print("load_average", MachineLoad.OneMinute());
         return 0;
     }
 

@@ -7,24 +7,30 @@ namespace Holdout.Engine;
 /// </summary>
 internal sealed class SlotList<T> where T : class
 {
-    private T?[] items = new T?[64];
+    // A struct slot: storing into an array of a non-sealed class type pays a type check on every write.
+    private struct Slot
+    {
+        public T? Item;
+    }
+
+    private Slot[] items = new Slot[64];
     private int count;
     private bool holes;
 
     public int Count => count;
-    public T? this[int index] => items[index];
+    public T? this[int index] => items[index].Item;
 
     /// <summary>Appends and returns the slot index.</summary>
     public int Add(T item)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[count] = item;
+        items[count].Item = item;
         return count++;
     }
 
     public void RemoveAt(int slot)
     {
-        items[slot] = null;
+        items[slot].Item = null;
         holes = true;
     }
 
@@ -35,11 +41,11 @@ internal sealed class SlotList<T> where T : class
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            T? item = items[read];
+            T? item = items[read].Item;
             if (item is null) continue;
             if (write != read)
             {
-                items[write] = item;
+                items[write].Item = item;
                 reindex(item, write);
             }
             write++;

@@ -16,7 +16,15 @@ public sealed class Physics2D
     }
 
     private readonly GameRuntime runtime;
-    private Collider2D?[] sorted = new Collider2D?[64];
+    // Struct slots with the sort key beside the area: a store into a Collider2D[] is type-checked,
+    // and the sort moves a lot and compares more.
+    private struct Slot
+    {
+        public Collider2D? C;
+        public float MinX;
+    }
+
+    private Slot[] sorted = new Slot[64];
     private int sortedCount;
     private bool removed;
     private int nextId;
@@ -44,14 +52,14 @@ public sealed class Physics2D
         if (sortedCount == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);
         c.Refresh();
         c.physicsSlot = sortedCount;
-        sorted[sortedCount++] = c;
+        sorted[sortedCount++].C = c;
         ColliderCount++;
     }
 
     internal void Remove(Collider2D c)
     {
         if (c.physicsSlot < 0) return;
-        sorted[c.physicsSlot] = null;
+        sorted[c.physicsSlot].C = null;
         c.physicsSlot = -1;
         removed = true;
         ColliderCount--;
@@ -63,9 +71,9 @@ public sealed class Physics2D
         int write = 0;
         for (int read = 0; read < sortedCount; read++)
         {
-            Collider2D? c = sorted[read];
+            Collider2D? c = sorted[read].C;
             if (c is null) continue;
-            sorted[write] = c;
+            sorted[write].C = c;
             c.physicsSlot = write++;
         }
         Array.Clear(sorted, write, sortedCount - write);
@@ -101,48 +109,52 @@ public sealed class Physics2D
     internal void Step()
     {
         Compact();
-        for (int i = 0; i < sortedCount; i++) sorted[i]!.Refresh();
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D c = sorted[i].C!;
+            c.Refresh();
+            sorted[i].MinX = c.minX;
+            c.listens = c.GameObject.triggerHandlers > 0 || c.body?.GameObject.triggerHandlers > 0;
+        }
         // Insertion sort by left edge: nearly sorted from frame to frame, so close to linear.
         for (int i = 1; i < sortedCount; i++)
         {
-            Collider2D c = sorted[i]!;
+            Slot s = sorted[i];
             int j = i - 1;
-            while (j >= 0 && sorted[j]!.minX > c.minX)
+            if (sorted[j].MinX <= s.MinX) continue;
+            while (j >= 0 && sorted[j].MinX > s.MinX)
             {
                 sorted[j + 1] = sorted[j];
-                sorted[j + 1]!.physicsSlot = j + 1;
                 j--;
             }
-            sorted[j + 1] = c;
-            c.physicsSlot = j + 1;
+            sorted[j + 1] = s;
+        }
+        // Only contacts where a side handles triggers are tracked; the crowd touching itself is not.
+        listenerCount = 0;
+        for (int i = 0; i < sortedCount; i++)
+        {
+            Collider2D c = sorted[i].C!;
+            c.physicsSlot = i;
+            if (!c.listens) continue;
+            if (listenerCount == listeners.Length) Array.Resize(ref listeners, listeners.Length * 2);
+            listeners[listenerCount++] = i;
         }
 
         current.Clear();
         currentKeys.Clear();
         enters.Clear();
         exits.Clear();
-        // Only contacts where a side handles triggers are tracked; the crowd touching itself is not.
-        listenerCount = 0;
-        for (int i = 0; i < sortedCount; i++)
-        {
-            Collider2D c = sorted[i]!;
-            c.listens = c.GameObject.triggerHandlers > 0 || c.body?.GameObject.triggerHandlers > 0;
-            if (!c.listens) continue;
-            if (listenerCount == listeners.Length) Array.Resize(ref listeners, listeners.Length * 2);
-            listeners[listenerCount++] = i;
-        }
         int nextListener = 0;
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D a = sorted[i]!;
+            Collider2D a = sorted[i].C!;
             while (nextListener < listenerCount && listeners[nextListener] <= i) nextListener++;
             if (a.listens)
             {
                 for (int j = i + 1; j < sortedCount; j++)
                 {
-                    Collider2D b = sorted[j]!;
-                    if (b.minX > a.maxX) break;
-                    TestPair(a, b);
+                    if (sorted[j].MinX > a.maxX) break;
+                    TestPair(a, sorted[j].C!);
                 }
             }
             else
@@ -150,7 +162,7 @@ public sealed class Physics2D
                 // Sweep the listeners to the right of a only (they are in the same order).
                 for (int k = nextListener; k < listenerCount; k++)
                 {
-                    Collider2D b = sorted[listeners[k]]!;
+                    Collider2D b = sorted[listeners[k]].C!;
                     if (b.minX > a.maxX) break;
                     TestPair(a, b);
                 }
@@ -229,7 +241,7 @@ public sealed class Physics2D
         Collider2D? best = null;
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D? c = sorted[i];
+            Collider2D? c = sorted[i].C;
             if (c?.canvas is not Canvas canvas || !canvas.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             Vector3 p = canvas.ScreenToUi(screen);
@@ -250,7 +262,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D? c = sorted[i];
+            Collider2D? c = sorted[i].C;
             if (c is not null && InMask(c, layerMask) && c.OverlapPoint(point)) return c;
         }
         return null;
@@ -262,7 +274,7 @@ public sealed class Physics2D
         results.Clear();
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D? c = sorted[i];
+            Collider2D? c = sorted[i].C;
             if (c is not null && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
         }
         return results.Count;
@@ -272,7 +284,7 @@ public sealed class Physics2D
     {
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D? c = sorted[i];
+            Collider2D? c = sorted[i].C;
             if (c is not null && InMask(c, layerMask) && c.OverlapCircle(center, radius)) return c;
         }
         return null;
@@ -284,7 +296,7 @@ public sealed class Physics2D
         results.Clear();
         for (int i = 0; i < sortedCount; i++)
         {
-            Collider2D? c = sorted[i];
+            Collider2D? c = sorted[i].C;
             if (c is not null && InMask(c, layerMask) && c.OverlapCircle(center, radius)) results.Add(c);
         }
         return results.Count;
