@@ -102,10 +102,27 @@ public sealed class TheLevel : Component
                     _ZombieDataConfig = LEVEL_DATA.GetZombie(kind.eZombie),
                     iNumber = w < EarlyWaves ? GroupSizeEarly : GroupSizeLate,
                 };
+                RollGroup(group);
                 wave.LIST_UNIT_WAVE.Add(group);
                 iTotalZombie += group.iNumber;
             }
             LIST_WAVE.Add(wave);
+        }
+    }
+
+    // The special status and the armour of every enemy are drawn with the waves, in spawn order,
+    // so what the wave preview shows is what comes.
+    private void RollGroup(UnitWave group)
+    {
+        LevelData.Zombie? config = group._ZombieDataConfig;
+        GameRandom random = Runtime.Random;
+        for (int j = 0; j < group.iNumber; j++)
+        {
+            bool special = LEVEL_DATA.iConfigSpecialStatus >= random.Range(0, 100);
+            HAT_OF_ZOMBIE hat = config is not null && config.IsHat(random) ? config.eHat : HAT_OF_ZOMBIE.NO_HAT;
+            WEAPON_OF_ZOMBIE weapon = config is not null && config.IsWeapon(random) ? config.eWeapon : WEAPON_OF_ZOMBIE.NO_WEAPON;
+            SHIELD_OF_ZOMBIE shield = config is not null && config.IsShield(random) ? config.eShield : SHIELD_OF_ZOMBIE.NO_SHIELD;
+            group.LIST_ROLL.Add(new SpawnRoll(special, hat, weapon, shield));
         }
     }
 
@@ -155,7 +172,7 @@ public sealed class TheLevel : Component
             {
                 float y = Runtime.Random.Range(SpawnYMin, SpawnYMax);
                 if (j == 2 && lastWave && !IsBossComming && LEVEL_DATA.HasBoss) SendBoss(y, manager);
-                SpawnOne(group, y, manager);
+                SpawnOne(group, j, y, manager);
                 yield return _wait;
             }
         }
@@ -177,7 +194,7 @@ public sealed class TheLevel : Component
         zombie.HEALTH = new ZombieHealth(zombie);
     }
 
-    private void SpawnOne(UnitWave group, float y, TheZombieManager? manager)
+    private void SpawnOne(UnitWave group, int index, float y, TheZombieManager? manager)
     {
         _tempZombie = manager?.GetZombieInPool(group._ZombieData.eZombie);
         if (_tempZombie is null)
@@ -186,15 +203,13 @@ public sealed class TheLevel : Component
             manager?.HandleZombieMissing();
             return;
         }
-        bool special = LEVEL_DATA.iConfigSpecialStatus >= Runtime.Random.Range(0, 100);
-        _tempZombie.Init(new Vector2(SpawnX, y), special);
+        SpawnRoll roll = index < group.LIST_ROLL.Count ? group.LIST_ROLL[index] : default;
+        _tempZombie.Init(new Vector2(SpawnX, y), roll.Special);
 
-        LevelData.Zombie? config = group._ZombieDataConfig;
-        GameRandom random = Runtime.Random;
         ItemsSystem items = _tempZombie.ITEM_SYSTEM;
-        items.SetItem(config is not null && config.IsHat(random) ? config.eHat : HAT_OF_ZOMBIE.NO_HAT);
-        items.SetItem(config is not null && config.IsWeapon(random) ? config.eWeapon : WEAPON_OF_ZOMBIE.NO_WEAPON);
-        items.SetItem(config is not null && config.IsShield(random) ? config.eShield : SHIELD_OF_ZOMBIE.NO_SHIELD);
+        items.SetItem(roll.Hat);
+        items.SetItem(roll.Weapon);
+        items.SetItem(roll.Shield);
         _tempZombie.HEALTH = new ZombieHealth(_tempZombie);
 
         iCountZombie++;

@@ -63,6 +63,14 @@ public sealed class TheZombieManager : Component
         }
     }
 
+    /// <summary>The level's pool of that kind, or none.</summary>
+    public UnitZombie? GetPool(ZOMBIE kind)
+    {
+        for (int i = 0; i < LIST_POOL_OF_ZOMBIE.Count; i++)
+            if (LIST_POOL_OF_ZOMBIE[i]._zombie == kind) return LIST_POOL_OF_ZOMBIE[i];
+        return null;
+    }
+
     public Zombie? GetZombieInPool(ZOMBIE kind)
     {
         for (int i = 0; i < LIST_POOL_OF_ZOMBIE.Count; i++)

@@ -7,4 +7,6 @@ public sealed class UnitWave
     public LevelData.Zombie? _ZombieDataConfig;
     public ZombieData _ZombieData = null!;
     public int iNumber;
+    /// <summary>One roll per enemy of the group, in spawn order.</summary>
+    public List<SpawnRoll> LIST_ROLL = [];
 }

@@ -38,6 +38,14 @@ public sealed class UnitZombie
         }
     }
 
+    /// <summary>Which worn items this kind shows (only walkers carry them); false for an empty pool.</summary>
+    public (bool Hat, bool Weapon, bool Shield) Wears()
+    {
+        if (LIST.Count == 0) return (false, false, false);
+        Zombie sample = LIST[0];
+        return (sample.sprItem_Hat is not null, sample.sprItem_Weapon is not null, sample.sprItem_Shield is not null);
+    }
+
     /// <summary>A free enemy of the pool; a new one when all are out (none if the template is missing).</summary>
     public Zombie? GetZombie()
     {

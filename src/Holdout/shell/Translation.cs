@@ -146,4 +146,7 @@ public enum Translation
     Restart,
     QuitToTitle,
     QuitGame,
+    NextWaveXY,
+    Flying,
+    Boss
 }

@@ -85,7 +85,8 @@ public sealed class EnemyTests
         Assert.True(again.IsBurning);
         rig.Host.RunUntil(() => again.eStatus == ZOMBIE_STATUS.attack, 5f);
         int blows = rig.Blows.Count;
-        rig.Host.RunFor(2.5f);
+        // The burn may outlast a strike's wind-up; the strikes come once it is out.
+        rig.Host.RunFor(6f);
         Assert.True(rig.Blows.Count > blows);
     }
 

@@ -54,6 +54,7 @@ public static class GameplayScene
         var controller = controllerObject.AddComponent<MainCode_Gameplay>();
         GameObject hud = BattleHud.Build(runtime, controller);
         SpeedSwitchBuilder.Build(runtime, hud.Transform);
+        WavePreviewBuilder.Build(runtime, hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 130), inPause: false);
 
         if (BuildPlayerSide is { } buildSide) buildSide(runtime, controller);
         else
@@ -63,5 +64,6 @@ public static class GameplayScene
         }
 
         FallbackPopups.BuildMissing(runtime, ui);
+        WavePreviewBuilder.AddToPause(runtime, ui);
     }
 }

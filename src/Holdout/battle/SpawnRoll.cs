@@ -1,0 +1,7 @@
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>What one enemy of a group will be: drawn when the waves are built, so the wave
+/// preview shows exactly what comes.</summary>
+public readonly record struct SpawnRoll(bool Special, HAT_OF_ZOMBIE Hat, WEAPON_OF_ZOMBIE Weapon, SHIELD_OF_ZOMBIE Shield);
