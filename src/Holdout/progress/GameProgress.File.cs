@@ -29,6 +29,12 @@ public sealed partial class GameProgress
     // Set when the file on disk could not be read: it is copied aside before anything overwrites it.
     private bool mSetAsideBeforeSave;
 
+    /// <summary>What loading had to mend, for the player to be told once.</summary>
+    public SaveRepair LoadRepair { get; internal set; }
+
+    /// <summary>Why the last save to disk failed; none once one works again.</summary>
+    public SaveFailure LastSaveFailure { get; private set; }
+
     /// <summary>True when the file this record came from was unreadable and has not been set aside yet.</summary>
     public bool KeepsUnreadableFile => mSetAsideBeforeSave;
 
@@ -110,11 +116,16 @@ public sealed partial class GameProgress
                 mSetAsideBeforeSave = false;
             }
             AtomicFile.Write(FileSystem, path, ToBytes());
+            if (LastSaveFailure != SaveFailure.None) ServiceLog.Log("Game progress is saved again to " + path);
+            LastSaveFailure = SaveFailure.None;
             return true;
         }
         catch (Exception e)
         {
-            ServiceLog.Error("Could not save game progress to " + path + ": " + e.Message);
+            // Logged once per run of failures: every save point tries again, and a full disk
+            // would otherwise fill the log (if it can still be written at all).
+            if (LastSaveFailure == SaveFailure.None) ServiceLog.Error("Could not save game progress to " + path + ": " + e.Message);
+            LastSaveFailure = SaveFailures.Of(e);
             return false;
         }
     }

@@ -29,7 +29,12 @@ public sealed class MessageManager : Singleton<MessageManager>
         if (ui is not null)
         {
             if (ui._NoticeText is not null) ui._NoticeText.Value = text;
-            if (ui._NoticeIcon is not null && icon is not null) ui._NoticeIcon.Sprite = icon;
+            if (ui._NoticeIcon is not null)
+            {
+                // A notice without a picture (the save's) shows none rather than the last one's.
+                if (icon is not null) ui._NoticeIcon.Sprite = icon;
+                ui._NoticeIcon.GameObject.SetActive(icon is not null);
+            }
         }
         _TimeDisableNotice = NoticeSeconds;
         if (_IsEnableNotice) return;

@@ -148,5 +148,17 @@ public enum Translation
     QuitGame,
     NextWaveXY,
     Flying,
-    Boss
+    Boss,
+    SaveFailedDiskFull,
+    SaveFailedNoAccess,
+    SaveFailedOther,
+    SaveWorksAgain,
+    SaveRestoredBackup,
+    SaveFieldReset,
+    ExportProgress,
+    ImportProgress,
+    ExportedTo,
+    ImportConfirm,
+    ImportNothing,
+    ImportDone,
 }

@@ -374,6 +374,7 @@ public static class PopupLayerBuilder
         notice._NoticeText = Label(runtime, plate.Transform, "Text", "", 28f, new Vector2(380, 80), new Vector2(40, 0),
             alignment: TextAlignment.MiddleLeft);
         holder.AddComponent<MessageManager>();
+        holder.AddComponent<SaveNotice>();
         notice.GetComponent<MessageManager>()!._UiMessageManager = notice;
     }
 }
