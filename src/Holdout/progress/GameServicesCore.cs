@@ -64,6 +64,9 @@ public sealed class GameServicesCore
     /// <summary>The first successful sign-in ever (for analytics).</summary>
     public event Action? FirstSignIn;
 
+    /// <summary>Every sign-in's answer, successful or not.</summary>
+    public event Action<bool>? SignInFinished;
+
     /// <summary>The player signed out (for analytics).</summary>
     public event Action? SignedOut;
 
@@ -106,6 +109,7 @@ public sealed class GameServicesCore
             {
                 // The next start will not try again until the player signs in from the settings.
                 Progress.ServiceSignIn = false;
+                SignInFinished?.Invoke(false);
                 return;
             }
             mCloudLoadPending = true;
@@ -122,6 +126,7 @@ public sealed class GameServicesCore
                 FirstSignIn?.Invoke();
             }
             if (report) ReportScroeAndUnlockAchievement();
+            SignInFinished?.Invoke(true);
         });
     }
 

@@ -73,6 +73,13 @@ public sealed class Note : Component, IBackButton
         if (key is { } k && self?.txtContent is { } text) text.Value = Localizer.Get(k);
     }
 
+    /// <summary>The no-gem note says how many are missing, under its own line.</summary>
+    public static void SayMissingGems(int missing)
+    {
+        if (Instance?.txtContent is { } text && missing > 0)
+            text.Value = Localizer.Get(Translation.NoteNoGem) + "\n" + Localizer.Get(Translation.NeedMoreGems, missing);
+    }
+
     private void HandleBack()
     {
         ShellSounds.Back();
@@ -83,7 +90,11 @@ public sealed class Note : Component, IBackButton
     {
         ShellSounds.Next();
         if (NOTE_CONTENT == nameof(NOTE.no_gem)) TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
-        else if (NOTE_CONTENT == nameof(NOTE.sign_out)) GameServices.Instance?.SignOut();
+        else if (NOTE_CONTENT == nameof(NOTE.sign_out) && GameServices.Instance is { } services)
+        {
+            services.SignOut();
+            PressNotice.Show(Localizer.Get(Translation.CloudSignedOut));
+        }
         TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
     }
 }

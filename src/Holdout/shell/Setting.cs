@@ -30,6 +30,8 @@ public sealed class Setting : Component, IBackButton
     public Button? buClose;
     public Slider? sliMusicVolume;
     public Slider? sliEffectsVolume;
+    /// <summary>The line under the cloud switch: what signing in gives, or that it is given.</summary>
+    public Text? txtServiceTips;
 
     public Button? BackButton => buClose;
 
@@ -57,12 +59,14 @@ public sealed class Setting : Component, IBackButton
         buBugReport?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            TheUiManager.Instance?.ReportEmail();
+            bool opened = TheUiManager.Instance?.ReportEmail() ?? false;
+            PressNotice.Show(Localizer.Get(opened ? Translation.BugReportOpening : Translation.LinkUnavailable));
         });
         buRateUs?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            if (TheDataManager.Instance?.GAME_INFO is { } info) TheUiManager.Instance?.LoadLink(info.strLinkLike);
+            bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance?.LoadLink(info.strLinkLike) ?? false);
+            PressNotice.Show(Localizer.Get(opened ? Translation.RateOpening : Translation.LinkUnavailable));
         });
         buClose?.OnClick.AddListener(() =>
         {
@@ -77,6 +81,7 @@ public sealed class Setting : Component, IBackButton
 
     protected override void OnEnable()
     {
+        Localizer.languageChanged += Refresh;
         Refresh();
         ShowLanguage(Localizer.CurrentLanguage);
         if (DesktopSettings.Current is { } settings)
@@ -85,6 +90,8 @@ public sealed class Setting : Component, IBackButton
             sliEffectsVolume?.SetValueWithoutNotify(settings.EffectsVolume);
         }
     }
+
+    protected override void OnDisable() => Localizer.languageChanged -= Refresh;
 
     /// <summary>Each switch and icon shows the current state.</summary>
     public void Refresh()
@@ -97,6 +104,7 @@ public sealed class Setting : Component, IBackButton
         swService?.ChangeSwitch(service);
         if (imaMusic is not null) imaMusic.Sprite = music ? spMusicOn : spMusicOff;
         if (imaSound is not null) imaSound.Sprite = sound ? spSoundOn : spSoundOff;
+        if (txtServiceTips is not null) txtServiceTips.Value = Localizer.Get(service ? Translation.SignedInTips : Translation.SignTips);
         if (imaService is not null)
         {
             imaService.Sprite = service ? spServiceOn : spServiceOff;
@@ -118,11 +126,23 @@ public sealed class Setting : Component, IBackButton
         Refresh();
     }
 
+    // The popup stays: the switch and its line change when the answer comes, and a notice says it.
     private void HandleServiceOn()
     {
         ShellSounds.Next();
-        GameServices.Instance?.SignIn(true);
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.setting);
+        GameServices? services = GameServices.Instance;
+        if (services is null) return;
+        services.Core.SignInFinished -= HandleSignInFinished;
+        services.Core.SignInFinished += HandleSignInFinished;
+        services.SignIn(true);
+        Refresh();
+    }
+
+    private void HandleSignInFinished(bool success)
+    {
+        if (GameServices.Instance is { } services) services.Core.SignInFinished -= HandleSignInFinished;
+        PressNotice.Show(Localizer.Get(success ? Translation.CloudSignedIn : Translation.CloudSignInFailed));
+        if (!IsDestroyed) Refresh();
     }
 
     private void HandleServiceOff()

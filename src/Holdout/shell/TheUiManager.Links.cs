@@ -6,27 +6,29 @@ public sealed partial class TheUiManager
 {
     public const string MailBody = "Hi Vorn Vorn, \n ...";
 
-    /// <summary>Opens a web or mail link with the system; anything else is refused and logged.</summary>
-    public void LoadLink(string link)
+    /// <summary>Opens a web or mail link with the system; anything else is refused and logged
+    /// (false, so the press can say so).</summary>
+    public bool LoadLink(string link)
     {
         if (!SafeLink.TryParse(link, out Uri? uri))
         {
             Runtime.Log.Warning($"link refused (only http, https and mailto open): '{link}'");
-            return;
+            return false;
         }
         Links.Open(uri!);
+        return true;
     }
 
     /// <summary>Opens a prepared bug-report mail.</summary>
-    public void ReportEmail()
+    public bool ReportEmail()
     {
         InfoGame? info = TheDataManager.Instance?.GAME_INFO;
         if (info is null || info.strEmailReport.Length == 0)
         {
             Runtime.Log.Warning("bug report: no address in the game info");
-            return;
+            return false;
         }
-        LoadLink(BugReportLink(info.strEmailReport, info.NAME_GAME, Runtime.Application.Version));
+        return LoadLink(BugReportLink(info.strEmailReport, info.NAME_GAME, Runtime.Application.Version));
     }
 
     /// <summary>The mail link of a bug report: subject and body percent-encoded so spaces, brackets,

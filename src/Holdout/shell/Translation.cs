@@ -161,4 +161,13 @@ public enum Translation
     ImportConfirm,
     ImportNothing,
     ImportDone,
+    LevelLockedWin,
+    NeedMoreGems,
+    RateOpening,
+    BugReportOpening,
+    LinkUnavailable,
+    CloudSignedIn,
+    CloudSignInFailed,
+    CloudSignedOut,
+    SignedInTips,
 }

@@ -50,6 +50,7 @@ public static class PopupLayerBuilder
 
             NoticeHud(runtime, t);
             LeaderboardPanel(runtime, t);
+            PressNoticeLine(runtime, t);
             backdrop.Attach(ui);
             // Built hidden, so their Awake waits for the first show; the game reaches them before that.
             VictoryReward.MakeCurrent(reward.GetComponent<VictoryReward>()!);
@@ -110,8 +111,8 @@ public static class PopupLayerBuilder
         setting.swService = Switch(runtime, frame, "ServiceSwitch", new Vector2(-170, -2));
         Localized(runtime, frame, "SaveProgress", "SaveProgress", 30f, new Vector2(360, 40), new Vector2(120, 16), Ink, outline: false,
             alignment: TextAlignment.MiddleLeft);
-        Localized(runtime, frame, "SignTips", "SignTips", 20f, new Vector2(360, 44), new Vector2(120, -22), Ink, outline: false,
-            alignment: TextAlignment.MiddleLeft);
+        setting.txtServiceTips = Label(runtime, frame, "SignTips", "", 20f, new Vector2(360, 44), new Vector2(120, -22), Ink,
+            outline: false, alignment: TextAlignment.MiddleLeft);
 
         setting.buLanguagePrevious = RoundButton(runtime, frame, "LanguagePrevious", "left", new Vector2(-220, -98), size: 72f);
         Image well = Picture(runtime, frame, "LanguageWell", "ui_panel_dark", new Vector2(330, 64), new Vector2(0, -98), sliced: true);
@@ -361,6 +362,18 @@ public static class PopupLayerBuilder
         notice.txtScore = Label(runtime, plate.Transform, "Score", "0", 50f, new Vector2(300, 60), new Vector2(50, -16), Gold);
         notice.objPanel = plate.GameObject;
         notice.buClose = close;
+    }
+
+    /// <summary>The answer to a press, low in the middle where the eye already is after a click.</summary>
+    private static void PressNoticeLine(GameRuntime runtime, Transform layer)
+    {
+        GameObject holder = Stretch(runtime, layer, "PressNotice");
+        PressNotice notice = holder.AddComponent<PressNotice>();
+        Image plate = Picture(runtime, holder.Transform, "Plate", "ui_notice", new Vector2(760, 76), new Vector2(0, 150),
+            sliced: true, anchor: new Vector2(0.5f, 0f));
+        plate.RaycastTarget = false;
+        notice.txtValue = Label(runtime, plate.Transform, "Text", "", 28f, new Vector2(720, 60), Vector2.Zero);
+        notice.objPlate = plate.GameObject;
     }
 
     private static void NoticeHud(GameRuntime runtime, Transform layer)

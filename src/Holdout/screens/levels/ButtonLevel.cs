@@ -72,7 +72,8 @@ public sealed class ButtonLevel : Component
         if (!Unlock && !TheDataManager.IsDebugBuild)
         {
             ShellSounds.Play(TheSoundManager.SOUND.ui_cannot);
-            Runtime.Log.Log("LOCKED!");
+            // A level opens once the one before it is won (numbers as the map shows them).
+            PressNotice.Show(Localizer.Get(Translation.LevelLockedWin, iLevel, iLevel + 1));
             return;
         }
         if (GameServices.Instance?.Progress is not { } progress) return;

@@ -131,6 +131,8 @@ public class ArmoryTests
         Assert.Equal(10, armory.Progress.iGem);
         Assert.True(armory.Rig.Ui.isShowing(POP_UP.note));
         Assert.Equal(nameof(Note.NOTE.no_gem), Note.NOTE_CONTENT);
+        // It says how many are missing.
+        Assert.EndsWith("You need " + (colt.iPriceToUnlock - 10) + " more gems", Note.Instance!.txtContent!.Value);
     }
 
     [Fact]
