@@ -1,26 +1,33 @@
 namespace Holdout.Desktop.Audio;
 
+/// <summary>How one play of a clip sits in the field: pan (−1 left … +1 right), playback rate
+/// (pitch), whether it ducks under big blasts, and how deep and long it ducks the rest itself.</summary>
+public readonly record struct Voicing(float Pan = 0, float Rate = 1, bool Ducked = false, float DuckDb = 0, float DuckSeconds = 0)
+{
+    public static readonly Voicing Centre = new(Pan: 0f);
+}
+
 /// <summary>Mixes one-shot effects and a music stream into the device's stereo buffer.
 /// Effects and music have their own volume and mute; a clip plays at most a given number of
-/// copies at once (the oldest is faded out for a new one); a master limiter keeps the sum
-/// below full scale however many sounds pile up. Thread-safe; Read allocates nothing.</summary>
+/// copies at once (the oldest is faded out for a new one). The sum goes through a bus compressor
+/// and a look-ahead limiter, so it never passes <see cref="Ceiling"/> however many sounds pile up,
+/// and big blasts duck the music and the small sounds under them. Thread-safe; Read allocates nothing.</summary>
 public sealed class Mixer : ISampleSource
 {
     public const int DefaultVoices = 48;
 
-    /// <summary>The limiter's ceiling (about −1 dBFS).</summary>
+    /// <summary>The output never passes this (−1 dBFS).</summary>
     public const float Ceiling = 0.89f;
-
-    /// <summary>Music's share of the mix at full volume: it sits under the effects.</summary>
-    public const float MusicLevel = 0.5f;
 
     private const int ChunkFrames = 1024;
 
     private struct Voice
     {
         public PcmClip? Clip;
-        public int Frame;
-        public float Gain;
+        public double Position; // in frames of the clip
+        public float Rate;
+        public float GainLeft, GainRight;
+        public bool Ducked;
         public long Started;
         public int Release; // samples of fade-out left once stolen; 0 = playing normally
     }
@@ -31,19 +38,23 @@ public sealed class Mixer : ISampleSource
         public int Frame;
         public bool Loop;
         public float Gain;
+        public float Level; // the track's own gain to its loudness
         public float Step; // gain change per frame (negative while fading out)
     }
 
     private readonly object _gate = new();
     private readonly Voice[] _voices;
     private readonly float[] _mix = new float[ChunkFrames * 2];
+    private readonly float[] _ducked = new float[ChunkFrames * 2];
     private readonly int _releaseFrames;
-    private readonly float _limiterRelease;
     private readonly float _rampStep;
+    private readonly Ducker _ducker;
+    private readonly BusCompressor _compressor;
+    private readonly LookAheadLimiter _limiter;
     private MusicVoice _music = new();
     private MusicVoice _fading = new();
     private long _clock;
-    private float _effectsGain = 1, _musicGain = 1, _envelope;
+    private float _effectsGain = 1, _musicGain = 1;
     private float _effectsVolume = 1, _musicVolume = 1;
     private bool _effectsMuted, _musicMuted;
 
@@ -52,8 +63,10 @@ public sealed class Mixer : ISampleSource
         SampleRate = sampleRate;
         _voices = new Voice[Math.Max(1, voices)];
         _releaseFrames = Math.Max(1, sampleRate / 200);
-        _limiterRelease = (float)Math.Exp(-1.0 / (0.15 * sampleRate));
         _rampStep = 1f / (0.03f * sampleRate);
+        _ducker = new Ducker(sampleRate);
+        _compressor = new BusCompressor(sampleRate);
+        _limiter = new LookAheadLimiter(sampleRate, Ceiling);
     }
 
     public int SampleRate { get; }
@@ -83,6 +96,12 @@ public sealed class Mixer : ISampleSource
         }
     }
 
+    /// <summary>The deepest limiter gain (1 = untouched) since the last call; for meters and measurements.</summary>
+    public float TakeDeepestLimiting()
+    {
+        lock (_gate) return _limiter.TakeDeepest();
+    }
+
     /// <summary>Copies of a clip sounding now, not counting those fading out.</summary>
     public int CopiesOf(PcmClip clip)
     {
@@ -90,20 +109,30 @@ public sealed class Mixer : ISampleSource
     }
 
     /// <summary>Starts a one-shot. <paramref name="maxCopies"/> caps the copies of this clip.</summary>
-    public void Play(PcmClip clip, float gain = 1, int maxCopies = 4)
+    public void Play(PcmClip clip, float gain = 1, int maxCopies = 4) => Play(clip, gain, maxCopies, Voicing.Centre);
+
+    public void Play(PcmClip clip, float gain, int maxCopies, Voicing voicing)
     {
         if (clip.Samples.Length == 0 || clip.Channels is not (1 or 2)) return;
         if (clip.SampleRate != SampleRate) clip = Resampler.ToRate(clip, SampleRate);
+        // Equal-power pan, unity in the centre.
+        double angle = (Math.Clamp(voicing.Pan, -1, 1) + 1) * Math.PI / 4;
+        float left = (float)(Math.Cos(angle) * Math.Sqrt(2)), right = (float)(Math.Sin(angle) * Math.Sqrt(2));
         lock (_gate)
         {
             if (CountCopies(clip) >= Math.Max(1, maxCopies)) Steal(OldestCopy(clip));
             int slot = FreeSlot();
-            _voices[slot] = new Voice { Clip = clip, Frame = 0, Gain = gain, Started = ++_clock };
+            _voices[slot] = new Voice
+            {
+                Clip = clip, Position = 0, Rate = Math.Clamp(voicing.Rate, 0.25f, 4f),
+                GainLeft = gain * left, GainRight = gain * right, Ducked = voicing.Ducked, Started = ++_clock,
+            };
+            if (voicing.DuckDb > 0) _ducker.Trigger(voicing.DuckDb, voicing.DuckSeconds);
         }
     }
 
     /// <summary>Starts a track, cross-fading from the one playing (if any) over <paramref name="fadeSeconds"/>.</summary>
-    public void PlayMusic(PcmClip track, bool loop, float fadeSeconds = 1f)
+    public void PlayMusic(PcmClip track, bool loop, float fadeSeconds = 1f, float gain = 1f)
     {
         if (track.Samples.Length == 0 || track.Channels is not (1 or 2)) return;
         if (track.SampleRate != SampleRate) track = Resampler.ToRate(track, SampleRate);
@@ -116,6 +145,7 @@ public sealed class Mixer : ISampleSource
             _music.Frame = 0;
             _music.Loop = loop;
             _music.Gain = 0;
+            _music.Level = gain;
             _music.Step = 1f / FramesOf(wasPlaying ? fadeSeconds : 0.02f);
         }
     }
@@ -148,7 +178,7 @@ public sealed class Mixer : ISampleSource
             {
                 int n = Math.Min(ChunkFrames, frames - done);
                 MixChunk(n);
-                Limit(buffer.Slice(done * 2, n * 2), n);
+                Master(buffer.Slice(done * 2, n * 2), n);
                 done += n;
             }
             if ((buffer.Length & 1) == 1) buffer[^1] = 0;
@@ -158,9 +188,11 @@ public sealed class Mixer : ISampleSource
     private void MixChunk(int frames)
     {
         var mix = _mix.AsSpan(0, frames * 2);
+        var ducked = _ducked.AsSpan(0, frames * 2);
         mix.Clear();
+        ducked.Clear();
         float effectsTarget = _effectsMuted ? 0 : _effectsVolume;
-        float musicTarget = _musicMuted ? 0 : _musicVolume * MusicLevel;
+        float musicTarget = _musicMuted ? 0 : _musicVolume;
         float effectsStart = _effectsGain, musicStart = _musicGain;
         _effectsGain = Approach(_effectsGain, effectsTarget, _rampStep * frames);
         _musicGain = Approach(_musicGain, musicTarget, _rampStep * frames);
@@ -171,10 +203,16 @@ public sealed class Mixer : ISampleSource
         {
             ref var voice = ref _voices[v];
             if (voice.Clip is null) continue;
-            MixVoice(ref voice, mix, frames, effectsStart, effectsDelta);
+            MixVoice(ref voice, voice.Ducked ? ducked : mix, frames, effectsStart, effectsDelta);
         }
-        MixMusic(_music, mix, frames, musicStart, musicDelta);
-        MixMusic(_fading, mix, frames, musicStart, musicDelta);
+        MixMusic(_music, ducked, frames, musicStart, musicDelta);
+        MixMusic(_fading, ducked, frames, musicStart, musicDelta);
+        for (int f = 0; f < frames; f++)
+        {
+            float g = _ducker.Next();
+            mix[2 * f] += ducked[2 * f] * g;
+            mix[2 * f + 1] += ducked[2 * f + 1] * g;
+        }
     }
 
     private void MixVoice(ref Voice voice, Span<float> mix, int frames, float busStart, float busDelta)
@@ -185,18 +223,27 @@ public sealed class Mixer : ISampleSource
         const float scale = 1f / 32768f;
         for (int f = 0; f < frames; f++)
         {
-            if (voice.Frame >= total) { voice = default; return; }
-            float g = voice.Gain * (busStart + busDelta * f) * scale;
+            int i0 = (int)voice.Position;
+            if (i0 >= total) { voice = default; return; }
+            float g = (busStart + busDelta * f) * scale;
             if (voice.Release > 0)
             {
                 g *= voice.Release / (float)_releaseFrames;
                 if (--voice.Release == 0) { voice = default; return; }
             }
-            int i = voice.Frame * channels;
-            float l = samples[i], r = channels == 2 ? samples[i + 1] : l;
-            mix[2 * f] += l * g;
-            mix[2 * f + 1] += r * g;
-            voice.Frame++;
+            // Linear interpolation between frames when the pitch is shifted.
+            float t = (float)(voice.Position - i0);
+            int i1 = Math.Min(i0 + 1, total - 1);
+            float l, r;
+            if (channels == 2)
+            {
+                l = samples[2 * i0] + (samples[2 * i1] - samples[2 * i0]) * t;
+                r = samples[2 * i0 + 1] + (samples[2 * i1 + 1] - samples[2 * i0 + 1]) * t;
+            }
+            else l = r = samples[i0] + (samples[i1] - samples[i0]) * t;
+            mix[2 * f] += l * g * voice.GainLeft;
+            mix[2 * f + 1] += r * g * voice.GainRight;
+            voice.Position += voice.Rate;
         }
     }
 
@@ -216,7 +263,7 @@ public sealed class Mixer : ISampleSource
             }
             music.Gain = Math.Clamp(music.Gain + music.Step, 0, 1);
             if (music.Step < 0 && music.Gain <= 0) { music.Clip = null; return; }
-            float g = music.Gain * (busStart + busDelta * f) * scale;
+            float g = music.Gain * music.Level * (busStart + busDelta * f) * scale;
             int i = music.Frame * channels;
             float l = samples[i], r = channels == 2 ? samples[i + 1] : l;
             mix[2 * f] += l * g;
@@ -225,18 +272,16 @@ public sealed class Mixer : ISampleSource
         }
     }
 
-    /// <summary>Peak limiter with instant attack and a smooth release: the envelope is never
-    /// below the current sample, so the output never passes the ceiling.</summary>
-    private void Limit(Span<short> output, int frames)
+    /// <summary>Compressor, then limiter, then 16 bits.</summary>
+    private void Master(Span<short> output, int frames)
     {
         for (int f = 0; f < frames; f++)
         {
             float l = _mix[2 * f], r = _mix[2 * f + 1];
-            float peak = Math.Max(Math.Abs(l), Math.Abs(r));
-            _envelope = peak > _envelope ? peak : peak + (_envelope - peak) * _limiterRelease;
-            float g = _envelope > Ceiling ? Ceiling / _envelope : 1f;
-            output[2 * f] = (short)(l * g * 32767f);
-            output[2 * f + 1] = (short)(r * g * 32767f);
+            float g = _compressor.Next(Math.Max(Math.Abs(l), Math.Abs(r)));
+            _limiter.Next(l * g, r * g, out l, out r);
+            output[2 * f] = (short)(Math.Clamp(l, -Ceiling, Ceiling) * 32767f);
+            output[2 * f + 1] = (short)(Math.Clamp(r, -Ceiling, Ceiling) * 32767f);
         }
     }
 

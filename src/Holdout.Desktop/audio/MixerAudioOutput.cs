@@ -9,6 +9,7 @@ public sealed class MixerAudioOutput : IAudioOutput
 {
     private readonly Mixer _mixer;
     private readonly SoundLibrary _library;
+    private readonly PlayVariation _variation = new();
     private readonly object _gate = new();
     private string? _pendingTrack;
     private bool _pendingLoop;
@@ -22,11 +23,14 @@ public sealed class MixerAudioOutput : IAudioOutput
 
     public Mixer Mixer => _mixer;
 
-    public void PlayOneShot(string clip, float volume = 1f)
+    public void PlayOneShot(string clip, float volume = 1f) => PlayOneShot(clip, volume, 0f);
+
+    public void PlayOneShot(string clip, float volume, float pan)
     {
         if (volume <= 0 || !_library.TryGetClip(clip, out var pcm)) return;
-        var mix = SoundLibrary.MixOf(clip);
-        _mixer.Play(pcm, mix.Gain * volume, mix.MaxCopies);
+        var mix = _library.MixOf(clip);
+        var voicing = _variation.Next(clip, mix.Rules, pan, out float variation);
+        _mixer.Play(pcm, mix.Gain * volume * variation, mix.MaxCopies, voicing);
     }
 
     public void PlayMusic(string track, bool loop = true)
@@ -37,7 +41,7 @@ public sealed class MixerAudioOutput : IAudioOutput
             if (_library.TryGetTrack(track, out var pcm))
             {
                 _pendingTrack = null;
-                _mixer.PlayMusic(pcm, loop);
+                _mixer.PlayMusic(pcm, loop, gain: _library.MusicGainOf(track));
             }
             else if (Music.MusicTracks.Exists(track))
             {
@@ -72,7 +76,7 @@ public sealed class MixerAudioOutput : IAudioOutput
         {
             if (name != _pendingTrack || !_library.TryGetTrack(name, out var pcm)) return;
             _pendingTrack = null;
-            _mixer.PlayMusic(pcm, _pendingLoop);
+            _mixer.PlayMusic(pcm, _pendingLoop, gain: _library.MusicGainOf(name));
         }
     }
 }

@@ -10,6 +10,12 @@ public static class SoundExport
     {
         var library = new SoundLibrary(contentDir: null, cacheDir: null);
         library.LoadNow();
+        return WriteAll(dir, library);
+    }
+
+    /// <summary>Writes the clips and tracks of a loaded library.</summary>
+    public static int WriteAll(string dir, SoundLibrary library)
+    {
         int count = 0;
         foreach (var name in SoundLibrary.ClipNames)
             if (library.TryGetClip(name, out var clip))

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Holdout.Arsenal;
+using Holdout.Desktop.Audio.Analysis;
 using Holdout.Desktop.Audio.Music;
 using Holdout.Desktop.Audio.Recipes;
 
@@ -15,6 +16,8 @@ public sealed class SoundLibrary
 {
     private readonly ConcurrentDictionary<string, PcmClip> _clips = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, PcmClip> _tracks = new(StringComparer.Ordinal);
+    // The gain that brings each clip or track to its family's loudness, measured once it is loaded.
+    private readonly ConcurrentDictionary<string, float> _gains = new(StringComparer.Ordinal);
     private readonly string? _contentDir;
     private readonly SoundCache? _cache;
     private readonly Action<string> _log;
@@ -106,13 +109,26 @@ public sealed class SoundLibrary
         lock (_trackGate)
         {
             if (_trackOnDisk.ContainsKey(track.Name) && _wantedTrack != track.Name) return false;
+            Measure(track);
             _tracks[track.Name] = track;
             return true;
         }
     }
 
-    public static ClipMix MixOf(string name)
-        => SoundRecipes.TryGet(name, out var recipe) ? new ClipMix(recipe.Gain, recipe.MaxCopies) : ClipMix.Default;
+    /// <summary>How the clip sits in the mix: its gain to its family's loudness (once loaded), copy limit and family.</summary>
+    public ClipMix MixOf(string name)
+    {
+        if (!SoundRecipes.TryGet(name, out var recipe)) return ClipMix.Default;
+        float gain = _gains.TryGetValue(name, out var g) ? g : 1f;
+        return new ClipMix(gain, recipe.MaxCopies, recipe.Family);
+    }
+
+    /// <summary>The gain that brings a track to its loudness (1 before it was first loaded).</summary>
+    public float MusicGainOf(string track) => _gains.TryGetValue(track, out var g) ? g : 1f;
+
+    private void Measure(PcmClip track)
+        => _gains.GetOrAdd(track.Name, _ => Loudness.GainTo(Music.MusicTracks.TargetLufs(track.Name),
+            Loudness.Integrated(track.Samples, track.Channels, track.SampleRate)));
 
     private void LoadAll()
     {
@@ -128,6 +144,7 @@ public sealed class SoundLibrary
     private void LoadClip(SoundRecipe recipe)
     {
         var clip = Override("Sounds", recipe.Name) ?? Cached(recipe.Name, () => SoundRecipes.Render(recipe));
+        _gains[recipe.Name] = Loudness.GainTo(SoundFamilies.Of(recipe.Family).TargetLufs, Loudness.OfClip(clip));
         _clips[recipe.Name] = clip;
         Loaded?.Invoke(recipe.Name);
     }
@@ -136,6 +153,7 @@ public sealed class SoundLibrary
     {
         if (Override("Music", name) is { } replaced)
         {
+            Measure(replaced);
             _tracks[name] = replaced;
             Loaded?.Invoke(name);
             return;

@@ -18,6 +18,22 @@ internal static class Sounds
 
     public static PcmClip Track(string name) => Library.TryGetTrack(name, out var clip) ? clip : throw new KeyNotFoundException(name);
 
+    /// <summary>What the mixer gives over <paramref name="seconds"/>, read in device-sized pieces.</summary>
+    public static short[] Render(Mixer mixer, double seconds)
+    {
+        var output = new short[(int)(seconds * 44100) * 2];
+        for (int at = 0; at < output.Length; at += 2048) mixer.Read(output.AsSpan(at, Math.Min(2048, output.Length - at)));
+        return output;
+    }
+
+    /// <summary>A mono sine.</summary>
+    public static PcmClip Tone(string name, double seconds, short level, double hz = 220)
+    {
+        var samples = new short[(int)(seconds * 44100)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(level * Math.Sin(2 * Math.PI * hz * i / 44100.0));
+        return new PcmClip(name, samples, 44100, 1);
+    }
+
     public static int Peak(ReadOnlySpan<short> samples)
     {
         int peak = 0;

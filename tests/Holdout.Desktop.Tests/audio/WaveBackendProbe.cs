@@ -41,9 +41,11 @@ internal static class WaveBackendProbe
             at += Frames(Slice + Gap);
         }
         var volley = new List<(PcmClip Clip, ClipMix Mix)>();
+        var library = new SoundLibrary(null, null, _ => { });
+        library.LoadNow();
         foreach (var recipe in SoundRecipes.All)
-            if (recipe.Name.StartsWith("sfx_gun_", StringComparison.Ordinal))
-                volley.Add((SoundRecipes.Render(recipe), SoundLibrary.MixOf(recipe.Name)));
+            if (recipe.Name.StartsWith("sfx_gun_", StringComparison.Ordinal) && library.TryGetClip(recipe.Name, out var clip))
+                volley.Add((clip, library.MixOf(recipe.Name)));
         plan.Add((at, () =>
         {
             for (int i = 0; i < Guns; i++) mixer.Play(volley[i % volley.Count].Clip, volley[i % volley.Count].Mix.Gain, volley[i % volley.Count].Mix.MaxCopies);

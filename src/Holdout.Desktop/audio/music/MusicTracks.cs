@@ -16,6 +16,9 @@ public static class MusicTracks
     /// <summary>Every track in the order a track list is built.</summary>
     public static IReadOnlyList<string> Names { get; } = [Menu, Battle, Siege, LastWave];
 
+    /// <summary>The loudness a track plays at, at full music volume.</summary>
+    public static double TargetLufs(string name) => name == Menu ? Recipes.SoundFamilies.MenuMusicLufs : Recipes.SoundFamilies.BattleMusicLufs;
+
     public static bool Exists(string name)
     {
         foreach (var n in Names) if (n == name) return true;

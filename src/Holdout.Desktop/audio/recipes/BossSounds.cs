@@ -8,10 +8,10 @@ internal static class BossSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("sfx_zombie_gruzz_boss", 0.80f, 2, DeathRoar);
-        yield return new("sfx_boss_shot_bullet", 0.60f, 2, Volley);
-        yield return new("sfx_boss_shot_fire", 0.65f, 2, FireCannon);
-        yield return new("sfx_boss_shot_stone", 0.62f, 2, StoneSpit);
+        yield return new("sfx_zombie_gruzz_boss", SoundFamily.Boss, 2, DeathRoar);
+        yield return new("sfx_boss_shot_bullet", SoundFamily.Boss, 2, Volley);
+        yield return new("sfx_boss_shot_fire", SoundFamily.Boss, 2, FireCannon);
+        yield return new("sfx_boss_shot_stone", SoundFamily.Boss, 2, StoneSpit);
     }
 
     /// <summary>A huge, deep roar with a rumble under it, breaking off into a gurgle.</summary>

@@ -9,20 +9,20 @@ internal static class EnemySounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("sfx_zombie_gruzz_1", 0.42f, 3, () => Growl(401, 1.0, Curve.From(92).LinTo(80, 0.7).LinTo(64, 0.3), Vowel.U, Vowel.A, 0.7, 0.15));
-        yield return new("sfx_zombie_gruzz_2", 0.42f, 3, () => Growl(402, 1.25, Curve.From(70).LinTo(88, 0.5).LinTo(58, 0.75), Vowel.O, Vowel.Er, 0.9, 0.25));
-        yield return new("sfx_zombie_gruzz_3", 0.42f, 3, () => Growl(403, 0.8, Curve.From(128).ExpTo(96, 0.8), Vowel.A, Vowel.O, 0.5, 0.1));
-        yield return new("sfx_zombie_gruzz_4", 0.42f, 3, () => Growl(404, 1.1, Curve.From(56).LinTo(62, 0.4).LinTo(48, 0.7), Vowel.Er, Vowel.U, 1.1, 0.35));
-        yield return new("sfx_zombie_gruzz_5", 0.42f, 3, () => Growl(405, 0.9, Curve.From(150).ExpTo(190, 0.25).ExpTo(85, 0.65), Vowel.E, Vowel.A, 0.6, 0.2));
-        yield return new("sfx_zom_attack_1", 0.40f, 3, WoodThud);
-        yield return new("sfx_zom_attack_2", 0.40f, 3, ClawScratch);
-        yield return new("sfx_zom_attack_3", 0.44f, 3, HeavySmash);
-        yield return new("sfx_zom_attack_4", 0.40f, 3, Bite);
-        yield return new("sfx_zom_attack_5", 0.40f, 3, Bash);
-        yield return new("sfx_zombie_die1", 0.48f, 3, Splat);
-        yield return new("sfx_zombie_die2", 0.48f, 3, DyingMoan);
-        yield return new("sfx_zombie_die3", 0.48f, 3, Crunch);
-        yield return new("sfx_zombie_ruoi_shot", 0.36f, 3, FlySpit);
+        yield return new("sfx_zombie_gruzz_1", SoundFamily.Enemy, 3, () => Growl(401, 1.0, Curve.From(92).LinTo(80, 0.7).LinTo(64, 0.3), Vowel.U, Vowel.A, 0.7, 0.15));
+        yield return new("sfx_zombie_gruzz_2", SoundFamily.Enemy, 3, () => Growl(402, 1.25, Curve.From(70).LinTo(88, 0.5).LinTo(58, 0.75), Vowel.O, Vowel.Er, 0.9, 0.25));
+        yield return new("sfx_zombie_gruzz_3", SoundFamily.Enemy, 3, () => Growl(403, 0.8, Curve.From(128).ExpTo(96, 0.8), Vowel.A, Vowel.O, 0.5, 0.1));
+        yield return new("sfx_zombie_gruzz_4", SoundFamily.Enemy, 3, () => Growl(404, 1.1, Curve.From(56).LinTo(62, 0.4).LinTo(48, 0.7), Vowel.Er, Vowel.U, 1.1, 0.35));
+        yield return new("sfx_zombie_gruzz_5", SoundFamily.Enemy, 3, () => Growl(405, 0.9, Curve.From(150).ExpTo(190, 0.25).ExpTo(85, 0.65), Vowel.E, Vowel.A, 0.6, 0.2));
+        yield return new("sfx_zom_attack_1", SoundFamily.Impact, 3, WoodThud);
+        yield return new("sfx_zom_attack_2", SoundFamily.Impact, 3, ClawScratch);
+        yield return new("sfx_zom_attack_3", SoundFamily.Impact, 3, HeavySmash);
+        yield return new("sfx_zom_attack_4", SoundFamily.Impact, 3, Bite);
+        yield return new("sfx_zom_attack_5", SoundFamily.Impact, 3, Bash);
+        yield return new("sfx_zombie_die1", SoundFamily.Enemy, 3, Splat);
+        yield return new("sfx_zombie_die2", SoundFamily.Enemy, 3, DyingMoan);
+        yield return new("sfx_zombie_die3", SoundFamily.Enemy, 3, Crunch);
+        yield return new("sfx_zombie_ruoi_shot", SoundFamily.Enemy, 3, FlySpit);
     }
 
     private static Sound Growl(ulong seed, double seconds, Curve pitch, Vowel from, Vowel to, double rough, double breath)

@@ -8,9 +8,9 @@ internal static class ExplosionSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("sfx_zom_bullet_explosion", 0.50f, 4, Small);
-        yield return new("sfx_explosion_grenade", 0.85f, 4, Grenade);
-        yield return new("sfx_explosion_bigbomb", 1.00f, 2, BigBomb);
+        yield return new("sfx_zom_bullet_explosion", SoundFamily.Impact, 4, Small);
+        yield return new("sfx_explosion_grenade", SoundFamily.Blast, 4, Grenade);
+        yield return new("sfx_explosion_bigbomb", SoundFamily.BigBlast, 2, BigBomb);
     }
 
     /// <summary>One blast: crack, falling sub thump, noise closing down, and debris.</summary>

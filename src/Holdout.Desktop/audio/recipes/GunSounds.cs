@@ -8,16 +8,16 @@ internal static class GunSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("sfx_gun_glock", 0.62f, 3, Revolver);
-        yield return new("sfx_gun_ak", 0.58f, 4, Ak);
-        yield return new("sfx_gun_ar15", 0.46f, 5, Smg);
-        yield return new("sfx_gun_bazoka", 0.70f, 3, Bazooka);
-        yield return new("sfx_gun_firegun", 0.42f, 4, Flamethrower);
-        yield return new("sfx_gun_gunmachine", 0.40f, 6, Minigun);
-        yield return new("sfx_gun_electric", 0.46f, 4, StunGun);
-        yield return new("sfx_gun_shotgun", 0.66f, 3, Shotgun);
-        yield return new("sfx_gun_m16", 0.52f, 4, M16);
-        yield return new("sfx_reload", 0.40f, 2, Reload);
+        yield return new("sfx_gun_glock", SoundFamily.Gun, 3, Revolver);
+        yield return new("sfx_gun_ak", SoundFamily.Gun, 4, Ak);
+        yield return new("sfx_gun_ar15", SoundFamily.Gun, 5, Smg);
+        yield return new("sfx_gun_bazoka", SoundFamily.Gun, 3, Bazooka);
+        yield return new("sfx_gun_firegun", SoundFamily.Gun, 4, Flamethrower);
+        yield return new("sfx_gun_gunmachine", SoundFamily.Gun, 6, Minigun);
+        yield return new("sfx_gun_electric", SoundFamily.Gun, 4, StunGun);
+        yield return new("sfx_gun_shotgun", SoundFamily.Gun, 3, Shotgun);
+        yield return new("sfx_gun_m16", SoundFamily.Gun, 4, M16);
+        yield return new("sfx_reload", SoundFamily.Mechanism, 2, Reload);
     }
 
     /// <summary>The revolver: a big single crack with a metallic ring and a long slap.</summary>

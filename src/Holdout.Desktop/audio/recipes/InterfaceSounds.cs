@@ -7,15 +7,15 @@ internal static class InterfaceSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("ui_click_next", 0.30f, 2, ClickNext);
-        yield return new("ui_click_back", 0.30f, 2, ClickBack);
-        yield return new("ui_purchase", 0.40f, 2, Purchase);
-        yield return new("ui_wood_board", 0.40f, 2, WoodBoard);
-        yield return new("ui_upgrade", 0.42f, 2, Upgrade);
-        yield return new("ui_equiped", 0.36f, 2, Equip);
-        yield return new("ui_cannot", 0.30f, 2, Cannot);
-        yield return new("sfx_wheel_spin", 0.36f, 1, WheelSpin);
-        yield return new("sfx_wheel_reward", 0.45f, 1, WheelReward);
+        yield return new("ui_click_next", SoundFamily.Interface, 2, ClickNext);
+        yield return new("ui_click_back", SoundFamily.Interface, 2, ClickBack);
+        yield return new("ui_purchase", SoundFamily.Interface, 2, Purchase);
+        yield return new("ui_wood_board", SoundFamily.Interface, 2, WoodBoard);
+        yield return new("ui_upgrade", SoundFamily.Interface, 2, Upgrade);
+        yield return new("ui_equiped", SoundFamily.Interface, 2, Equip);
+        yield return new("ui_cannot", SoundFamily.Interface, 2, Cannot);
+        yield return new("sfx_wheel_spin", SoundFamily.Interface, 1, WheelSpin);
+        yield return new("sfx_wheel_reward", SoundFamily.Interface, 1, WheelReward);
     }
 
     private static float[] Blip(double seconds, double from, double to, double tau)

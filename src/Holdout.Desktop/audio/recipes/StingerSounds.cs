@@ -9,9 +9,9 @@ internal static class StingerSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("ui_victory", 0.62f, 1, Victory);
-        yield return new("ui_game_over", 0.60f, 1, GameOver);
-        yield return new("sfx_drum", 0.72f, 1, LastWaveDrums);
+        yield return new("ui_victory", SoundFamily.Stinger, 1, Victory);
+        yield return new("ui_game_over", SoundFamily.Stinger, 1, GameOver);
+        yield return new("sfx_drum", SoundFamily.Stinger, 1, LastWaveDrums);
     }
 
     /// <summary>A brass fanfare in C climbing to a held major chord over a timpani roll.</summary>

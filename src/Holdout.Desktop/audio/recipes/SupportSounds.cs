@@ -8,10 +8,10 @@ internal static class SupportSounds
 {
     public static IEnumerable<SoundRecipe> All()
     {
-        yield return new("sfx_throw_big_bomb", 0.60f, 2, BigBombFall);
-        yield return new("sfx_throw", 0.45f, 3, Throw);
-        yield return new("sfx_explosion_freeze", 0.75f, 3, Freeze);
-        yield return new("sfx_break", 0.65f, 3, Break);
+        yield return new("sfx_throw_big_bomb", SoundFamily.Warning, 2, BigBombFall);
+        yield return new("sfx_throw", SoundFamily.Mechanism, 3, Throw);
+        yield return new("sfx_explosion_freeze", SoundFamily.Support, 3, Freeze);
+        yield return new("sfx_break", SoundFamily.Support, 3, Break);
     }
 
     /// <summary>An arm's whoosh: band-passed noise rising and falling with the swing.</summary>

@@ -5,6 +5,9 @@ public interface IAudioOutput
 {
     /// <summary>Plays a clip once; overlapping plays of one clip are allowed.</summary>
     void PlayOneShot(string clip, float volume = 1f);
+
+    /// <summary>Plays a clip once from a place across the screen (−1 left edge … +1 right edge).</summary>
+    void PlayOneShot(string clip, float volume, float pan) => PlayOneShot(clip, volume);
     void PlayMusic(string track, bool loop = true);
     void StopMusic();
     bool IsMusicPlaying { get; }
