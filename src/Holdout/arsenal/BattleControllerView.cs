@@ -21,6 +21,8 @@ public sealed class BattleControllerView : IArsenalBattle
 
     public void ShowMagazine(float fill) => Controller.m_WeaponShell.ShowBar(fill);
 
+    public void ShowMagazine(float fill, int rounds) => Controller.m_WeaponShell.ShowBar(fill, rounds);
+
     public void ShowHpBar(float fill, string text) => Controller.ShowHpBar(fill, text);
 
     public void GameOver() => Controller.SetGameStartus(GAME_STATUS.gameover);

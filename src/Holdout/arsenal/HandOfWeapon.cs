@@ -231,7 +231,7 @@ public class HandOfWeapon : Component
     /// <summary>Magazine fill, 0 before the first load.</summary>
     public float GetFactorBullet() => _tempAmmonOnMagazine > 0 ? iAmmoInMagazine / (float)_tempAmmonOnMagazine : 0f;
 
-    protected void ShowMagazine() => Battle.ShowMagazine(GetFactorBullet());
+    protected void ShowMagazine() => Battle.ShowMagazine(GetFactorBullet(), Math.Max(0, iAmmoInMagazine));
 
     public void PlaySoundReload() => TheSoundManager.Instance?.PlaySound(SOUND.sfx_reload);
 

@@ -18,6 +18,9 @@ public interface IArsenalBattle
     /// <summary>Fill of the magazine bar, 0..1.</summary>
     void ShowMagazine(float fill);
 
+    /// <summary>Fill of the magazine bar and the rounds in it.</summary>
+    void ShowMagazine(float fill, int rounds) => ShowMagazine(fill);
+
     /// <summary>Fill and text of the barricade's hit-point bar.</summary>
     void ShowHpBar(float fill, string text);
 

@@ -34,21 +34,28 @@ public sealed partial class MainCode_Gameplay
         public void UpdateBar(float factor) => m_Sldier?.SetValueWithoutNotify(Mathf.Clamp01(factor));
     }
 
-    /// <summary>The magazine of the active gun: a dark icon with a fill over it.</summary>
+    /// <summary>The magazine of the active gun: its round, a bar of the rounds left and their number.</summary>
     public sealed class WeaponShell
     {
         public Image? imaShellBlack;
         public Image? imaBar;
+        public Text? txtRounds;
 
         public void ChangeShell(string? sprite)
         {
             if (imaShellBlack is not null) imaShellBlack.Sprite = sprite;
-            if (imaBar is not null) imaBar.Sprite = sprite;
         }
 
         public void ShowBar(float factor)
         {
             if (imaBar is not null) imaBar.FillAmount = Mathf.Clamp01(factor);
+        }
+
+        /// <summary>The bar and the number; a negative count leaves the number as it was.</summary>
+        public void ShowBar(float factor, int rounds)
+        {
+            ShowBar(factor);
+            if (txtRounds is not null && rounds >= 0) txtRounds.Value = rounds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -7,14 +7,16 @@ namespace Holdout.Desktop.Art.Ui;
 /// wave slider's markers. The bars themselves are in <see cref="BarSprites"/>.</summary>
 public sealed class HudSprites : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     public void Register(SpriteRegistry r)
     {
         Add(r, "ui_hud_weapon_slot", 112, 112, c => WeaponSlot(c, false));
         Add(r, "ui_hud_weapon_slot_active", 112, 112, c => WeaponSlot(c, true));
         Add(r, "ui_hud_support_slot", 100, 100, c => SupportSlot(c));
         Add(r, "ui_hud_cooldown", 100, 100, c => { using var d = UiShapes.Circle(50, 48, 42); UiInk.Paint(c, d, new SKColor(0x10, 0x0C, 0x18, 0xA8)); });
-        Add(r, "ui_hud_magazine", 220, 52, Magazine, Border(28, 0, 28, 0));
+        Add(r, "ui_hud_magazine", 240, 56, Magazine, Border(28, 0, 28, 0));
+        Add(r, "ui_hud_rounds_trough", 132, 24, RoundsTrough, Border(12, 0, 12, 0));
+        Add(r, "ui_hud_rounds_fill", 128, 20, RoundsFill);
         Add(r, "ui_hud_bullet", 14, 30, c => Round(c, true), inset: 2);
         Add(r, "ui_hud_bullet_empty", 14, 30, c => Round(c, false), inset: 2);
         Add(r, "ui_hud_reload", 64, 64, c => { BadgeSprites.Disc(c, 64, UiPalette.Orange, "replay"); });
@@ -47,13 +49,29 @@ public sealed class HudSprites : ISpriteSet
         UiInk.Paint(c, well, UiPalette.Night.Base.WithAlpha(230));
     }
 
+    // A solid steel plate, so the magazine never reads as part of the sandbags behind it.
     private static void Magazine(SKCanvas c)
     {
-        using var body = UiShapes.RoundRect(4, 6, 212, 40, 18);
-        UiInk.Edge(c, body);
-        UiInk.Paint(c, body, new SKColor(0x1E, 0x17, 0x24, 0xE0));
-        using var lit = UiInk.Stroke(UiPalette.Night.Light, 2);
-        c.DrawLine(20, 42, 200, 42, lit);
+        using var body = UiShapes.RoundRect(4, 4, 232, 46, 18);
+        UiInk.Shape(c, body, UiPalette.Steel, UiInk.Outline, shade: 6, light: 3);
+        using var well = UiShapes.RoundRect(12, 11, 216, 31, 13);
+        UiInk.Edge(c, well, 2);
+        UiInk.Paint(c, well, UiPalette.Night.Base);
+    }
+
+    private static void RoundsTrough(SKCanvas c)
+    {
+        using var trough = UiShapes.RoundRect(3, 3, 126, 18, 8);
+        UiInk.Flat(c, trough, UiPalette.Night.Shade, 2);
+    }
+
+    // Brass with a notch per few rounds: reads as a row of cartridges, not a health bar.
+    private static void RoundsFill(SKCanvas c)
+    {
+        using var bar = UiShapes.RoundRect(2, 2, 124, 16, 7);
+        UiInk.Shape(c, bar, UiPalette.Gold, 0, shade: 4, light: 3);
+        using var notch = UiInk.Stroke(UiPalette.Gold.Shade, 1.5f);
+        for (float x = 12; x < 122; x += 10) c.DrawLine(x, 5, x, 15, notch);
     }
 
     private static void Round(SKCanvas c, bool full)

@@ -98,24 +98,36 @@ public static class BattleHud
         var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(120, 64), new Vector2(-170, row), ImageType.Sliced);
         call.RaycastTarget = true;
         controller.buCallSupport = call.GameObject.AddComponent<Button>();
-        Label(runtime, call.Transform, "Label", "1/2", 28f, new Vector2(0.5f, 0.5f), new Vector2(110, 50), new Vector2(0, 4));
+        // The page it shows stays the button's first text; the picture and the strikes' count say what it does.
+        Label(runtime, call.Transform, "Label", "1/2", 18f, new Vector2(0.5f, 0.5f), new Vector2(44, 24), new Vector2(34, -12));
+        var icon = Picture(runtime, call.Transform, "Icon", SupportSwitchView.StrikesIcon, new Vector2(0.5f, 0.5f), new Vector2(56, 56), new Vector2(-18, 4), ImageType.Simple);
+        icon.PreserveAspect = true;
+        var badge = Picture(runtime, call.Transform, "Badge", "ui_badge_count", new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-16, -12), ImageType.Simple);
+        var count = Label(runtime, badge.Transform, "Count", "0", 20f, new Vector2(0.5f, 0.5f), new Vector2(36, 30), new Vector2(0, 1));
 
         controller.PANEL_WEAPON = Panel(runtime, parent, "PANEL_WEAPON", row);
         controller.PANEL_SUPPORT = Panel(runtime, parent, "PANEL_SUPPORT", row);
         controller.PANEL_SUPPORT.SetActive(false);
+        var view = call.GameObject.AddComponent<SupportSwitchView>();
+        view.SupportPanel = controller.PANEL_SUPPORT;
+        view.Icon = icon;
+        view.Count = count;
+        view.CountBadge = badge.GameObject;
     }
 
+    /// <summary>The magazine: the gun's round at the left, a bar of the rounds left and their number.</summary>
     private static void BuildMagazine(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
     {
-        var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(220, 52), new Vector2(130, BannerStrip + 40f), ImageType.Sliced);
-        var dark = Picture(runtime, frame.Transform, "ShellBlack", null, new Vector2(0.5f, 0.5f), new Vector2(180, 36), Vector2.Zero, ImageType.Simple);
-        dark.Color = new Color(0.25f, 0.25f, 0.25f, 1f);
-        dark.PreserveAspect = true;
-        var bar = Picture(runtime, frame.Transform, "Shell", null, new Vector2(0.5f, 0.5f), new Vector2(180, 36), Vector2.Zero, ImageType.Filled);
+        var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(240, 56), new Vector2(140, BannerStrip + 40f), ImageType.Sliced);
+        var round = Picture(runtime, frame.Transform, "ShellBlack", null, new Vector2(0f, 0.5f), new Vector2(30, 40), new Vector2(30, 0), ImageType.Simple);
+        round.PreserveAspect = true;
+        Picture(runtime, frame.Transform, "Trough", "ui_hud_rounds_trough", new Vector2(0f, 0.5f), new Vector2(132, 24), new Vector2(52 + 66, 0), ImageType.Sliced);
+        var bar = Picture(runtime, frame.Transform, "Shell", "ui_hud_rounds_fill", new Vector2(0f, 0.5f), new Vector2(128, 20), new Vector2(54 + 64, 0), ImageType.Filled);
         bar.FillMethod = FillMethod.Horizontal;
-        bar.PreserveAspect = true;
-        controller.m_WeaponShell.imaShellBlack = dark;
+        var rounds = Label(runtime, frame.Transform, "Rounds", "", 24f, new Vector2(1f, 0.5f), new Vector2(52, 36), new Vector2(-32, 1));
+        controller.m_WeaponShell.imaShellBlack = round;
         controller.m_WeaponShell.imaBar = bar;
+        controller.m_WeaponShell.txtRounds = rounds;
     }
 
     private static GameObject Panel(GameRuntime runtime, Transform parent, string name, float row)

@@ -94,7 +94,7 @@ public static class EnemyTemplates
         ZombieData? data = TheDataManager.Instance?.CONTENT?.GetZombie(kind) ?? TheZombieManager.Instance?.GetZombie(kind);
         if (data is not null) zombie.DATA = data;
 
-        if (type != ZOMBIE_TYPE.boss) zombie._tranOfHpBar = HpBar(runtime, root, family);
+        if (type != ZOMBIE_TYPE.boss) zombie._tranOfHpBar = HpBar(runtime, root, BarTop(kind, type, family));
         if (type == ZOMBIE_TYPE.zombie)
         {
             zombie.sprItem_Shield = Item(runtime, root, "Shield", ShieldPoint);
@@ -146,10 +146,21 @@ public static class EnemyTemplates
         return go.Transform;
     }
 
-    private static Transform HpBar(GameRuntime runtime, GameObject root, Family family)
+    /// <summary>Height of the own bar above the feet: walkers differ in size, so theirs clears the painted head
+    /// and a hat on it; the other families are one size.</summary>
+    private static float BarTop(ZOMBIE kind, ZOMBIE_TYPE type, Family family)
     {
-        float top = family.Center.Y + family.Height / 2f + 0.25f;
-        if (family.Center == Vector2.Zero) top = family.Height / 2f + 0.15f;
+        if (type == ZOMBIE_TYPE.zombie)
+            return WalkerItemAnchors.Get(kind - ZOMBIE.zombie_1 + 1, false, 0).Head.Y + HatRise;
+        if (family.Center == Vector2.Zero) return family.Height / 2f + 0.15f;
+        return family.Center.Y + family.Height / 2f + 0.25f;
+    }
+
+    /// <summary>How far the tallest hat reaches above the head top.</summary>
+    private const float HatRise = 0.62f;
+
+    private static Transform HpBar(GameRuntime runtime, GameObject root, float top)
+    {
         var bar = runtime.CreateObject("HpBar", root.Transform);
         bar.Transform.LocalPosition = new Vector3(-0.45f, top, 0f);
         var back = bar.AddComponent<SpriteRenderer>();
@@ -160,6 +171,9 @@ public static class EnemyTemplates
         fillSprite.Sprite = "hp_bar_enemy_fill";
         fillSprite.SortingLayerName = BattleLayers.Enemy;
         fill.Transform.LocalScale = new Vector3(1f, 0.9f, 1f);
+        var whenHurt = bar.AddComponent<HpBarWhenHurt>();
+        whenHurt.Back = back;
+        whenHurt.Fill = fillSprite;
         return fill.Transform;
     }
 

@@ -1,0 +1,23 @@
+using Holdout.Engine;
+
+namespace Holdout.Scenes.Battle;
+
+/// <summary>An enemy's own bar shows once it is hurt: a crowd of full bars only hides the faces behind it
+/// (a boss's above all) and tells the player nothing.</summary>
+public sealed class HpBarWhenHurt : Component
+{
+    public SpriteRenderer? Back;
+    public SpriteRenderer? Fill;
+    private bool? _shown;
+
+    protected override void Update()
+    {
+        if (Fill is null) return;
+        float left = Fill.Transform.LocalScale.X;
+        bool shown = left < 0.999f;
+        if (_shown == shown) return;
+        _shown = shown;
+        if (Back is not null) Back.Enabled = shown;
+        Fill.Enabled = shown;
+    }
+}
