@@ -60,11 +60,25 @@ public class TutorialTests
         public string? Hint =>
             Manager?.CURRENT_STEP_TUTORIAL is { tranHint: { } panel, txtHint: { } text } && panel.GameObject.ActiveInHierarchy ? text.Value : null;
 
-        /// <summary>This step is shown, with this hint in the current language.</summary>
+        /// <summary>This step is shown, with this hint in the current language, and the hint covers no
+        /// control a player can see (a close button, a difficulty's name, a gun's stat).</summary>
         public void Expect(TUTORIAL tutorial, int index, Translation hint)
         {
             Assert.Equal((tutorial, index), Shown);
             Assert.Equal(Localizer.Get(hint), Hint);
+            ExpectHintClear();
+        }
+
+        public void ExpectHintClear()
+        {
+            StepTutorial step = Manager!.CURRENT_STEP_TUTORIAL!;
+            RectTransform panel = step.tranHint!;
+            Rect hintBox = panel.Canvas!.ScreenRectOf(panel);
+            var controls = new List<Rect>();
+            VisibleControls.Collect(Shell.Runtime, Manager.Transform, step.UsableTarget, controls);
+            Assert.NotEmpty(controls);
+            foreach (Rect c in controls)
+                Assert.False(hintBox.Overlaps(c), $"{step.eTutorial} step's hint {hintBox} covers a control at {c}");
         }
 
         public void Dispose()
@@ -291,6 +305,25 @@ public class TutorialTests
             Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= canvas.X && box.YMax <= canvas.Y, box.ToString());
             Assert.False(box.Overlaps(target), box.ToString());
             Assert.False(box.Overlaps(pointer), box.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_hint_finds_a_place_off_the_other_controls_around_its_target()
+    {
+        var canvas = new Vector2(1280f, 720f);
+        var hint = new Vector2(360f, 68f);
+        var target = new Rect(540f, 280f, 200f, 80f);
+        var pointer = new Rect(598f, 364f, 84f, 86f);
+        // A close button where the hint would go first, labels on the other side and above.
+        Rect[] controls = [new(700f, 360f, 90f, 90f), new(200f, 380f, 380f, 50f), new(440f, 460f, 400f, 60f)];
+        foreach (bool rightToLeft in new[] { false, true })
+        {
+            Vector2 at = HintPlacement.Place(target, pointer, hint, canvas, rightToLeft, controls);
+            var box = new Rect(at.X - hint.X * 0.5f, at.Y - hint.Y * 0.5f, hint.X, hint.Y);
+            Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= canvas.X && box.YMax <= canvas.Y, box.ToString());
+            Assert.False(box.Overlaps(target) || box.Overlaps(pointer), box.ToString());
+            foreach (Rect c in controls) Assert.False(box.Overlaps(c), $"{box} covers {c}");
         }
     }
 }

@@ -49,6 +49,7 @@ public sealed class StepTutorial : Component
         waitLeft = Math.Max(0f, fTimeDelay);
         TargetSeen = false;
         revealed = false;
+        avoidedAt = float.NegativeInfinity;
         GameObject.SetActive(true);
         ShowMarks(false);
     }
@@ -139,9 +140,7 @@ public sealed class StepTutorial : Component
             return;
         }
         ShowMarks(true);
-        Vector3 low = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.X, box.YMax)));
-        Vector3 high = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.XMax, box.Y)));
-        var targetBox = Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+        var targetBox = ToCanvas(own, box);
         Vector2 size = tranPointer.Size;
         float reach = PointerGap + size.Y * 0.5f;
         bool under = targetBox.YMax + reach + size.Y * 0.5f + BobHeight > own.ReferenceSize.Y;
@@ -158,26 +157,42 @@ public sealed class StepTutorial : Component
         if (tranHint is null || txtHint is null || eHint is null) return;
         float bottom = under ? rest.Y - size.Y * 0.5f - BobHeight : rest.Y - size.Y * 0.5f;
         var pointerBox = new Rect(rest.X - size.X * 0.5f, bottom, size.X, size.Y + BobHeight);
-        Vector2 hint = HintPlacement.Place(targetBox, pointerBox, tranHint.Size, own.ReferenceSize, hintRightToLeft);
+        RefreshAvoided(own, target);
+        Vector2 hint = HintPlacement.Place(targetBox, pointerBox, tranHint.Size, own.ReferenceSize, hintRightToLeft, avoided);
         Vector3 hintAt = own.Transform.TransformPoint(new Vector3(hint, 0f));
         tranHint.Position = new Vector3(hintAt.X, hintAt.Y, tranHint.Position.Z);
     }
 
+    private readonly List<Rect> avoided = [], screenBoxes = [];
+    private float avoidedAt = float.NegativeInfinity;
+
+    // The controls the hint keeps off, looked up a few times a second: screens settle, lists scroll.
+    private void RefreshAvoided(Canvas own, GameObject target)
+    {
+        float now = Runtime.Time.UnscaledTime;
+        if (now - avoidedAt < AvoidedRefresh) return;
+        avoidedAt = now;
+        VisibleControls.Collect(Runtime, owner?.Transform ?? Transform, target, screenBoxes);
+        avoided.Clear();
+        foreach (Rect b in screenBoxes) avoided.Add(ToCanvas(own, b));
+    }
+
+    /// <summary>A screen-pixel box in the canvas's own units (y up).</summary>
+    private static Rect ToCanvas(Canvas own, Rect box)
+    {
+        Vector3 low = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.X, box.YMax)));
+        Vector3 high = own.Transform.InverseTransformPoint(own.ScreenToUi(new Vector2(box.XMax, box.Y)));
+        return Rect.FromMinMax(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y));
+    }
+
+    private const float AvoidedRefresh = 0.25f;
     private const float BobSpeed = 5f, BobHeight = 14f, PointerGap = 4f;
     private const float HintPadding = 22f, HintMinWidth = 150f, HintMaxWidth = 520f;
     // A target in the world (the start target) gets a box of this many screen pixels.
     private const float WorldTargetPixels = 280f;
 
     // A control scrolled out of its list's window shows no marker: it would float over the screen.
-    private static bool IsClipped(Canvas canvas, RectTransform rt)
-    {
-        Rect box = canvas.ScreenRectOf(rt);
-        var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
-        for (Transform? t = rt.Parent; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<RectMask>() is not null && t is RectTransform window && !canvas.ScreenRectOf(window).Contains(centre))
-                return true;
-        return false;
-    }
+    private static bool IsClipped(Canvas canvas, RectTransform rt) => VisibleControls.IsClipped(canvas, rt);
 
     // A popup over the target (pause over the battle) hides the marks: they would point through it.
     private bool IsCovered(GameObject target, Vector2 centre)

@@ -155,8 +155,9 @@ public static class LevelSelectionScene
         DifficuftPopup panel = popup.AddComponent<DifficuftPopup>();
         map.m_DifficuftPopup = panel;
 
-        var size = new Vector2(780, 540);
-        Transform frame = Frame(runtime, popup.Transform, "", size, new Vector2(0, -28));
+        // Low enough that its "Level N" ribbon stays clear of the map's "Select Level" ribbon above it.
+        var size = new Vector2(780, 500);
+        Transform frame = Frame(runtime, popup.Transform, "", size, new Vector2(0, -70));
         panel.tranPanel = frame;
         Image ribbon = Picture(runtime, frame, "Ribbon", "ui_ribbon", new Vector2(500, 104), new Vector2(0, size.Y / 2f - 4f), sliced: true);
         panel.txtLevel = Label(runtime, ribbon.Transform, "Level", "", 44f, new Vector2(300, 70), new Vector2(0, 8));
