@@ -32,6 +32,7 @@ public sealed class Victory : Component, IBackButton
     private readonly WaitForSecondsRealtime waitOne = new(1f);
     private readonly WaitForSecondsRealtime waitHalf = new(0.5f);
     private readonly WaitForSecondsRealtime waitReward = new(1.2f);
+    private RewardData? unshownReward;
     private int iLevel;
     private Routine? sequence;
 
@@ -58,10 +59,22 @@ public sealed class Victory : Component, IBackButton
         sequence = StartRoutine(IeWin());
     }
 
+    // A victory whose stars are recorded owns its gems: a popup taken away (or a window
+    // closed) before the reward panel opened pays them as they are.
     protected override void OnDisable()
     {
         StopRoutine(sequence);
         sequence = null;
+        PayUnshownReward();
+    }
+
+    protected override void OnApplicationQuit() => PayUnshownReward();
+
+    private void PayUnshownReward()
+    {
+        RewardData? reward = unshownReward;
+        unshownReward = null;
+        reward?.GetReward();
     }
 
     protected override void Update()
@@ -93,6 +106,7 @@ public sealed class Victory : Component, IBackButton
 
         foreach (Image star in LIST_STAR) star.GameObject.SetActive(false);
         RewardData? reward = data?.GetReward(VictoryRewardOf(progress?.CURRENT_DIFFICUFT ?? DIFFICUFT.easy));
+        unshownReward = reward;
 
         yield return waitOne;
         yield return waitHalf;
@@ -114,6 +128,7 @@ public sealed class Victory : Component, IBackButton
         yield return waitReward;
         SetContinueColor(Color.White);
         ShellSounds.Play(TheSoundManager.SOUND.ui_wood_board);
+        unshownReward = null;
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
         VictoryReward.Instance?.SetReward(reward);
         sequence = null;

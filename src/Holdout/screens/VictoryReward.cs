@@ -90,6 +90,22 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         if (REWARD is not null && !Runtime.Application.IsQuitting) PayOut();
     }
 
+    // The window closes with a reward on show: it is paid and saved, as Receive would. A
+    // check-in day is the exception: its claim is given back and the day offered again.
+    // Rewards still on their way here (a video's, a turning wheel's) are settled first.
+    protected override void OnApplicationQuit()
+    {
+        AdsManager.Instance?.SettleEarnedReward();
+        Features.Wheel.WheelLuckyManager.Instance?.SettleSpentSpin();
+        if (REWARD is null) return;
+        if (ReferenceEquals(REWARD, Features.CheckInClaim.Awaited))
+        {
+            REWARD = null;
+            return;
+        }
+        PayOut();
+    }
+
     /// <summary>Opens the reward popup and shows the reward.</summary>
     public void ShowReward(RewardData reward)
     {

@@ -42,6 +42,9 @@ public sealed class AdsManager : Singleton<AdsManager>
     public int count;
 
     public Action? OnCompletedRewardVideo;
+
+    private bool rewardEarned;
+    private Routine? rewardRoutine;
     public Action? OnCompletedInterstitial;
 
     private readonly WaitForSecondsRealtime rewardWait = new(RewardDelay);
@@ -230,17 +233,35 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void HandleRewarded()
     {
         TheEventManager.PostEvent_OnAdsClosed();
-        StartRoutine(IeReward());
+        rewardEarned = true;
+        rewardRoutine = StartRoutine(IeReward());
     }
 
     private IEnumerator IeReward()
     {
         yield return rewardWait;
+        PayEarnedReward();
+    }
+
+    private void PayEarnedReward()
+    {
+        rewardEarned = false;
         Action? callback = OnCompletedRewardVideo;
         OnCompletedRewardVideo = null;
         callback?.Invoke();
         this.PostMissionEvent(MissionEnums.MissionId.Video);
     }
+
+    /// <summary>A video watched to its end whose reward has not been given yet (the short wait
+    /// after it) gives it now: the game is closing.</summary>
+    public void SettleEarnedReward()
+    {
+        if (!rewardEarned) return;
+        StopRoutine(rewardRoutine);
+        PayEarnedReward();
+    }
+
+    protected override void OnApplicationQuit() => SettleEarnedReward();
 
     /// <summary>The player closed a rewarded video early (the house overlay tells us).</summary>
     public void HandleRewardedClosedEarly()

@@ -57,6 +57,23 @@ public class CheckInTests
     }
 
     [Fact]
+    public void Quitting_with_the_days_reward_on_show_gives_the_claim_back_unpaid()
+    {
+        using var rig = new CalendarRig();
+        int gems = rig.Progress.iGem;
+        rig.Press(rig.Slot(0).buGetReward);
+        Assert.True(rig.Showing(POP_UP.reward));
+
+        rig.Shell.Runtime.Application.NotifyQuit();
+        rig.Shell.Host.Step();
+
+        GameProgress saved = rig.Shell.SavedProgress();
+        Assert.Equal(-1, saved.iCurrentDay);
+        Assert.Equal(gems, saved.iGem);
+        Assert.True(saved.IsReadyToGetCheckIn());
+    }
+
+    [Fact]
     public void A_new_player_takes_day_one_from_the_reward_panel_and_only_then_is_the_day_saved()
     {
         using var rig = new CalendarRig();

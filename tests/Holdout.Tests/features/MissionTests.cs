@@ -77,8 +77,10 @@ public class MissionTests
     [InlineData("12/22/2026", 2026, 12, 23, 0, 0, true)]
     [InlineData("12/22/2026", 2026, 12, 23, 0, 1, true)]
     [InlineData("12/01/2026", 2026, 12, 23, 12, 0, true)]
-    // A last reset dated in the future (clock turned back, edited save) does not freeze the missions.
-    [InlineData("12/30/2026", 2026, 12, 23, 12, 0, true)]
+    // A clock set back (the last reset dated in the future) resets nothing until it passes that day.
+    [InlineData("12/30/2026", 2026, 12, 23, 12, 0, false)]
+    [InlineData("12/24/2026", 2026, 12, 23, 23, 59, false)]
+    [InlineData("12/30/2026", 2026, 12, 31, 0, 0, true)]
     public void The_daily_reset_comes_with_a_new_calendar_day(string last, int y, int mo, int d, int h, int mi, bool reset)
     {
         using var rig = new MissionRig(new DateTime(y, mo, d, h, mi, 0), save =>

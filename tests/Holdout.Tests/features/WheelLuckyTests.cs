@@ -101,15 +101,42 @@ public class WheelLuckyTests
     }
 
     [Fact]
-    public void Clock_put_back_counts_from_now_so_the_spin_still_comes_back()
+    public void Clock_set_back_keeps_the_stored_moment_and_regains_nothing_until_the_clock_passes_it()
     {
         var save = new GameProgress { LastNumberTurnSpin = 3, LastTimeSpinLucky = Ago(-3600) };
         using var rig = new WheelRig(save);
         rig.Open();
-        Assert.Equal(Ago(0), rig.Progress.LastTimeSpinLucky);
-        rig.Time = Now.AddSeconds(301);
+        Assert.Equal(Ago(-3600), rig.Progress.LastTimeSpinLucky);
+        rig.Time = Now.AddSeconds(1800);
         rig.Shell.Host.RunFor(302f);
-        Assert.Equal("4 / 6", rig.Screen._TextNumberSpin!.Value);
+        Assert.Equal("3 / 6", rig.Screen._TextNumberSpin!.Value);
+        Assert.Equal(Ago(-3600), rig.Progress.LastTimeSpinLucky);
+
+        rig.Time = Now.AddSeconds(3600 + 301);
+        rig.Shell.Host.RunFor(302f);
+        Assert.Equal("4 / 6", rig.Screen._TextNumberSpin.Value);
+    }
+
+    [Theory]
+    [InlineData(false)] // the wheel still turning
+    [InlineData(true)]  // the prize on the reward panel
+    public void Quitting_after_the_spin_was_spent_pays_and_saves_its_prize(bool onShow)
+    {
+        using var rig = new WheelRig();
+        int gems = rig.Progress.iGem;
+        rig.Open();
+        rig.Spin();
+        if (onShow) rig.WaitForPrize();
+        else Assert.False(rig.Shell.Ui.isShowing(POP_UP.reward));
+
+        rig.Shell.Runtime.Application.NotifyQuit();
+        rig.Shell.Host.Step();
+
+        GameProgress saved = rig.Shell.SavedProgress();
+        Assert.Equal(5, saved.LastNumberTurnSpin);
+        // The first spin's prize is the medium gems.
+        Assert.Equal(gems + 60, saved.iGem);
+        Assert.False(rig.Manager.IsBusy);
     }
 
     [Fact]

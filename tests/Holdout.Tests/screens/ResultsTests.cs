@@ -160,6 +160,36 @@ public class ResultsTests
         Assert.Null(panel.REWARD);
     }
 
+    [Theory]
+    [InlineData("counting")]  // the stars still coming, the panel not open yet
+    [InlineData("on show")]   // the panel open, not received
+    [InlineData("tripled")]   // the video watched, the short wait before its reward not over
+    public void Quitting_with_the_victory_reward_unreceived_pays_and_saves_it(string when)
+    {
+        using ShellRig rig = InBattle(0, DIFFICUFT.easy);
+        RewardData victory = TheDataManager.Instance!.GetReward(REWARD.victory_gem_easy)!;
+        int single = victory.GetVictoryGem();
+        int gems = rig.Progress.iGem;
+        rig.Ui.ShowPopup(POP_UP.victory);
+        rig.Host.RunFor(0.5f);
+        if (when != "counting")
+        {
+            Assert.True(rig.Host.RunUntil(() => rig.Ui.isShowing(POP_UP.reward), 5f));
+            if (when == "tripled")
+            {
+                rig.Click(VictoryReward.Instance!.buX3Gem!);
+                Assert.True(rig.Host.RunUntil(() => !rig.Ads.RewardedShowing, rig.Ads.VideoSeconds + 1f));
+                Assert.False(VictoryReward.Instance.bX3Gem);
+            }
+        }
+
+        rig.Runtime.Application.NotifyQuit();
+        rig.Host.Step();
+
+        Assert.Equal(gems + (when == "tripled" ? 3 * single : single), rig.SavedProgress().iGem);
+        Assert.Equal(1, rig.SavedProgress().GetStar(0));
+    }
+
     [Fact]
     public void A_video_that_ends_after_the_reward_was_received_pays_nothing_more()
     {

@@ -73,13 +73,11 @@ public sealed class MissionManager : Singleton<MissionManager>
     private static double ElapsedSinceLastReset(GameProgress record) =>
         (GameProgress.Clock() - Helper.ParseTime(record.LastTimeDailyQuest).Date).TotalSeconds;
 
-    /// <summary>A new calendar day since the last reset, or a last reset dated in the future (a
-    /// changed clock or an edited save), which would otherwise hold the missions for good.</summary>
-    public static bool IsDailyResetDue(GameProgress record)
-    {
-        double elapsed = ElapsedSinceLastReset(record);
-        return elapsed >= MaxTimeForNextDailyQuest || elapsed < 0;
-    }
+    /// <summary>A new calendar day since the last reset. A clock set back resets nothing: the
+    /// last reset stays the reference until the clock passes it again, so moving the clock
+    /// cannot farm the missions.</summary>
+    public static bool IsDailyResetDue(GameProgress record) =>
+        ElapsedSinceLastReset(record) >= MaxTimeForNextDailyQuest;
 
     /// <summary>The daily reset when due, then today's list from the stored levels and counters.</summary>
     public void RefreshSave()

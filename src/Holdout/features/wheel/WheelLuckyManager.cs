@@ -32,6 +32,9 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
     public List<RewardData> LIST_REWARD = [];
 
     public bool IsBusy;
+
+    // The spent spin's prize has gone to the reward panel (or been paid).
+    private bool prizeHandedOver = true;
     public bool IsUpdate;
     public bool IsEnable;
     public bool _IsReadyUpdate;
@@ -144,6 +147,7 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
         progress.LastNumberTurnSpin = Spins - 1;
         services.SaveProgress();
         IsBusy = true;
+        prizeHandedOver = false;
         RefreshTime();
         ShellSounds.Next();
         // A screen-less wheel has nothing to turn: the spin stops at once.
@@ -167,13 +171,8 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
         double elapsed = (now - Helper.ParseTime(progress.LastTimeSpinLucky)).TotalSeconds;
         progress.LastNumberTurnSpin = Spins;
 
-        // A clock put back before the stored moment would hold the countdown for as long as it
-        // was put back; count from now instead (nothing is regained either way).
-        if (elapsed < 0 && progress.LastNumberTurnSpin < MaxNumberTurnForSpin)
-        {
-            progress.LastTimeSpinLucky = NowText();
-            services.SaveProgress();
-        }
+        // A clock set back regains nothing and resets nothing: the stored moment stays the
+        // reference until the clock passes it again.
         int t = (int)Math.Clamp(elapsed, 0, MaxSecondsCounted);
         int whole = t - t % NextTimeWaitingForSpin;
         if (whole >= NextTimeWaitingForSpin)
@@ -230,6 +229,13 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
     {
         yield return prizeWait;
         ShellSounds.Play(TheSoundManager.SOUND.sfx_wheel_reward);
+        HandOverPrize();
+    }
+
+    private void HandOverPrize()
+    {
+        if (prizeHandedOver) return;
+        prizeHandedOver = true;
         RewardData? reward = GetReward(RewardOf(_RewardId));
         AnalyticsManager.Instance?.WheelReward(_RewardId);
         if (reward is null)
@@ -237,11 +243,23 @@ public sealed class WheelLuckyManager : Singleton<WheelLuckyManager>, IWheelRewa
             // Nothing can pay it; a wheel stuck busy could never be closed again.
             Runtime.Log.Error("The wheel has no reward record for " + _RewardId);
             OnGetRewardCompleted();
-            yield break;
+            return;
         }
-        if (CatalogHooks.RewardPresenter is { } panel) panel.ShowReward(reward);
+        if (CatalogHooks.RewardPresenter is { } panel && !Runtime.Application.IsQuitting) panel.ShowReward(reward);
         else reward.GetReward();
     }
+
+    /// <summary>A spin already spent whose prize is not on show yet (the wheel still turning)
+    /// pays its prize now: the game is closing. A prize on the reward panel is the panel's.</summary>
+    public void SettleSpentSpin()
+    {
+        AdsManager.Instance?.SettleEarnedReward();
+        if (!IsBusy || prizeHandedOver) return;
+        StopAllRoutines();
+        HandOverPrize();
+    }
+
+    protected override void OnApplicationQuit() => SettleSpentSpin();
 
     private IEnumerator IeCountdown()
     {
