@@ -43,7 +43,13 @@ public sealed class FontCatalog : IDisposable
         _manager = SKFontManager.Default;
         _regular = FindFamily(LatinFamilies, SKFontStyle.Normal) ?? SKTypeface.Default;
         _bold = FindFamily(LatinFamilies, SKFontStyle.Bold) ?? _regular;
+        using (var data = _regular.OpenStream()) NoFonts = data == null;
+        if (NoFonts)
+            _warn("text: no font is installed, so no text is drawn; install fonts-dejavu-core, or fonts-noto-core and fonts-noto-cjk for every language");
     }
+
+    /// <summary>No font at all on the machine: the manager's default face has no data.</summary>
+    public bool NoFonts { get; }
 
     private static readonly string[] TraditionalHanFamilies =
         ["Noto Sans CJK TC", "Noto Sans CJK HK", "Noto Sans CJK SC", "Microsoft JhengHei", "PingFang TC", "Droid Sans Fallback"];
@@ -75,7 +81,7 @@ public sealed class FontCatalog : IDisposable
         if (Has(baseFace, cp)) return baseFace;
         var fallback = Fallback(cp, bold);
         if (fallback != null) return fallback;
-        if (script != TextScript.Common && _reportedMissing.Add(script))
+        if (!NoFonts && script != TextScript.Common && _reportedMissing.Add(script))
             _warn($"text: no installed font draws {script} text (U+{cp:X4}); it shows as boxes");
         return preferred ?? baseFace;
     }

@@ -7,16 +7,18 @@ namespace Holdout.Desktop.Text;
 /// SKFont per face and size.</summary>
 public sealed class ShaperPool : IDisposable
 {
-    private readonly Dictionary<SKTypeface, SKShaper> _shapers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SKTypeface, SKShaper?> _shapers = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(SKTypeface, float, bool, bool), SKFont> _fonts = new();
 
     public int ShaperCount => _shapers.Count;
 
-    public SKShaper For(SKTypeface face)
+    /// <summary>The shaper of <paramref name="face"/>; null for a face without font data, which is what
+    /// the font manager answers on a machine with no fonts at all.</summary>
+    public SKShaper? For(SKTypeface face)
     {
         if (!_shapers.TryGetValue(face, out var shaper))
         {
-            shaper = new SKShaper(face);
+            using (var data = face.OpenStream()) shaper = data == null ? null : new SKShaper(face);
             _shapers[face] = shaper;
         }
         return shaper;
@@ -57,7 +59,7 @@ public sealed class ShaperPool : IDisposable
 
     public void Dispose()
     {
-        foreach (var shaper in _shapers.Values) shaper.Dispose();
+        foreach (var shaper in _shapers.Values) shaper?.Dispose();
         _shapers.Clear();
         ClearFonts();
     }

@@ -283,7 +283,11 @@ public sealed class TextLayouter : IDisposable
         _buffer.AddUtf16(text, start, end - start);
         _buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
         _buffer.GuessSegmentProperties();
-        var result = _shapers.For(face).Shape(_buffer, 0, 0, font);
+        var shaper = _shapers.For(face);
+        // Without any font the text is laid out empty rather than failing every frame that draws it.
+        if (shaper == null)
+            return new ShapedRun { Font = font, Glyphs = [], Positions = [], Clusters = [], Width = 0, RightToLeft = rtl, Start = start, Length = end - start };
+        var result = shaper.Shape(_buffer, 0, 0, font);
 
         var count = result.Codepoints.Length;
         var glyphs = new ushort[count];

@@ -163,6 +163,10 @@ public static class Localizer
         return Format(text, id, language, args);
     }
 
+    /// <summary>Whether <paramref name="language"/> falls back to English because no installed font
+    /// draws it; the settings say so beside the language.</summary>
+    public static bool ShownInEnglish(string language) => !IsDisplayable(language);
+
     static bool IsDisplayable(string language)
     {
         if (canDisplay is null || language == DefaultLanguage)

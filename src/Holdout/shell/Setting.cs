@@ -14,6 +14,8 @@ public sealed class Setting : Component, IBackButton
     public SWButton? swSound;
     public SWButton? swService;
     public Text? language;
+    /// <summary>Shown under the language when no installed font draws it and its texts are English.</summary>
+    public GameObject? objLanguageNoFont;
     public Image? imaMusic;
     public Image? imaSound;
     public Image? imaService;
@@ -156,6 +158,8 @@ public sealed class Setting : Component, IBackButton
 
     private void ShowLanguage(string name)
     {
-        if (language is not null && name.Length > 0) language.Value = name;
+        if (name.Length == 0) return;
+        if (language is not null) language.Value = name;
+        objLanguageNoFont?.SetActive(Localizer.ShownInEnglish(name));
     }
 }

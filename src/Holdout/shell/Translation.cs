@@ -170,4 +170,5 @@ public enum Translation
     CloudSignInFailed,
     CloudSignedOut,
     SignedInTips,
+    LanguageNoFont
 }

@@ -16,13 +16,16 @@ public sealed class GameProcess : IDisposable
     public string Output { get; private set; } = "";
     public int ExitCode { get; private set; }
 
+    /// <summary>Extra environment for the game (set before <see cref="Run"/>).</summary>
+    public Dictionary<string, string> Environment { get; } = new();
+
     public string LogText => File.Exists(Path.Combine(DataDir, "holdout.log")) ? File.ReadAllText(Path.Combine(DataDir, "holdout.log")) : "";
 
     /// <summary>Skips (with the reason) when there is no display to open a window on.</summary>
     public static void RequireDisplay()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Skip.If(string.IsNullOrEmpty(display) || Environment.GetEnvironmentVariable("HOLDOUT_NO_DISPLAY") == "1",
+        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display) || System.Environment.GetEnvironmentVariable("HOLDOUT_NO_DISPLAY") == "1",
             "no display: the window tests need X (run ./test, which starts Xvfb when it is installed)");
     }
 
@@ -41,6 +44,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null"; // no sound card needed, none played
         start.Environment.Remove("HOLDOUT_DATA_DIR");
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using Holdout.Desktop.Tests.Text;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -15,6 +16,8 @@ public sealed class WindowTests
     public void The_first_screen_draws_takes_a_click_and_quits_with_code_0()
     {
         GameProcess.RequireDisplay();
+        // The title is lettered, not painted.
+        InstalledFonts.RequireLatin();
         using var game = new GameProcess();
         var shot = Path.Combine(game.DataDir, "boot.png");
 
@@ -32,6 +35,22 @@ public sealed class WindowTests
         Assert.True(DistinctColours(image) > 50, "the frame is blank");
         // The title is painted in gold across the upper middle.
         Assert.True(CountNear(image, new SKColor(255, 178, 30), new SKRectI(340, 150, 940, 330)) > 2000, "no title");
+    }
+
+    [SkippableFact]
+    public void On_a_machine_without_any_font_the_game_still_runs_and_says_what_to_install()
+    {
+        GameProcess.RequireDisplay();
+        using var game = new GameProcess();
+        var fonts = Directory.CreateDirectory(Path.Combine(game.DataDir, "no-fonts")).FullName;
+        var config = Path.Combine(fonts, "fonts.conf");
+        File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fonts}</dir><cachedir>{fonts}/cache</cachedir></fontconfig>");
+        game.Environment["FONTCONFIG_FILE"] = config;
+
+        var shot = Path.Combine(game.DataDir, "boot.png");
+        Assert.Equal(0, game.Run("--scene", "Boot", "--screenshot", shot, "--click", "640,510@20"));
+        Assert.Contains("no font is installed", game.LogText);
+        Assert.Contains("boot: start pressed", game.LogText);
     }
 
     [SkippableFact]

@@ -1,29 +1,21 @@
 using Holdout.Desktop.Text;
 using SkiaSharp;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Holdout.Desktop.Tests.Text;
 
 /// <summary>Traditional Chinese draws Han with a traditional face: the same code point has another glyph.</summary>
 public sealed class HanVariantTests
 {
-    private readonly ITestOutputHelper _out;
-
-    public HanVariantTests(ITestOutputHelper output) => _out = output;
-
-    [Fact]
+    [SkippableFact]
     public void Traditional_chinese_switches_the_han_face_and_its_glyphs()
     {
         using var fonts = new FontCatalog();
         var simplified = fonts.Preferred(TextScript.Han, bold: false);
         fonts.TraditionalHan = true;
         var traditional = fonts.Preferred(TextScript.Han, bold: false);
-        if (simplified == null || traditional == null || simplified.FamilyName == traditional.FamilyName)
-        {
-            _out.WriteLine("skipped: no separate simplified and traditional Chinese faces installed");
-            return;
-        }
+        Skip.If(simplified == null || traditional == null || simplified.FamilyName == traditional.FamilyName,
+            "no separate simplified and traditional Chinese faces installed; fonts-noto-cjk has both");
         Assert.Contains("TC", traditional.FamilyName, StringComparison.Ordinal);
 
         // 骨 is drawn differently in the two (the inner stroke turns the other way).

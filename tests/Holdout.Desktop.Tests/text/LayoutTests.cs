@@ -33,12 +33,13 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
     public void Mixed_direction_text_is_put_in_visual_order(string logical, string visual) =>
         Assert.Equal(visual, Visual(logical));
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("Hold the line until the sun comes up over the ruined city walls", 200)]
     [InlineData("守住防线直到天亮守住防线直到天亮守住防线直到天亮", 160)]
     [InlineData("Supercalifragilisticexpialidocious", 120)]
     public void Wrapped_lines_fit_the_width(string text, float width)
     {
+        InstalledFonts.Require(text.Replace(" ", ""), "the sample");
         var layout = _fx.Layouter.Layout(text, new TextStyle(24, MaxWidth: width));
         Assert.True(layout.Lines.Count > 1);
         foreach (var line in layout.Lines) Assert.True(line.Width <= width + 0.5f, $"{line.Width} > {width}");
@@ -48,13 +49,16 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
         Assert.Equal(text.Replace(" ", "").Length, shaped - CountSpacesKept(layout));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("Hold the line until the sun comes up", 200, false)]
     [InlineData("Supercalifragilisticexpialidocious", 120, true)]
     [InlineData("守住防线直到天亮守住防线直到天亮", 160, false)]  // ideographs break anywhere
     [InlineData("ยิงเป้าเพื่อเริ่มคลื่นแรกของศัตรู", 120, false)]         // Thai has no spaces between words
-    public void A_word_split_between_letters_is_reported(string text, float width, bool split) =>
+    public void A_word_split_between_letters_is_reported(string text, float width, bool split)
+    {
+        InstalledFonts.Require(text.Replace(" ", ""), "the sample");
         Assert.Equal(split, _fx.Layouter.Layout(text, new TextStyle(24, MaxWidth: width)).SplitWord);
+    }
 
     private static int CountSpacesKept(TextLayout layout)
     {
@@ -91,9 +95,10 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
     public void Only_numbers_go_through_the_digit_atlas(string text, bool atlas) =>
         Assert.Equal(atlas, NumberGlyphAtlas.CanDraw(text));
 
-    [Fact]
+    [SkippableFact]
     public void The_digit_atlas_measures_like_the_shaper()
     {
+        InstalledFonts.Require("1234567890", "digits");
         using var atlas = new NumberGlyphAtlas(_fx.Fonts, 32, bold: false);
         var shaped = _fx.Layouter.Layout("1234567890", new TextStyle(32), rich: false).Width;
         Assert.InRange(atlas.Measure("1234567890"), shaped * 0.97f, shaped * 1.03f);

@@ -1,7 +1,6 @@
 using Holdout.Desktop.Text;
 using SkiaSharp;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Holdout.Desktop.Tests.Text;
 
@@ -10,15 +9,9 @@ namespace Holdout.Desktop.Tests.Text;
 public sealed class ScriptRenderingTests : IClassFixture<TextFixture>
 {
     private readonly TextFixture _fx;
-    private readonly ITestOutputHelper _out;
+    public ScriptRenderingTests(TextFixture fx) => _fx = fx;
 
-    public ScriptRenderingTests(TextFixture fx, ITestOutputHelper output)
-    {
-        _fx = fx;
-        _out = output;
-    }
-
-    [Theory]
+    [SkippableTheory]
     [InlineData("english", "Defend the base!")]
     [InlineData("russian", "Защищайте базу!")]
     [InlineData("vietnamese", "Bảo vệ căn cứ! Tiếng Việt")]
@@ -30,11 +23,7 @@ public sealed class ScriptRenderingTests : IClassFixture<TextFixture>
     [InlineData("korean", "기지를 지켜라")]
     public void Every_glyph_is_drawn_with_a_real_shape_not_the_missing_glyph_box(string name, string text)
     {
-        if (!TextFixture.SystemCanDraw(text))
-        {
-            _out.WriteLine($"skipped: no installed font draws the {name} sample");
-            return;
-        }
+        InstalledFonts.Require(text, name);
 
         var layout = _fx.Layouter.Layout(text, new TextStyle(32));
         using var image = TextRasterizer.Render(layout, SKColors.White);
@@ -53,11 +42,11 @@ public sealed class ScriptRenderingTests : IClassFixture<TextFixture>
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Arabic_letters_join_into_a_narrower_word_than_the_isolated_letters()
     {
         const string word = "سلام";
-        if (!TextFixture.SystemCanDraw(word)) { _out.WriteLine("skipped: no Arabic font"); return; }
+        InstalledFonts.Require(word, "Arabic");
 
         using var joined = TextRasterizer.Render(_fx.Layouter.Layout(word, new TextStyle(48)), SKColors.White);
         var isolatedWidth = 0;
@@ -70,11 +59,11 @@ public sealed class ScriptRenderingTests : IClassFixture<TextFixture>
             $"joined {InkWidth(joined.Bitmap)} px is not narrower than isolated letters {isolatedWidth} px");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Arabic_first_letter_is_on_the_right_and_keeps_its_rich_text_colour()
     {
         const string word = "سلام";
-        if (!TextFixture.SystemCanDraw(word)) { _out.WriteLine("skipped: no Arabic font"); return; }
+        InstalledFonts.Require(word, "Arabic");
 
         // The first letter in red, the rest in white: joined across the colour change.
         var layout = _fx.Layouter.Layout("<color=#FF0000>س</color>لام", new TextStyle(48));
@@ -95,20 +84,22 @@ public sealed class ScriptRenderingTests : IClassFixture<TextFixture>
         Assert.True(redX / red > whiteX / white, "the first logical letter should sit right of the rest");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Devanagari_forms_conjuncts()
     {
         const string text = "क्ष"; // ka + virama + ssa: one conjunct glyph
-        if (!TextFixture.SystemCanDraw(text)) { _out.WriteLine("skipped: no Devanagari font"); return; }
+        InstalledFonts.Require(text, "Devanagari");
         var layout = _fx.Layouter.Layout(text, new TextStyle(32));
         var glyphs = 0;
         foreach (var run in layout.Lines[0].Runs) glyphs += run.Glyphs.Length;
         Assert.True(glyphs < text.Length, $"{glyphs} glyphs for {text.Length} characters: not shaped");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Mixed_scripts_choose_a_face_per_script_with_few_shapers()
     {
+        // Latin with a face that has no Han: DejaVu alone draws the Latin, Cyrillic and Arabic here.
+        InstalledFonts.Require("Wave 第", "Latin and Han");
         var layout = _fx.Layouter.Layout("Wave 3 — Волна 3 — 第3波 — الموجة 3", new TextStyle(24));
         var families = new HashSet<string>();
         foreach (var run in layout.Lines[0].Runs) families.Add(run.Font.Typeface.FamilyName);

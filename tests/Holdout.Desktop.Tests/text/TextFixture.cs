@@ -1,5 +1,4 @@
 using Holdout.Desktop.Text;
-using System.Text;
 using SkiaSharp;
 
 namespace Holdout.Desktop.Tests.Text;
@@ -15,20 +14,6 @@ public sealed class TextFixture : IDisposable
     {
         Fonts = new FontCatalog(Warnings.Add);
         Layouter = new TextLayouter(Fonts);
-    }
-
-    /// <summary>Whether any installed font has a real glyph for every letter of the text.</summary>
-    public static bool SystemCanDraw(string text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (Rune.IsWhiteSpace(rune)) continue;
-            using var face = SKFontManager.Default.MatchCharacter(rune.Value);
-            if (face == null) return false;
-            using var font = new SKFont(face, 12);
-            if (!font.ContainsGlyph(rune.Value)) return false;
-        }
-        return true;
     }
 
     public static void Save(SKBitmap bitmap, string name)

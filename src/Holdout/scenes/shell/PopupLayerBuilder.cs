@@ -118,6 +118,9 @@ public static class PopupLayerBuilder
         Image well = Picture(runtime, frame, "LanguageWell", "ui_panel_dark", new Vector2(330, 64), new Vector2(0, -98), sliced: true);
         setting.language = Label(runtime, well.Transform, "Language", "English", 32f, new Vector2(300, 52), Vector2.Zero);
         setting.buLanguageNext = RoundButton(runtime, frame, "LanguageNext", "right", new Vector2(220, -98), size: 72f);
+        setting.objLanguageNoFont = Localized(runtime, frame, "LanguageNoFont", "LanguageNoFont", 20f, new Vector2(600, 28), new Vector2(0, -146), Ink,
+            outline: false).GameObject;
+        setting.objLanguageNoFont.SetActive(false);
 
         setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-150, -205), new Vector2(270, 84));
         setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(150, -205), new Vector2(270, 84));
