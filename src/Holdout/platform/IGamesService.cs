@@ -30,6 +30,15 @@ public interface IGamesService
     /// <summary>The bytes of the opened version; null when nothing has been saved yet.</summary>
     void ReadBinaryData(SavedGame game, Action<SavedGameStatus, byte[]?> completion);
 
+    /// <summary>The bytes of every copy found at open (see <see cref="SavedGame.Versions"/>).</summary>
+    void ReadAllVersions(SavedGame game, Action<SavedGameStatus, IReadOnlyList<SavedGameCopy>?> completion);
+
+    /// <summary>
+    /// Writes this computer's copy. <paramref name="playedBy"/> is each computer's share of the played
+    /// time; <paramref name="merged"/> names the copies (by id) that the data already holds, which
+    /// may then be cleared away. Without it, every copy that played no longer counts as merged.
+    /// </summary>
     void CommitUpdate(SavedGame game, TimeSpan playedTime, string description, byte[] data,
-        Action<SavedGameStatus, SavedGame?> completion);
+        Action<SavedGameStatus, SavedGame?> completion,
+        IReadOnlyDictionary<string, double>? playedBy = null, IReadOnlySet<string>? merged = null);
 }

@@ -7,14 +7,14 @@ namespace Holdout.Platform;
 
 /// <summary>
 /// The games service kept on this computer. A local profile signs in; saved games are files in a
-/// cloud folder ("name.bin" and its "name.json" metadata) that a sync tool may replicate between
-/// computers; the leaderboard's best scores and the achievements live in "profile.json" there.
+/// cloud folder that a sync tool may replicate between computers: each computer writes its own
+/// "name.computer.bin" with its "name.computer.json" metadata, and its best scores and
+/// achievements to "profile.computer.json", so no file ever has two writers.
 /// Requests are answered in order, on the main thread, after a small latency that stands for
 /// the network. Tests can make sign-in, open, read or commit fail.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
-    public const string ProfileFileName = "profile.json";
     public const string DataExtension = ".bin";
     public const string MetadataExtension = ".json";
 
@@ -41,6 +41,15 @@ public sealed class LocalGamesService : IGamesService
     public float Latency { get; set; }
 
     public string ProfileName { get; set; } = Environment.UserName;
+
+    private string computerId = SavedGameName.NewComputerId();
+
+    /// <summary>This computer's name in the cloud folder's file names; the progress record keeps it.</summary>
+    public string ComputerId
+    {
+        get => computerId;
+        set => computerId = SavedGameName.IsComputerId(value) ? value : computerId;
+    }
 
     // Switches for tests and for trying the game's failure paths by hand.
     public bool SignInSucceeds { get; set; } = true;
@@ -145,17 +154,43 @@ public sealed class LocalGamesService : IGamesService
         }
     });
 
+    public void ReadAllVersions(SavedGame game, Action<SavedGameStatus, IReadOnlyList<SavedGameCopy>?> completion) => Answer(() =>
+    {
+        if (!authenticated) { completion(SavedGameStatus.AuthenticationError, null); return; }
+        if (FailRead) { completion(SavedGameStatus.TimeoutError, null); return; }
+        var copies = new List<SavedGameCopy>();
+        foreach (SavedGameVersion version in game.Versions)
+        {
+            try
+            {
+                string path = Path.Combine(CloudFolder, version.File);
+                if (DataFile.Read(files, path, MaxDataBytes) is not { } bytes) continue;
+                // A sync tool may have replaced the file since the open: the id follows the bytes.
+                string id = Hash(bytes);
+                copies.Add(new SavedGameCopy(id == version.Id ? version : version.WithId(id), bytes));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ServiceLog.Warning("Saved game " + version.File + " could not be read: " + e.Message);
+            }
+        }
+        completion(SavedGameStatus.Success, copies);
+    });
+
     public void CommitUpdate(SavedGame game, TimeSpan playedTime, string description, byte[] data,
-        Action<SavedGameStatus, SavedGame?> completion)
+        Action<SavedGameStatus, SavedGame?> completion,
+        IReadOnlyDictionary<string, double>? playedBy = null, IReadOnlySet<string>? merged = null)
     {
         byte[] copy = (byte[])data.Clone();
+        Dictionary<string, double>? counts = playedBy is null ? null : new Dictionary<string, double>(playedBy, StringComparer.Ordinal);
+        HashSet<string>? mergedCopy = merged is null ? null : new HashSet<string>(merged, StringComparer.Ordinal);
         Answer(() =>
         {
             if (!authenticated) { completion(SavedGameStatus.AuthenticationError, null); return; }
             if (FailCommit) { completion(SavedGameStatus.TimeoutError, null); return; }
             try
             {
-                (SavedGameStatus status, SavedGame? written) = Commit(SavedGameName.Sanitize(game.Name), playedTime, description, copy);
+                (SavedGameStatus status, SavedGame? written) = Commit(SavedGameName.Sanitize(game.Name), playedTime, description, copy, counts, mergedCopy);
                 completion(status, written);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -167,55 +202,76 @@ public sealed class LocalGamesService : IGamesService
     }
 
     /// <summary>
-    /// The version of a saved game to open: the main file or a copy a sync tool left beside it
-    /// after a conflict ("name.sync-conflict-….bin", "name (conflicted copy).bin"); the one with
-    /// the longest played time wins.
+    /// The copy to open: the one with the longest played time among this computer's, the other
+    /// computers' and any a sync tool left beside them ("name.sync-conflict-….bin",
+    /// "name (conflicted copy).bin", "name (conflict_on_….).bin").
     /// </summary>
     private SavedGame Resolve(string name)
     {
-        List<Version> versions = Versions(name);
-        Version? best = null;
-        foreach (Version v in versions)
+        (List<SavedGameVersion> versions, List<SavedGameVersion> unseen) = Versions(name);
+        SavedGameVersion? best = null;
+        foreach (SavedGameVersion v in versions)
         {
             if (best is null || v.PlayedTime > best.PlayedTime) best = v;
         }
-        return best is null
-            ? new SavedGame(name, "", TimeSpan.Zero, null)
-            : new SavedGame(name, best.Description, best.PlayedTime, best.File);
+        if (best is null) return new SavedGame(name, "", TimeSpan.Zero, null, versions, unseen);
+        versions.Remove(best);
+        versions.Insert(0, best);
+        return new SavedGame(name, best.Description, best.PlayedTime, best.File, versions, unseen);
     }
 
-    private (SavedGameStatus, SavedGame?) Commit(string name, TimeSpan playedTime, string description, byte[] data)
+    // Each computer writes only its own pair of files, so a sync tool never sees two computers
+    // change one file; copies left from a conflict or an older layout are merged by the game and
+    // cleared here once the new data holds them.
+    private (SavedGameStatus, SavedGame?) Commit(string name, TimeSpan playedTime, string description, byte[] data,
+        Dictionary<string, double>? playedBy, HashSet<string>? merged)
     {
-        // Longest played time wins here too: another computer may have written a richer copy
-        // since this one last read, and it must not be replaced by a poorer one.
-        foreach (Version v in Versions(name))
+        string ownData = OwnFile(name, DataExtension);
+        (List<SavedGameVersion> versions, _) = Versions(name);
+        bool IsMerged(SavedGameVersion v) => merged?.Contains(v.Id) ?? v.PlayedTime <= playedTime;
+        foreach (SavedGameVersion v in versions)
         {
-            if (v.PlayedTime > playedTime) return (SavedGameStatus.Conflict, new SavedGame(name, v.Description, v.PlayedTime, v.File));
+            // A copy played longer that this data has not taken in yet: the caller merges it first.
+            if (v.File != ownData && !IsMerged(v) && v.PlayedTime > playedTime)
+                return (SavedGameStatus.Conflict, new SavedGame(name, v.Description, v.PlayedTime, v.File, versions));
         }
         files.CreateDirectory(CloudFolder);
-        string dataFile = name + DataExtension;
-        AtomicFile.Write(files, Path.Combine(CloudFolder, dataFile), data);
+        string hash = Hash(data);
+        AtomicFile.Write(files, Path.Combine(CloudFolder, ownData), data);
         var meta = new JsonObject
         {
             ["name"] = name,
             ["playedTimeMs"] = Math.Max(0, playedTime.TotalMilliseconds),
             ["description"] = description,
-            ["sha256"] = Convert.ToHexString(SHA256.HashData(data)),
+            ["sha256"] = hash,
             ["profile"] = ProfileName,
+            ["computer"] = ComputerId,
         };
-        AtomicFile.Write(files, Path.Combine(CloudFolder, name + MetadataExtension), JsonSerializer.SerializeToUtf8Bytes(meta));
+        if (playedBy is not null) meta["playedByMs"] = PlayedCounts.ToJson(playedBy);
+        string ownMeta = OwnFile(name, MetadataExtension);
+        AtomicFile.Write(files, Path.Combine(CloudFolder, ownMeta), JsonSerializer.SerializeToUtf8Bytes(meta));
 
-        // Conflict copies this commit has superseded are settled; richer ones stay for the next open.
-        foreach (Version v in Versions(name))
+        foreach (SavedGameVersion v in versions)
         {
-            if (v.File != dataFile && v.PlayedTime <= playedTime) TryDelete(v.File);
+            if (v.File == ownData || IsComputerCopy(v.File, name) || !IsMerged(v)) continue;
+            TryDelete(v.File);
+            if (v.MetadataFile is { } m && m != ownMeta) TryDelete(m);
         }
-        return (SavedGameStatus.Success, new SavedGame(name, description, playedTime, dataFile));
+        var written = new SavedGameVersion(ownData, hash, playedTime, playedBy, ComputerId, ProfileName, description, ownMeta);
+        return (SavedGameStatus.Success, new SavedGame(name, description, playedTime, ownData, [written]));
     }
 
-    private sealed record Version(string File, TimeSpan PlayedTime, string Description);
+    private string OwnFile(string name, string extension) => name + "." + ComputerId + extension;
 
-    private List<Version> Versions(string name)
+    // "name.<computer>.bin": a computer's own copy, which only that computer replaces.
+    private static bool IsComputerCopy(string file, string name)
+    {
+        if (!file.StartsWith(name + ".", StringComparison.Ordinal) || !file.EndsWith(DataExtension, StringComparison.Ordinal)) return false;
+        int start = name.Length + 1, length = file.Length - DataExtension.Length - start;
+        return length > 0 && SavedGameName.IsComputerId(file.Substring(start, length));
+    }
+
+    private (List<SavedGameVersion> Versions, List<SavedGameVersion> Unseen) Versions(string name)
     {
         var dataFiles = new List<string>();
         var metas = new List<(string File, JsonObject Meta)>();
@@ -226,46 +282,96 @@ public sealed class LocalGamesService : IGamesService
             else if (file.EndsWith(MetadataExtension, StringComparison.Ordinal) && ReadJson(file, MaxMetadataBytes) is JsonObject meta) metas.Add((file, meta));
         }
 
-        var versions = new List<Version>();
+        var versions = new List<SavedGameVersion>();
+        var matched = new HashSet<string>(StringComparer.Ordinal);
         foreach (string dataFile in dataFiles)
         {
             // A stray file over the bound, or a link, is set aside and is no version at all.
             if (DataFile.Read(files, Path.Combine(CloudFolder, dataFile), MaxDataBytes) is not { } bytes) continue;
-            string hash = Convert.ToHexString(SHA256.HashData(bytes));
+            string hash = Hash(bytes);
             // A sync tool renames the two files of a conflict separately, so metadata is
             // matched to its data by content, not by file name.
-            JsonObject? meta = null;
-            foreach ((string _, JsonObject m) in metas)
+            (string File, JsonObject Meta)? found = null;
+            foreach ((string metaFile, JsonObject m) in metas)
             {
-                if (m["sha256"] is JsonValue h && h.TryGetValue(out string? s) && s == hash) { meta = m; break; }
+                if (m["sha256"] is JsonValue h && h.TryGetValue(out string? s) && s == hash) { found = (metaFile, m); break; }
             }
-            double ms = meta?["playedTimeMs"] is JsonValue t && t.TryGetValue(out double d) && double.IsFinite(d) && d > 0 ? d : 0;
-            string description = meta?["description"] is JsonValue dv && dv.TryGetValue(out string? text) ? text ?? "" : "";
-            TimeSpan played = ms * TimeSpan.TicksPerMillisecond >= TimeSpan.MaxValue.Ticks ? TimeSpan.MaxValue : TimeSpan.FromTicks((long)(ms * TimeSpan.TicksPerMillisecond));
-            versions.Add(new Version(dataFile, played, description));
+            if (found is { } f) matched.Add(f.File);
+            versions.Add(ToVersion(dataFile, hash, found?.Meta, found?.File));
         }
-        // The main file first, so it wins a tie.
-        versions.Sort((a, b) => (b.File == name + DataExtension).CompareTo(a.File == name + DataExtension));
-        return versions;
+        // Metadata whose data is not here (yet): another computer's progress this one cannot see.
+        var unseen = new List<SavedGameVersion>();
+        foreach ((string metaFile, JsonObject m) in metas)
+        {
+            if (matched.Contains(metaFile)) continue;
+            string hash = m["sha256"] is JsonValue h && h.TryGetValue(out string? s) ? s ?? "" : "";
+            unseen.Add(ToVersion(metaFile, hash, m, metaFile));
+        }
+        return (versions, unseen);
     }
+
+    private static SavedGameVersion ToVersion(string file, string hash, JsonObject? meta, string? metaFile)
+    {
+        double ms = meta?["playedTimeMs"] is JsonValue t && t.TryGetValue(out double d) && double.IsFinite(d) && d > 0 ? d : 0;
+        string description = Text(meta, "description");
+        string profile = Text(meta, "profile");
+        string computer = Text(meta, "computer");
+        TimeSpan played = ms * TimeSpan.TicksPerMillisecond >= TimeSpan.MaxValue.Ticks ? TimeSpan.MaxValue : TimeSpan.FromTicks((long)(ms * TimeSpan.TicksPerMillisecond));
+        return new SavedGameVersion(file, hash, played, PlayedCounts.FromJson(meta?["playedByMs"]), computer.Length > 0 ? computer : null,
+            profile, description, metaFile);
+    }
+
+    private static string Text(JsonObject? json, string field) =>
+        json?[field] is JsonValue v && v.TryGetValue(out string? text) ? text ?? "" : "";
+
+    private static string Hash(byte[] data) => Convert.ToHexString(SHA256.HashData(data));
 
     private static bool BelongsTo(string file, string name) =>
         file.StartsWith(name, StringComparison.Ordinal) && file.Length > name.Length && !SavedGameName.IsAllowed(file[name.Length]);
 
-    // ---- the profile file ----
+    // ---- the profile: best scores and achievements ----
 
-    private JsonObject ReadProfile() => ReadJson(ProfileFileName, MaxProfileBytes) as JsonObject ?? new JsonObject();
+    // Each computer writes its own "profile.<computer>.json"; reading takes the union of every
+    // profile file there (the older shared "profile.json" and its conflict copies too), so no
+    // sync conflict or damaged copy can take a score or an achievement away.
+    private string OwnProfileFile => ProfileStem + "." + ComputerId + MetadataExtension;
+
+    private const string ProfileStem = "profile";
+
+    private JsonObject ReadProfile()
+    {
+        var union = new JsonObject { ["leaderboards"] = new JsonObject(), ["achievements"] = new JsonObject() };
+        JsonObject boards = (JsonObject)union["leaderboards"]!, unlocked = (JsonObject)union["achievements"]!;
+        foreach (string file in files.ListFiles(CloudFolder))
+        {
+            if (!BelongsTo(file, ProfileStem) || !file.EndsWith(MetadataExtension, StringComparison.Ordinal)) continue;
+            if (ReadJson(file, MaxProfileBytes) is not JsonObject profile) continue;
+            if (profile["leaderboards"] is JsonObject theirBoards)
+            {
+                foreach ((string board, JsonNode? value) in theirBoards)
+                {
+                    if (value is not JsonValue v || !v.TryGetValue(out long score)) continue;
+                    if (boards[board] is not JsonValue b || !b.TryGetValue(out long best) || score > best) boards[board] = score;
+                }
+            }
+            if (profile["achievements"] is JsonObject theirs)
+            {
+                foreach ((string id, JsonNode? _) in theirs) unlocked[id] = true;
+            }
+        }
+        return union;
+    }
 
     private bool UpdateProfile(Action<JsonObject> change)
     {
         try
         {
-            // Read again before each change: another computer may have written since.
-            JsonObject profile = ReadProfile();
+            JsonObject profile = ReadJson(OwnProfileFile, MaxProfileBytes) as JsonObject ?? new JsonObject();
             profile["profile"] = ProfileName;
+            profile["computer"] = ComputerId;
             change(profile);
             files.CreateDirectory(CloudFolder);
-            AtomicFile.Write(files, Path.Combine(CloudFolder, ProfileFileName), JsonSerializer.SerializeToUtf8Bytes(profile));
+            AtomicFile.Write(files, Path.Combine(CloudFolder, OwnProfileFile), JsonSerializer.SerializeToUtf8Bytes(profile));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

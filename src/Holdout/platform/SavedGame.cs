@@ -16,13 +16,25 @@ public enum ConflictResolutionStrategy
 /// <summary>Handle of one opened saved game: its name and the metadata of the opened version.</summary>
 public sealed class SavedGame
 {
-    internal SavedGame(string name, string description, TimeSpan totalTimePlayed, string? sourceFile)
+    internal SavedGame(string name, string description, TimeSpan totalTimePlayed, string? sourceFile,
+        IReadOnlyList<SavedGameVersion>? versions = null, IReadOnlyList<SavedGameVersion>? unseen = null)
     {
         Name = name;
         Description = description;
         TotalTimePlayed = totalTimePlayed;
         SourceFile = sourceFile;
+        Versions = versions ?? [];
+        Unseen = unseen ?? [];
     }
+
+    /// <summary>Every copy found at open, the opened one first.</summary>
+    public IReadOnlyList<SavedGameVersion> Versions { get; }
+
+    /// <summary>
+    /// Copies whose metadata arrived without their data (a sync still under way, or a cut file):
+    /// progress made elsewhere that this computer cannot see yet.
+    /// </summary>
+    public IReadOnlyList<SavedGameVersion> Unseen { get; }
 
     public string Name { get; }
     public string Description { get; }

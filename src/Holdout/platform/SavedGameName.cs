@@ -23,4 +23,20 @@ public static class SavedGameName
 
     public static bool IsAllowed(char c) =>
         c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-';
+
+    public const int MaxComputerIdLength = 32;
+
+    /// <summary>
+    /// A computer's name in file names: 1–32 of the same characters, never with "conflict" in it,
+    /// which is how sync tools mark the copies they leave ("name.sync-conflict-….bin").
+    /// </summary>
+    public static bool IsComputerId(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > MaxComputerIdLength) return false;
+        foreach (char c in id) if (!IsAllowed(c)) return false;
+        return !id.Contains("conflict", StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static string NewComputerId() =>
+        Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6)).ToLowerInvariant();
 }

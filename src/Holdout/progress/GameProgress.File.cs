@@ -75,6 +75,10 @@ public sealed partial class GameProgress
         file_path = path;
         GameProgress progress = LoadFrom(path);
         progress.mFilePath = path;
+        progress.mLedger = PlayTimeLedger.Load(FileSystem, dataFolder) ?? PlayTimeLedger.ForNewComputer(progress.mPlayingTime);
+        // A save older than its counts (put back from a copy) still holds at least the other computers' time.
+        TimeSpan elsewhere = TimeSpan.FromMilliseconds(progress.mLedger.ElsewhereMs);
+        if (progress.mPlayingTime < elsewhere) progress.mPlayingTime = elsewhere;
         return progress;
     }
 
@@ -118,6 +122,7 @@ public sealed partial class GameProgress
             AtomicFile.Write(FileSystem, path, ToBytes());
             if (LastSaveFailure != SaveFailure.None) ServiceLog.Log("Game progress is saved again to " + path);
             LastSaveFailure = SaveFailure.None;
+            mLedger?.Save(FileSystem, Path.GetDirectoryName(path) ?? ".");
             return true;
         }
         catch (Exception e)

@@ -50,11 +50,21 @@ public sealed partial class GameProgress
             else LIST_SUPPORT.Add(theirs.Clone());
         }
 
-        if (other.mPlayingTime > mPlayingTime) mPlayingTime = other.mPlayingTime;
+        MergePlayingTime(other);
         TotalZombiesKill = Math.Max(TotalZombiesKill, other.TotalZombiesKill);
 
         EnforceEquipSlots(gunsEquippedBefore, defensesEquippedBefore);
         return changed;
+    }
+
+    // Each computer's count is taken at its larger value and the total is their sum, so a copy that
+    // already holds this session (our own earlier upload) adds nothing, and two computers that
+    // both played add up.
+    private void MergePlayingTime(GameProgress other)
+    {
+        PlayTimeLedger theirs = other.mLedger ?? PlayTimeLedger.OfCopy(null, other.mPlayingTime);
+        double added = PlayTime.TakeLarger(theirs.Counts(other.mPlayingTime));
+        if (added > 0) mPlayingTime = AddSaturating(mPlayingTime, TimeSpan.FromMilliseconds(added));
     }
 
     /// <summary>

@@ -22,7 +22,15 @@ public sealed partial class GameProgress
     private const string TagUpgrade = "LIST_UPGRADE";
     private const string TagSupport = "LIST_SUPPORT";
 
-    public override string ToString()
+    public override string ToString() => Write(withPlayingTime: true);
+
+    /// <summary>
+    /// The save text without the played time, which changes every moment: two records with the
+    /// same content key hold the same progress.
+    /// </summary>
+    public string ContentKey() => Write(withPlayingTime: false);
+
+    private string Write(bool withPlayingTime)
     {
         StringBuilder b = stringBuilder;
         b.Clear();
@@ -62,7 +70,8 @@ public sealed partial class GameProgress
         foreach (SuData data in LIST_SUPPORT) { b.Append(SaveText.ListSeparator); data.AppendTo(b); }
         b.Append(SaveText.FieldSeparator);
 
-        b.Append(TotalPlayingTime.TotalMilliseconds.ToString("R", CultureInfo.InvariantCulture)).Append(SaveText.FieldSeparator);
+        if (withPlayingTime) b.Append(TotalPlayingTime.TotalMilliseconds.ToString("R", CultureInfo.InvariantCulture));
+        b.Append(SaveText.FieldSeparator);
         SaveText.AppendBool(b, ServiceFirstSignIn);
         b.Append(SaveText.FieldSeparator);
         SaveText.AppendInt(b, TotalZombiesKill);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Holdout.Engine;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -37,8 +38,27 @@ public sealed partial class GameProgress
     public DateTime mLoadedTime = DateTime.Now;
     // The session time is measured on a monotonic clock, so setting the wall clock back cannot
     // shrink the played time that decides cloud conflicts.
-    private long mLoadedTimestamp = Stopwatch.GetTimestamp();
+    private TimeSpan mLoadedAt = SessionClock();
     public bool mDirty;
+    private PlayTimeLedger? mLedger;
+
+    private static readonly long ProcessStart = Stopwatch.GetTimestamp();
+    private static readonly Func<TimeSpan> MonotonicClock = () => Stopwatch.GetElapsedTime(ProcessStart);
+
+    static GameProgress() => StaticReset.Register(static () => SessionClock = MonotonicClock);
+
+    /// <summary>The monotonic clock that session time is measured on; tests move it by hand.</summary>
+    public static Func<TimeSpan> SessionClock { get; set; } = MonotonicClock;
+
+    /// <summary>
+    /// Who played how long: this computer's time and the others' as last merged. A record with no
+    /// counts yet treats what it holds as earlier, shared history.
+    /// </summary>
+    public PlayTimeLedger PlayTime
+    {
+        get => mLedger ??= PlayTimeLedger.ForNewComputer(mPlayingTime);
+        set => mLedger = value;
+    }
 
     private readonly StringBuilder stringBuilder = new(2000);
 
@@ -76,13 +96,20 @@ public sealed partial class GameProgress
     }
 
     /// <summary>Played time before this run plus the time since the record was loaded.</summary>
-    public TimeSpan TotalPlayingTime => AddSaturating(mPlayingTime, Stopwatch.GetElapsedTime(mLoadedTimestamp));
+    public TimeSpan TotalPlayingTime
+    {
+        get
+        {
+            TimeSpan session = SessionClock() - mLoadedAt;
+            return AddSaturating(mPlayingTime, session > TimeSpan.Zero ? session : TimeSpan.Zero);
+        }
+    }
 
     /// <summary>Restarts the session clock, as loading does.</summary>
     internal void MarkLoaded()
     {
         mLoadedTime = DateTime.Now;
-        mLoadedTimestamp = Stopwatch.GetTimestamp();
+        mLoadedAt = SessionClock();
     }
 
     // ---- stars ----

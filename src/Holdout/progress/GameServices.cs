@@ -55,6 +55,9 @@ public sealed class GameServices : Singleton<GameServices>
         IGamesService service = GamesService ?? new LocalGamesService(settings.ResolveCloudFolder(dataFolder),
             (action, seconds) => Runtime.Post(action, seconds)) { Latency = (float)settings.ServiceLatency.TotalSeconds };
         GamesService = service;
+        // The cloud folder names this computer's files after the record's computer, so the
+        // played-time counts and the files agree.
+        if (service is LocalGamesService local && mProgress.PlayTime.ComputerId is { } computer) local.ComputerId = computer;
         IGameScreens screens = Screens ?? (ownScreens = new RuntimeScreens(Runtime));
         NotificationScheduler ??= NoReminders.Instance;
         core = new GameServicesCore(mProgress, service, settings.Ids, screens, NotificationScheduler);

@@ -30,8 +30,15 @@ public sealed class GameServicesCore
     // computer's record may be poorer than the cloud's.
     private bool mCloudLoadPending;
     private bool mUploadHeld;
-    // A cloud copy that arrived during a battle waits until the battle scene is left.
-    private GameProgress? mPendingCloud;
+    // Cloud copies that arrived during a battle wait until the battle scene is left.
+    private readonly List<(GameProgress Record, string Id)> mPendingCloud = new();
+    // Copies (by id) whose progress the live record holds: merged in, or written from it. Only
+    // these may be cleared from the cloud folder.
+    private readonly HashSet<string> mMerged = new(StringComparer.Ordinal);
+    // The record's content as last known to be this computer's cloud copy: no upload while it stays.
+    private string? mSyncedContent;
+    // Copies from elsewhere already reported as not arrived, so the player is told once.
+    private readonly HashSet<string> mToldUnseen = new(StringComparer.Ordinal);
     // One conflict-driven reload at a time: a cloud copy that cannot be merged must not loop.
     private bool mConflictReloaded;
 
@@ -88,9 +95,13 @@ public sealed class GameServicesCore
             mUploadHeld = true;
             return;
         }
-        SaveToCloud(mAutoSaveName);
+        if (!InCloudAlready()) SaveToCloud(mAutoSaveName);
         Progress.Dirty = false;
     }
+
+    // The cloud copy of this computer already holds this content (played time aside): uploading
+    // it again would only make this computer look newer to a sync tool.
+    private bool InCloudAlready() => mSyncedContent is not null && mSyncedContent == Progress.ContentKey();
 
     public void SignIn(bool report)
     {
@@ -125,7 +136,9 @@ public sealed class GameServicesCore
                 Progress.ServiceFirstSignIn = true;
                 FirstSignIn?.Invoke();
             }
-            if (report) ReportScroeAndUnlockAchievement();
+            // Reported at every sign-in, not only when asked: the scores and achievements in the
+            // cloud folder may have been lost to a sync conflict, and the record still has them.
+            ReportScroeAndUnlockAchievement();
             SignInFinished?.Invoke(true);
         });
     }
@@ -160,25 +173,47 @@ public sealed class GameServicesCore
                     return;
                 }
                 ServiceLog.Log("Saving to " + game);
-                byte[] bytes = Progress.ToBytes();
-                TimeSpan played = Progress.TotalPlayingTime;
-                string description = DescriptionPrefix + GameProgress.Clock().ToString(DescriptionTimeFormat, CultureInfo.InvariantCulture);
-                service.CommitUpdate(game, played, description, bytes, (commitStatus, written) =>
+                // Copies another computer wrote since the last look are taken in first, so what
+                // goes up holds them and they may be cleared.
+                service.ReadAllVersions(game, (readStatus, copies) =>
                 {
-                    if (commitStatus == SavedGameStatus.Success)
+                    if (readStatus == SavedGameStatus.Success && copies is not null)
                     {
-                        ServiceLog.Log("Game " + (written?.Description ?? description) + " written");
-                        mConflictReloaded = false;
+                        List<(GameProgress, string)> fresh = Decode(copies);
+                        if (fresh.Count > 0 && !screens.InBattle) Merge(fresh);
+                        else mPendingCloud.AddRange(fresh);
+                        TellUnseen(game, copies);
                     }
-                    else
-                    {
-                        ServiceLog.Warning("Error saving game: " + commitStatus);
-                        Progress.Dirty = true;
-                        // The cloud has a richer copy from elsewhere: take it in, then upload the union.
-                        if (commitStatus == SavedGameStatus.Conflict) LoadThenUpload(name);
-                    }
+                    Commit(name, game);
                 });
             });
+    }
+
+    private void Commit(string name, SavedGame game)
+    {
+        byte[] bytes = Progress.ToBytes();
+        string content = Progress.ContentKey();
+        TimeSpan played = Progress.TotalPlayingTime;
+        Dictionary<string, double> counts = Progress.PlayTime.Counts(played);
+        var merged = new HashSet<string>(mMerged, StringComparer.Ordinal);
+        string description = DescriptionPrefix + GameProgress.Clock().ToString(DescriptionTimeFormat, CultureInfo.InvariantCulture);
+        service.CommitUpdate(game, played, description, bytes, (commitStatus, written) =>
+        {
+            if (commitStatus == SavedGameStatus.Success)
+            {
+                ServiceLog.Log("Game " + (written?.Description ?? description) + " written");
+                if (written is { Versions.Count: > 0 }) mMerged.Add(written.Versions[0].Id);
+                mSyncedContent = content;
+                mConflictReloaded = false;
+            }
+            else
+            {
+                ServiceLog.Warning("Error saving game: " + commitStatus);
+                Progress.Dirty = true;
+                // The cloud has a richer copy from elsewhere: take it in, then upload the union.
+                if (commitStatus == SavedGameStatus.Conflict) LoadThenUpload(name);
+            }
+        }, counts, merged);
     }
 
     public void LoadFromCloud(string name)
@@ -195,7 +230,7 @@ public sealed class GameServicesCore
                     return;
                 }
                 mAutoSaveName = SavedGameName.Sanitize(game.Name);
-                service.ReadBinaryData(game, ReceiveCloudData);
+                service.ReadAllVersions(game, (readStatus, copies) => ReceiveCloudData(game, readStatus, copies));
             });
     }
 
@@ -208,58 +243,130 @@ public sealed class GameServicesCore
         LoadFromCloud(name);
     }
 
-    private void ReceiveCloudData(SavedGameStatus status, byte[]? data)
+    private void ReceiveCloudData(SavedGame game, SavedGameStatus status, IReadOnlyList<SavedGameCopy>? copies)
     {
-        if (status != SavedGameStatus.Success)
+        if (status != SavedGameStatus.Success || copies is null)
         {
             ServiceLog.Warning("Error reading game: " + status);
             FinishCloudLoad();
             return;
         }
         ServiceLog.Log("SaveGameLoaded, success=" + status);
-        if (data is null || data.Length == 0)
+        TellUnseen(game, copies);
+        if (copies.Count == 0 || copies.All(c => c.Data.Length == 0))
         {
             ServiceLog.Log("No data saved to the cloud yet...");
             FinishCloudLoad();
             return;
         }
-        ServiceLog.Log("Decoding cloud data from bytes.");
-        GameProgress cloud = GameProgress.FromBytes(data, out ParseOutcome outcome);
-        if (outcome != ParseOutcome.Complete)
+        List<(GameProgress, string)> fresh = Decode(copies);
+        NoteSyncedCopy(copies);
+        if (fresh.Count == 0)
         {
-            // A damaged copy would read as defaults (200 gems) and "improve" a poorer record.
-            ServiceLog.Warning("Cloud data could not be read; the local progress is kept.");
             FinishCloudLoad();
             return;
         }
         if (screens.InBattle)
         {
             ServiceLog.Log("Cloud data kept until the battle is over.");
-            mPendingCloud = cloud;
+            mPendingCloud.AddRange(fresh);
             return;
         }
-        Merge(cloud);
+        Merge(fresh);
+        FinishCloudLoad();
+    }
+
+    // The copies not merged yet, read as records with each computer's share of the played time.
+    private List<(GameProgress, string)> Decode(IReadOnlyList<SavedGameCopy> copies)
+    {
+        var fresh = new List<(GameProgress, string)>();
+        foreach (SavedGameCopy copy in copies)
+        {
+            if (copy.Data.Length == 0 || mMerged.Contains(copy.Version.Id) || mPendingCloud.Exists(p => p.Id == copy.Version.Id)) continue;
+            ServiceLog.Log("Decoding cloud data from bytes.");
+            GameProgress cloud = GameProgress.FromBytes((byte[])copy.Data.Clone(), out ParseOutcome outcome);
+            if (outcome != ParseOutcome.Complete)
+            {
+                // A damaged copy would read as defaults (200 gems) and "improve" a poorer record.
+                ServiceLog.Warning("Cloud data could not be read; the local progress is kept.");
+                continue;
+            }
+            cloud.PlayTime = PlayTimeLedger.OfCopy(copy.Version.PlayedBy, cloud.mPlayingTime);
+            fresh.Add((cloud, copy.Version.Id));
+        }
+        return fresh;
+    }
+
+    // This computer's own copy with the same content as the record: nothing new to upload yet.
+    private void NoteSyncedCopy(IReadOnlyList<SavedGameCopy> copies)
+    {
+        string? own = Progress.PlayTime.ComputerId;
+        foreach (SavedGameCopy copy in copies)
+        {
+            if (copy.Version.Computer is null || copy.Version.Computer != own) continue;
+            GameProgress mine = GameProgress.FromBytes((byte[])copy.Data.Clone(), out ParseOutcome outcome);
+            if (outcome == ParseOutcome.Complete && mine.ContentKey() == Progress.ContentKey()) mSyncedContent = Progress.ContentKey();
+        }
+    }
+
+    /// <summary>
+    /// Progress another computer announced (its metadata is here) that this one has not merged and
+    /// cannot read: the sync has not brought its data, or brought it damaged. The player is told once.
+    /// </summary>
+    private void TellUnseen(SavedGame game, IReadOnlyList<SavedGameCopy> copies)
+    {
+        var readable = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SavedGameCopy copy in copies) readable.Add(copy.Version.Id);
+        string? own = Progress.PlayTime.ComputerId;
+        foreach (SavedGameVersion v in game.Unseen.Concat(game.Versions))
+        {
+            if (v.Computer is null || v.Computer == own || readable.Contains(v.Id) && !IsDamaged(copies, v.Id)) continue;
+            // One second of slack: the counts are rounded to whole milliseconds on every trip.
+            if (v.OwnCount <= Progress.PlayTime.CountOf(v.Computer) + 1000) continue;
+            if (!mToldUnseen.Add(v.Computer + "@" + v.OwnCount.ToString("R", CultureInfo.InvariantCulture))) continue;
+            ServiceLog.Warning("Progress saved on another computer (" + v.Computer + ", " + v.Description + ") has not reached this one.");
+            screens.ShowCloudCopyMissing(v.Profile, v.Description);
+        }
+    }
+
+    private static bool IsDamaged(IReadOnlyList<SavedGameCopy> copies, string id)
+    {
+        foreach (SavedGameCopy copy in copies)
+        {
+            if (copy.Version.Id != id) continue;
+            GameProgress.FromBytes((byte[])copy.Data.Clone(), out ParseOutcome outcome);
+            return outcome != ParseOutcome.Complete;
+        }
+        return false;
     }
 
     private void HandleLeftBattle()
     {
-        if (mPendingCloud is null || screens.InBattle) return;
-        GameProgress cloud = mPendingCloud;
-        mPendingCloud = null;
-        Merge(cloud);
+        if (mPendingCloud.Count == 0 || screens.InBattle) return;
+        var waiting = new List<(GameProgress, string)>(mPendingCloud);
+        mPendingCloud.Clear();
+        Merge(waiting);
+        FinishCloudLoad();
     }
 
-    private void Merge(GameProgress cloud)
+    private void Merge(List<(GameProgress Record, string Id)> copies)
     {
-        ServiceLog.Log("Merging with existing game progress.");
-        bool changed = Progress.MergeWith(cloud);
+        bool changed = false;
+        foreach ((GameProgress cloud, string id) in copies)
+        {
+            ServiceLog.Log("Merging with existing game progress.");
+            changed |= Progress.MergeWith(cloud);
+            mMerged.Add(id);
+        }
         ProgressMerged?.Invoke(changed);
+        // What the record holds goes to the leaderboard and achievements again, in case a copy of
+        // the profile was lost on the way.
+        ReportScroeAndUnlockAchievement();
         if (changed)
         {
             screens.RemoveTutorial();
             screens.LoadMenuScene();
         }
-        FinishCloudLoad();
     }
 
     private void FinishCloudLoad()
@@ -268,7 +375,7 @@ public sealed class GameServicesCore
         if (!mUploadHeld) return;
         mUploadHeld = false;
         // What waited now goes up, merged with the cloud's copy.
-        SaveToCloud(mAutoSaveName);
+        if (!InCloudAlready()) SaveToCloud(mAutoSaveName);
         Progress.Dirty = false;
     }
 

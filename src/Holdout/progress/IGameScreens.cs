@@ -17,4 +17,10 @@ public interface IGameScreens
 
     /// <summary>Goes back to the title scene so every screen is built again.</summary>
     void LoadMenuScene();
+
+    /// <summary>
+    /// Tells the player that progress saved on another computer (its profile name and when) has
+    /// not reached this one: the sync tool has not brought it, or brought it damaged.
+    /// </summary>
+    void ShowCloudCopyMissing(string profile, string savedAt);
 }

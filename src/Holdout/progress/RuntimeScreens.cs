@@ -30,6 +30,9 @@ public sealed class RuntimeScreens : IGameScreens, IDisposable
 
     public void LoadMenuScene() => runtime.Scenes.LoadScene(MenuScene);
 
+    // Without the screen manager there is nowhere to show it; the games service has logged it.
+    public void ShowCloudCopyMissing(string profile, string savedAt) { }
+
     private void HandleSceneLoaded(string name)
     {
         if (name != BattleScene) LeftBattle?.Invoke();

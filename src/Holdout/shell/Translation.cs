@@ -170,5 +170,6 @@ public enum Translation
     CloudSignInFailed,
     CloudSignedOut,
     SignedInTips,
-    LanguageNoFont
+    LanguageNoFont,
+    CloudCopyMissing,
 }

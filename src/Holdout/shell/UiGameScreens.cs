@@ -41,6 +41,9 @@ public sealed class UiGameScreens : IGameScreens, IDisposable
         ui.LoadScene(TheUiManager.SCENE.Menu);
     }
 
+    public void ShowCloudCopyMissing(string profile, string savedAt) =>
+        MessageManager.Instance?.ShowNotice(Localizer.Get(Translation.CloudCopyMissing, profile, savedAt), null);
+
     private void HandleSceneLoaded(string name)
     {
         if (name != nameof(TheUiManager.SCENE.Gameplay)) LeftBattle?.Invoke();

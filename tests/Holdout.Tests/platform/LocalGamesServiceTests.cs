@@ -12,7 +12,7 @@ public class LocalGamesServiceTests : IDisposable
 
     public LocalGamesServiceTests()
     {
-        service = new LocalGamesService(folder, (action, _) => mainThread.Enqueue(action));
+        service = new LocalGamesService(folder, (action, _) => mainThread.Enqueue(action)) { ComputerId = "pc1" };
     }
 
     public void Dispose()
@@ -106,9 +106,10 @@ public class LocalGamesServiceTests : IDisposable
         Assert.Equal([1, 2, 3], Read(game));
         Assert.Equal(TimeSpan.FromHours(1.5), game.TotalTimePlayed);
         Assert.Equal("Saved Game at 2025-06-15 20:00:00", game.Description);
-        using JsonDocument meta = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "AutoSaved.json")));
+        using JsonDocument meta = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "AutoSaved.pc1.json")));
         Assert.Equal(5400000, meta.RootElement.GetProperty("playedTimeMs").GetDouble());
-        Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.bin.tmp")));
+        Assert.Equal("pc1", meta.RootElement.GetProperty("computer").GetString());
+        Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.pc1.bin.tmp")));
     }
 
     [Fact]
@@ -118,12 +119,12 @@ public class LocalGamesServiceTests : IDisposable
         Commit("AutoSaved", [5], 1);
         string ours = Path.Combine(folder, "ours");
         Directory.CreateDirectory(ours);
-        foreach (string f in new[] { "AutoSaved.bin", "AutoSaved.json" }) File.Copy(Path.Combine(folder, f), Path.Combine(ours, f));
+        foreach (string f in new[] { "AutoSaved.pc1.bin", "AutoSaved.pc1.json" }) File.Copy(Path.Combine(folder, f), Path.Combine(ours, f));
         Commit("AutoSaved", [7], 3);
-        // A sync tool left the other computer's copy beside ours, each file renamed on its own.
-        File.Move(Path.Combine(folder, "AutoSaved.bin"), Path.Combine(folder, "AutoSaved.sync-conflict-1.bin"));
-        File.Move(Path.Combine(folder, "AutoSaved.json"), Path.Combine(folder, "AutoSaved.sync-conflict-2.json"));
-        foreach (string f in new[] { "AutoSaved.bin", "AutoSaved.json" }) File.Copy(Path.Combine(ours, f), Path.Combine(folder, f));
+        // A sync tool left a conflicting copy beside ours, each file renamed on its own.
+        File.Move(Path.Combine(folder, "AutoSaved.pc1.bin"), Path.Combine(folder, "AutoSaved.sync-conflict-1.bin"));
+        File.Move(Path.Combine(folder, "AutoSaved.pc1.json"), Path.Combine(folder, "AutoSaved.sync-conflict-2.json"));
+        foreach (string f in new[] { "AutoSaved.pc1.bin", "AutoSaved.pc1.json" }) File.Copy(Path.Combine(ours, f), Path.Combine(folder, f));
         Commit("AutoSaved2", [0], 9); // another name is not a version of this one
 
         SavedGame game = Open("AutoSaved");
@@ -134,7 +135,9 @@ public class LocalGamesServiceTests : IDisposable
         Assert.Equal(SavedGameStatus.Conflict, Commit("AutoSaved", [6], 2));
         Assert.Equal(SavedGameStatus.Success, Commit("AutoSaved", [8], 4));
         Assert.Equal([8], Read(Open("AutoSaved")));
+        // The settled copy goes with its metadata, so nothing piles up.
         Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.sync-conflict-1.bin")));
+        Assert.False(File.Exists(Path.Combine(folder, "AutoSaved.sync-conflict-2.json")));
     }
 
     [Theory]

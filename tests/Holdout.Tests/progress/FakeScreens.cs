@@ -15,6 +15,10 @@ public sealed class FakeScreens : IGameScreens
 
     public void LoadMenuScene() => MenuLoads++;
 
+    public List<string> MissingCopies { get; } = new();
+
+    public void ShowCloudCopyMissing(string profile, string savedAt) => MissingCopies.Add(profile + " " + savedAt);
+
     public void LeaveBattle()
     {
         InBattle = false;

@@ -24,7 +24,7 @@ public class GameServicesTests : IDisposable
         scope.Dispose();
     }
 
-    private string CloudFile => Path.Combine(rig.Cloud.CloudFolder, GameServicesCore.DefaultAutoSaveName + LocalGamesService.DataExtension);
+    private string CloudFile => Path.Combine(rig.Cloud.CloudFolder, GameServicesCore.DefaultAutoSaveName + "." + rig.Cloud.ComputerId + LocalGamesService.DataExtension);
 
     private GameServices SignedIn(bool report = false)
     {
@@ -35,10 +35,13 @@ public class GameServicesTests : IDisposable
         return services;
     }
 
+    // Another computer's copy, as a sync tool brings it.
+    private string OtherCloudFile => Path.Combine(rig.Cloud.CloudFolder, GameServicesCore.DefaultAutoSaveName + ".other" + LocalGamesService.DataExtension);
+
     private void PutCloudCopy(GameProgress cloud)
     {
         Directory.CreateDirectory(rig.Cloud.CloudFolder);
-        File.WriteAllBytes(CloudFile, cloud.ToBytes());
+        File.WriteAllBytes(OtherCloudFile, cloud.ToBytes());
     }
 
     [Fact]
@@ -181,7 +184,7 @@ public class GameServicesTests : IDisposable
     {
         rig.SeedSave(MergeTests.Catalogued(10, 1));
         Directory.CreateDirectory(rig.Cloud.CloudFolder);
-        File.WriteAllBytes(CloudFile, GameProgress.Xor(System.Text.Encoding.UTF8.GetBytes("GPv3;English;easy;0;0")));
+        File.WriteAllBytes(OtherCloudFile, GameProgress.Xor(System.Text.Encoding.UTF8.GetBytes("GPv3;English;easy;0;0")));
 
         GameServices services = SignedIn();
 
@@ -205,7 +208,8 @@ public class GameServicesTests : IDisposable
         services.SaveProgress();
         services.AutoSave();
         rig.Settle();
-        Assert.Equal(900, GameProgress.FromBytes(File.ReadAllBytes(CloudFile)).iGem);
+        Assert.False(File.Exists(CloudFile));
+        Assert.Equal(900, GameProgress.FromBytes(File.ReadAllBytes(OtherCloudFile)).iGem);
 
         rig.Screens.LeaveBattle();
         Assert.Equal(900, services.Progress.iGem);

@@ -37,10 +37,16 @@ public class TwoComputersTests : IDisposable
         public void Settle() => Host.RunFor(1f);
     }
 
+    // The copy an open picks: the one played longest of every computer's.
     private GameProgress Cloud()
     {
-        string file = Path.Combine(cloudDir, GameServicesCore.DefaultAutoSaveName + LocalGamesService.DataExtension);
-        return GameProgress.FromBytes(File.ReadAllBytes(file));
+        var reader = new LocalGamesService(cloudDir, (action, _) => action());
+        reader.Activate();
+        reader.Authenticate(_ => { });
+        byte[]? data = null;
+        reader.OpenWithAutomaticConflictResolution(GameServicesCore.DefaultAutoSaveName, DataSource.ReadCacheOrNetwork,
+            ConflictResolutionStrategy.UseLongestPlaytime, (_, game) => reader.ReadBinaryData(game!, (_, d) => data = d));
+        return GameProgress.FromBytes(data!);
     }
 
     [Fact]
