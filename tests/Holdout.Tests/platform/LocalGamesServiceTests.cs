@@ -187,4 +187,27 @@ public class LocalGamesServiceTests : IDisposable
         service.ShowLeaderboardUI();
         Assert.Equal(50, shown);
     }
+
+    [Fact]
+    public void Every_profile_file_in_the_folder_adds_to_the_scores_and_achievements_and_none_takes_away()
+    {
+        SignIn();
+        service.ReportScore(40, "board", _ => { });
+        service.ReportProgress("mine", 100.0, _ => { });
+        Pump();
+        // A damaged shared profile of an older layout, a sync tool's conflict copy and another computer's file.
+        File.WriteAllText(Path.Combine(folder, "profile.json"), "{\"leaderboards\": {\"board\": 1}, \"achievements\": ");
+        File.WriteAllText(Path.Combine(folder, "profile.sync-conflict-20261225-101010-X.json"), "{\"leaderboards\": {\"board\": 90}}");
+        File.WriteAllText(Path.Combine(folder, "profile.pc2.json"), "{\"leaderboards\": {\"board\": 10, \"other\": 5}, \"achievements\": {\"theirs\": true}}");
+
+        Assert.Equal(90, service.BestScore("board"));
+        Assert.Equal(5, service.BestScore("other"));
+        Assert.Equal(["mine", "theirs"], service.UnlockedAchievements);
+
+        // This computer writes only its own file, so nothing it reports can overwrite another's.
+        service.ReportScore(50, "board", _ => { });
+        Pump();
+        Assert.Contains("\"board\":50", File.ReadAllText(Path.Combine(folder, "profile.pc1.json")));
+        Assert.Contains("\"board\": 10", File.ReadAllText(Path.Combine(folder, "profile.pc2.json")));
+    }
 }

@@ -35,6 +35,83 @@ public class GameServicesTests : IDisposable
         return services;
     }
 
+    [Fact]
+    public void Signing_in_again_merges_this_session_once_and_an_unchanged_record_is_not_uploaded_again()
+    {
+        TimeSpan now = TimeSpan.FromHours(3);
+        GameProgress.SessionClock = () => now;
+        rig.SeedSave(MergeTests.Catalogued(300, 2));
+        GameServices services = SignedIn();
+        now += TimeSpan.FromMinutes(10);
+        services.Progress.AddGem(5);
+        services.SaveProgress();
+        services.AutoSave();
+        rig.Settle();
+        DateTime uploaded = File.GetLastWriteTimeUtc(CloudFile);
+
+        // Each sign-in reads back the copy that already holds this session.
+        for (int i = 0; i < 3; i++)
+        {
+            services.SignOut();
+            services.SignIn(false);
+            rig.Settle();
+        }
+        Assert.Equal(TimeSpan.FromMinutes(10), services.Progress.TotalPlayingTime);
+
+        // A save with nothing new (a scene change) leaves the cloud copy alone.
+        File.SetLastWriteTimeUtc(CloudFile, uploaded - TimeSpan.FromMinutes(1));
+        services.SaveProgress();
+        services.AutoSave();
+        rig.Settle();
+        Assert.Equal(uploaded - TimeSpan.FromMinutes(1), File.GetLastWriteTimeUtc(CloudFile));
+        Assert.False(services.Progress.Dirty);
+    }
+
+    [Fact]
+    public void Every_copy_in_the_folder_is_merged_and_only_merged_conflict_copies_are_cleared()
+    {
+        rig.SeedSave(MergeTests.Catalogued(100, 1));
+        // The other computer's own copy, played longest, so it is the one an open picks ...
+        var other = new LocalGamesService(rig.Cloud.CloudFolder, (action, _) => action()) { ComputerId = "other" };
+        other.Activate();
+        other.Authenticate(_ => { });
+        other.OpenWithAutomaticConflictResolution("AutoSaved", DataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime,
+            (_, game) => other.CommitUpdate(game!, TimeSpan.FromHours(5), "d", MergeTests.Catalogued(500, 3, 3).ToBytes(), (_, _) => { }));
+        // ... and two copies sync tools left after conflicts, each with something the others lack.
+        GameProgress withGun = MergeTests.Catalogued(50, 1);
+        withGun.GetWeapon(WEAPON.m16)!.bUnlocked = true;
+        string folder = rig.Cloud.CloudFolder;
+        File.WriteAllBytes(Path.Combine(folder, "AutoSaved.sync-conflict-20261225-101010-ABC.bin"), withGun.ToBytes());
+        File.WriteAllBytes(Path.Combine(folder, "AutoSaved (conflicted copy 2026-12-25).bin"), MergeTests.Catalogued(10, 1, 1, 1, 2).ToBytes());
+
+        GameServices services = SignedIn();
+        services.SaveProgress();
+        services.AutoSave();
+        rig.Settle();
+
+        GameProgress p = services.Progress;
+        Assert.Equal(500, p.iGem);
+        Assert.Equal([3, 3, 1, 2], p.LIST_STAR);
+        Assert.True(p.GetWeapon(WEAPON.m16)!.bUnlocked);
+        Assert.Equal(["AutoSaved." + rig.Cloud.ComputerId + ".bin", "AutoSaved." + rig.Cloud.ComputerId + ".json", "AutoSaved.other.bin", "AutoSaved.other.json"],
+            Directory.GetFiles(folder, "AutoSaved*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_silent_sign_in_reports_the_record_s_score_and_achievements_again()
+    {
+        GameProgress played = MergeTests.Catalogued(100, 1);
+        played.GetWeapon(WEAPON.m16)!.bUnlocked = true;
+        played.TotalZombiesKill = 77;
+        rig.SeedSave(played);
+
+        SignedIn(report: false);
+
+        var ids = new GameServiceIds();
+        Assert.Equal(77, rig.Cloud.BestScore(ids.leaderboard_top_zombie_killer));
+        Assert.Contains(ids.AchievementFor(WEAPON.m16), rig.Cloud.UnlockedAchievements);
+    }
+
     // Another computer's copy, as a sync tool brings it.
     private string OtherCloudFile => Path.Combine(rig.Cloud.CloudFolder, GameServicesCore.DefaultAutoSaveName + ".other" + LocalGamesService.DataExtension);
 
