@@ -97,9 +97,7 @@ public sealed class PlayTimeLedger
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            if (!files.FileExists(path)) return null;
-            byte[] bytes = files.ReadAllBytes(path);
-            if (bytes.Length > MaxFileBytes) throw new InvalidDataException("too large");
+            if (DataFile.Read(files, path, MaxFileBytes) is not { } bytes) return null;
             if (JsonNode.Parse(bytes) is not JsonObject json
                 || json["computer"] is not JsonValue idValue || !idValue.TryGetValue(out string? id) || !IsValidKey(id))
                 throw new InvalidDataException("no computer name");

@@ -24,7 +24,7 @@ public class HostileFolderTests : IDisposable
         File.WriteAllText(outside, "precious");
         cloudFolder = Path.Combine(scope.DataDir, "cloud");
         Directory.CreateDirectory(cloudFolder);
-        cloud = new LocalGamesService(cloudFolder, (action, _) => mainThread.Enqueue(action));
+        cloud = new LocalGamesService(cloudFolder, (action, _) => mainThread.Enqueue(action)) { ComputerId = "pc1" };
         cloud.Activate();
         cloud.Authenticate(_ => { });
         Pump();
@@ -83,8 +83,8 @@ public class HostileFolderTests : IDisposable
             case "notifications.json":
                 new NotificationCenter { StorePath = Data(NotificationCenter.StoreFileName) }.Save();
                 break;
-            case "cloud/AutoSaved.bin":
-            case "cloud/AutoSaved.json":
+            case "cloud/AutoSaved.pc1.bin":
+            case "cloud/AutoSaved.pc1.json":
                 Assert.Equal(SavedGameStatus.Success, CommitToCloud([1, 2, 3]));
                 break;
         }
@@ -94,8 +94,8 @@ public class HostileFolderTests : IDisposable
     [InlineData("kbrw")]
     [InlineData("settings.json")]
     [InlineData("notifications.json")]
-    [InlineData("cloud/AutoSaved.bin")]
-    [InlineData("cloud/AutoSaved.json")]
+    [InlineData("cloud/AutoSaved.pc1.bin")]
+    [InlineData("cloud/AutoSaved.pc1.json")]
     public void A_link_in_place_of_the_temp_file_is_replaced_and_its_target_never_written(string file)
     {
         string target = Data(file);
@@ -162,8 +162,8 @@ public class HostileFolderTests : IDisposable
     {
         byte[] bytes = Encoding.Latin1.GetBytes(json);
         Assert.Equal(SavedGameStatus.Success, CommitToCloud([1, 2]));
-        File.WriteAllBytes(Cloud("AutoSaved.json"), bytes);
-        File.WriteAllBytes(Cloud(LocalGamesService.ProfileFileName), bytes);
+        File.WriteAllBytes(Cloud("AutoSaved.pc1.json"), bytes);
+        File.WriteAllBytes(Cloud("profile.pc1.json"), bytes);
 
         Assert.Equal(SavedGameStatus.Success, CommitToCloud([3, 4], hours: 2));
         bool reported = false;
@@ -173,8 +173,8 @@ public class HostileFolderTests : IDisposable
         Assert.True(reported);
         Assert.Equal(55, cloud.BestScore("board"));
         Assert.Equal([3, 4], ReadCloud());
-        Assert.Contains("\"playedTimeMs\"", File.ReadAllText(Cloud("AutoSaved.json")));
-        Assert.True(File.Exists(Cloud(LocalGamesService.ProfileFileName + DataFile.SetAsideSuffix)));
+        Assert.Contains("\"playedTimeMs\"", File.ReadAllText(Cloud("AutoSaved.pc1.json")));
+        Assert.True(File.Exists(Cloud("profile.pc1.json" + DataFile.SetAsideSuffix)));
     }
 
     [Theory]
