@@ -42,7 +42,7 @@ public sealed class UiGameScreens : IGameScreens, IDisposable
     }
 
     public void ShowCloudCopyMissing(string profile, string savedAt) =>
-        MessageManager.Instance?.ShowNotice(Localizer.Get(Translation.CloudCopyMissing, profile, savedAt), null);
+        PressNotice.Show(Localizer.Get(Translation.CloudCopyMissing, profile, savedAt));
 
     private void HandleSceneLoaded(string name)
     {
