@@ -1,5 +1,6 @@
 using Holdout.Arsenal;
 using Holdout.Desktop.Audio;
+using Holdout.Desktop.Audio.Analysis;
 using Holdout.Desktop.Audio.Recipes;
 using Xunit;
 
@@ -57,6 +58,40 @@ public class SoundClipTests
         // Ends at rest: no click when the clip stops.
         Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 200);
         Assert.InRange(Math.Abs((int)clip.Samples[^2]), 0, 200);
+    }
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void Clip_has_no_offset_ends_in_silence_and_never_stops_dead(string name)
+    {
+        var clip = Sounds.Clip(name);
+        Assert.True(Levels.Dc(clip.Samples, 2) < -60, $"{name}: DC {Levels.Dc(clip.Samples, 2):0.0} dBFS");
+        Assert.True(Levels.TailPeak(clip) < -60, $"{name}: last 5 ms at {Levels.TailPeak(clip):0.0} dBFS");
+        var (fall, at) = Levels.BiggestFall(clip);
+        Assert.True(fall < 20, $"{name}: falls {fall:0.0} dB within 5 ms at {at:0.00} s");
+    }
+
+    [Fact]
+    public void Mechanical_parts_clack_rather_than_beep()
+    {
+        // A pure tone puts nearly all its energy in a few spectral lines; a struck part spreads it.
+        foreach (var name in new[] { "sfx_reload" })
+        {
+            var clip = Sounds.Clip(name);
+            int n = 8192;
+            var mono = new double[n];
+            for (int i = 0; i < n && 2 * i < clip.Samples.Length; i++) mono[i] = clip.Samples[2 * i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n));
+            var power = new double[n / 2];
+            for (int k = 1; k < n / 2; k++)
+            {
+                double re = 0, im = 0;
+                for (int i = 0; i < n; i += 2) { re += mono[i] * Math.Cos(2 * Math.PI * k * i / n); im -= mono[i] * Math.Sin(2 * Math.PI * k * i / n); }
+                power[k] = re * re + im * im;
+            }
+            var sorted = power.OrderDescending().ToArray();
+            double top = sorted.Take(20).Sum(), all = sorted.Sum();
+            Assert.True(top / all < 0.5, $"{name}: {100 * top / all:0}% of the energy in 20 lines");
+        }
     }
 
     [Fact]

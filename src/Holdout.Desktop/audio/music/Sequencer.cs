@@ -96,6 +96,14 @@ public static class Sequencer
             s.Left[i] = (float)(Math.Tanh(s.Left[i] / p * drive) * norm);
             s.Right[i] = (float)(Math.Tanh(s.Right[i] / p * drive) * norm);
         }
+        // Asymmetric notes leave an offset; a loop can lose it whole without a seam.
+        foreach (var channel in new[] { s.Left, s.Right })
+        {
+            double mean = 0;
+            foreach (var v in channel) mean += v;
+            mean /= Math.Max(1, channel.Length);
+            for (int i = 0; i < channel.Length; i++) channel[i] -= (float)mean;
+        }
         return s.Normalize(peak);
     }
 

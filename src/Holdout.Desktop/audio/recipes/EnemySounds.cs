@@ -111,13 +111,17 @@ internal static class EnemySounds
         return Finish(x, 0.1);
     }
 
+    /// <summary>Not a growl: a long, breathy, almost human "ohh" that wavers, sags and runs out in a
+    /// wet rattle, higher and softer than any of the growls.</summary>
     private static Sound DyingMoan()
     {
         var rng = new Rng(422);
-        var x = Voice.Growl(1.1, Curve.From(135).LinTo(120, 0.3).ExpTo(45, 0.8), Vowel.A, Vowel.U, 0.9, 0.3, rng);
-        x.Shape(Curve.From(0).LinTo(1, 0.05).Hold(0.4).LinTo(0, 0.65));
-        var bubbles = Noise.Crackle(x.Length, 40, rng).Band(600, 4).Gain(3).Shape(Curve.From(0).Hold(0.4).LinTo(1, 0.3).LinTo(0, 0.4));
-        x.Mix(bubbles).Drive(2.2);
+        double seconds = 1.1;
+        var x = Voice.Growl(seconds, Curve.From(175).LinTo(160, 0.3).ExpTo(95, 0.5).ExpTo(70, 0.3), Vowel.O, Vowel.U, 0.25, 0.55, rng);
+        x.Tremolo(6.5, 0.35).Shape(Curve.From(0).LinTo(1, 0.1).Hold(0.3).LinTo(0.5, 0.35).LinTo(0, 0.35));
+        var exhale = Noise.Pink(x.Length, rng).Band(Curve.Exp(1400, 500, seconds), 1.5).Shape(Curve.From(0).Hold(0.25).LinTo(1, 0.4).LinTo(0, 0.45)).Gain(0.6);
+        var rattle = Noise.Crackle(x.Length, 90, rng).Band(450, 3).Gain(3).Shape(Curve.From(0).Hold(0.65).LinTo(1, 0.2).LinTo(0, 0.25));
+        x.Mix(exhale).Mix(rattle).Drive(1.4);
         return Finish(x, -0.1, 0.4);
     }
 

@@ -18,14 +18,39 @@ internal static class GunParts
     public static float[] Thump(int n, double fromHz, double toHz, double sweep, double tau)
         => Osc.Tone(Wave.Sine, n, Curve.Exp(fromHz, toHz, sweep)).Perc(0.001, tau);
 
-    /// <summary>A metal part striking metal: a few inharmonic partials with fast decays.</summary>
+    /// <summary>A metal part striking metal: the broadband tick of contact, then the part's few
+    /// inharmonic resonances rung by a short burst of noise. Every mode is narrow-band noise with its
+    /// own damping, never a pure tone, so it clacks instead of beeping.</summary>
     public static float[] Clink(int n, Rng rng, double baseHz, double tau)
     {
-        var x = Noise.White(n, rng).Band(baseHz * 1.9, 4).Perc(0.0002, tau * 0.3).Gain(0.6);
+        var x = Noise.White(n, rng).Band(baseHz * 1.9, 1.2).Perc(0.0001, Math.Max(0.0008, tau * 0.08)).Gain(1.2);
         double[] ratios = { 1, 2.76, 5.4, 8.93 };
         for (int k = 0; k < ratios.Length; k++)
-            x.Mix(Osc.Tone(Wave.Sine, n, baseHz * ratios[k], phase: rng.Next01()).Perc(0.0002, tau / (1 + k * 0.7)), 0.35 / (1 + k));
+        {
+            double hz = baseHz * ratios[k] * rng.Range(0.97f, 1.03f);
+            var mode = Noise.White(n, rng).Perc(0.0002, tau * 0.35 / (1 + k * 0.5)).Band(hz, 9 + 4 * k);
+            x.Mix(Level(mode, 0.5 / (1 + k * 0.8)));
+        }
         return x;
+    }
+
+    /// <summary>Scales a layer so its peak is <paramref name="peak"/> (narrow filters leave little of the noise).</summary>
+    public static float[] Level(float[] x, double peak)
+    {
+        float p = 0;
+        foreach (var v in x) p = Math.Max(p, Math.Abs(v));
+        return p > 1e-9f ? x.Gain(peak / p) : x;
+    }
+
+    /// <summary>A big shot's field: no discrete slap-back (it flams on a boom), a diffuse answer a
+    /// little behind the shot, darker than it, in a wider room.</summary>
+    public static Sound Field(float[] shot, double room, double wet, double tail)
+    {
+        var answer = shot.Copy().Low(1400).Gain(0.35);
+        var s = new Sound(shot.Length);
+        s.Add(shot, 0);
+        s.Add(answer, 0.045, 0.6, -0.5).Add(answer, 0.063, 0.5, 0.5);
+        return s.WithReverb(room, 0.45, wet, tail).RemoveDc();
     }
 
     /// <summary>The field's answer: a short slap-back of the shot.</summary>

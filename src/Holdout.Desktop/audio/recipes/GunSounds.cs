@@ -86,7 +86,8 @@ internal static class GunSounds
         var buzz = Osc.Tone(Wave.Square, n, 58).Low(500).Gain(0.06);
         shot.Mix(whine).Mix(buzz).Drive(2.0);
         Env.FadeIn(shot, 0.002);
-        Env.FadeOut(shot, 0.01);
+        // A long fade: the room's answer would otherwise sound on after the shot stops dead.
+        Env.FadeOut(shot, 0.045);
         return Sound.Mono(shot).WithReverb(0.2, 0.5, 0.18, 0.04).RemoveDc();
     }
 
@@ -99,11 +100,13 @@ internal static class GunSounds
             .Mix(GunParts.Blast(n, rng, 3600, 280, 0.15, 0.09), 1.2)
             .Mix(GunParts.Thump(n, 95, 38, 0.14, 0.12), 1.1)
             .Drive(2.6);
-        var rack = GunParts.Clink(Dsp.Samples(0.08), rng, 1300, 0.03)
-            .Mix(Noise.White(Dsp.Samples(0.08), rng).Band(700, 2).Perc(0.001, 0.015), 0.6);
-        boom.Mix(rack, 0.35, 0.40).Mix(rack, 0.45, 0.50);
-        var s = GunParts.Outdoor(boom, 0.12, 0.3, 0.3, 0.2);
-        return s;
+        // The pump: the slide's rasp back, then its clack home, each a different strike.
+        var back = GunParts.Clink(Dsp.Samples(0.08), rng, 1150, 0.03)
+            .Mix(Noise.White(Dsp.Samples(0.08), rng).Band(Curve.Lin(900, 1600, 0.04), 1.5).Shape(Curve.From(0).LinTo(1, 0.01).LinTo(0, 0.035)), 0.5);
+        var home = GunParts.Clink(Dsp.Samples(0.1), rng, 780, 0.04)
+            .Mix(Noise.White(Dsp.Samples(0.1), rng).Band(500, 1.5).Perc(0.0005, 0.012), 0.8);
+        boom.Mix(back, 0.35, 0.40).Mix(home, 0.45, 0.52);
+        return GunParts.Field(boom, 0.6, 0.3, 0.3);
     }
 
     /// <summary>The bazooka: a deep launch thump and the rocket's hiss rushing away.</summary>
@@ -164,7 +167,7 @@ internal static class GunSounds
         var click = GunParts.Clink(Dsp.Samples(0.06), rng, 2300, 0.018)
             .Mix(Noise.White(Dsp.Samples(0.06), rng).High(3000).Perc(0.0002, 0.003), 0.7);
         var clack = GunParts.Clink(Dsp.Samples(0.12), rng, 900, 0.035)
-            .Mix(GunParts.Thump(Dsp.Samples(0.12), 320, 200, 0.02, 0.02), 0.6)
+            .Mix(Noise.Brown(Dsp.Samples(0.12), rng).Low(600).Perc(0.0005, 0.015), 0.6)
             .Mix(Noise.White(Dsp.Samples(0.12), rng).Band(1500, 1.5).Perc(0.0005, 0.008), 0.8);
         var x = new float[n].Mix(click, 1.0, 0.005).Mix(clack, 1.0, 0.1);
         Env.FadeOut(x, 0.01);

@@ -110,8 +110,8 @@ internal static class InterfaceSounds
         double seconds = 3.6;
         int n = Dsp.Samples(seconds);
         var x = new float[n];
-        var tick = Noise.White(Dsp.Samples(0.03), rng).Band(3200, 4).Perc(0.0002, 0.004).Gain(2)
-            .Mix(Osc.Tone(Wave.Sine, Dsp.Samples(0.03), 1700).Perc(0.0002, 0.006), 0.5);
+        var tick = Noise.White(Dsp.Samples(0.04), rng).Band(3200, 4).Perc(0.0002, 0.006).Gain(2)
+            .Mix(Noise.White(Dsp.Samples(0.04), rng).Band(1700, 12).Perc(0.0002, 0.009), 1.2);
         double t = 0.02, gap = 0.045;
         while (t < seconds - 0.1)
         {

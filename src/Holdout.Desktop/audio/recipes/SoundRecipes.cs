@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Audio.Recipes;
 public static class SoundRecipes
 {
     /// <summary>Bump when any recipe changes: it keys the cache of rendered clips.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Rendered clips are scaled to this peak; the mix gains then set their levels.</summary>
     public const float RenderPeak = 0.89f;
@@ -18,7 +18,7 @@ public static class SoundRecipes
     public static bool TryGet(string name, out SoundRecipe recipe) => ByName.TryGetValue(name, out recipe!);
 
     /// <summary>The clip of a recipe at the common peak.</summary>
-    public static PcmClip Render(SoundRecipe recipe) => recipe.Render().Normalize(RenderPeak).TrimTail(SilenceFloor).ToClip(recipe.Name);
+    public static PcmClip Render(SoundRecipe recipe) => recipe.Render().Normalize(RenderPeak).TrimTail(SilenceFloor).EaseOut().ToClip(recipe.Name);
 
     /// <summary>Below this level (about −70 dB) a tail is inaudible and is cut off.</summary>
     private const float SilenceFloor = 0.0003f;

@@ -73,6 +73,45 @@ public sealed class Sound
         return new Sound(Left[..end], Right[..end]).FadeOut(0.005);
     }
 
+    /// <summary>Lets the end die away no faster than <paramref name="dbPerMs"/> to under
+    /// <paramref name="floorDb"/> dBFS, so a tail a recipe cut short or a fade to nothing does not
+    /// stop with a click. Walking back from the end, each millisecond may be at most the rate above
+    /// the next; louder stretches are brought down to that line, smoothly.</summary>
+    public Sound EaseOut(double dbPerMs = 1.5, double floorDb = -72)
+    {
+        int block = Math.Max(1, Dsp.Samples(0.001)), blocks = Length / block;
+        if (blocks < 2) return FadeOut(0.001);
+        var gainDb = new double[blocks];
+        double allowed = floorDb;
+        int b = blocks - 1;
+        for (; b >= 0; b--, allowed += dbPerMs)
+        {
+            double level = PeakDb(Length - (blocks - b) * block, block);
+            if (level <= allowed - 12 && allowed > 0) break; // the line is far above the sound: done
+            gainDb[b] = Math.Min(0, allowed - level);
+        }
+        int first = Math.Max(0, b + 1);
+        for (int i = first * block; i < Length; i++)
+        {
+            // Block gains are the levels' corners; in between, the gain glides.
+            double at = (double)(i - (Length - blocks * block)) / block - 0.5;
+            int k = Math.Clamp((int)Math.Floor(at), first, blocks - 1);
+            int k1 = Math.Min(blocks - 1, k + 1);
+            double t = Math.Clamp(at - k, 0, 1);
+            float g = (float)Math.Pow(10, (gainDb[k] * (1 - t) + gainDb[k1] * t) / 20);
+            Left[i] *= g;
+            Right[i] *= g;
+        }
+        return FadeOut(0.001);
+    }
+
+    private double PeakDb(int start, int length)
+    {
+        float p = 0;
+        for (int i = Math.Max(0, start); i < Math.Min(Length, start + length); i++) p = Math.Max(p, Math.Max(Math.Abs(Left[i]), Math.Abs(Right[i])));
+        return p <= 0 ? -200 : 20 * Math.Log10(p);
+    }
+
     public float Peak()
     {
         float p = 0;
