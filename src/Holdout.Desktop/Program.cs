@@ -22,24 +22,62 @@ public static class Program
 
         DataFolders.Apply(options.DataDir);
         if (options.ExportSounds != null) return ExportSoundsCommand.Run(options.ExportSounds);
+        if (options.Record != null) ReplayLaunch.Record(options.Record);
+        if (options.Replay != null)
+        {
+            using var replay = ReplayLaunch.Prepare();
+            return Run(options, replay);
+        }
+        return Run(options, null);
+    }
 
+    private static int Run(LaunchOptions options, ReplayLaunch? replay)
+    {
         if (options.Headless)
         {
             var runtime = GameStartup.CreateRuntime(options, out var fileLog);
             using (fileLog)
-                return GameStartup.LoadFirstScene(runtime, options) ? HeadlessRunner.Run(runtime, options) : 2;
+            {
+                if (replay != null)
+                {
+                    var replayed = replay.Load(runtime, options, out var error);
+                    if (replayed == null)
+                    {
+                        Console.Error.WriteLine($"play: {error}");
+                        return 2;
+                    }
+                    options = replayed with { Frames = options.Frames ?? replay.Frames + ReplayLaunch.LeadInFrames };
+                }
+                if (!GameStartup.LoadFirstScene(runtime, options)) return 2;
+                var code = HeadlessRunner.Run(runtime, options);
+                if (replay == null) return code;
+                if (replay.ExitCode is { } done) return done;
+                Console.Error.WriteLine("play: the replay did not reach its battle's end");
+                return 1;
+            }
         }
-        return RunWindow(options);
+        return RunWindow(options, replay);
     }
 
     /// <summary>The runtime and the first scene are built on a worker while MonoGame starts SDL here.</summary>
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, ReplayLaunch? replay)
     {
         JitProfile.Start(DataFolders.Persistent());
         var boot = Task.Run(() =>
         {
             var runtime = GameStartup.CreateRuntime(options, out var fileLog);
-            return (Runtime: runtime, Log: fileLog, Started: GameStartup.LoadFirstScene(runtime, options));
+            var launch = options;
+            if (replay != null)
+            {
+                var replayed = replay.Load(runtime, options, out var error);
+                if (replayed == null)
+                {
+                    runtime.Log.Error($"play: {error}");
+                    return (Runtime: runtime, Log: fileLog, Started: false);
+                }
+                launch = replayed;
+            }
+            return (Runtime: runtime, Log: fileLog, Started: GameStartup.LoadFirstScene(runtime, launch));
         });
         HoldoutGame game;
         try

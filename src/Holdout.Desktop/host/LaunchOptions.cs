@@ -18,6 +18,10 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? ExportSounds { get; init; }
+    /// <summary>Write each battle's input log to this file as it ends.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this recorded battle back (in a data folder of its own).</summary>
+    public string? Replay { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
     public bool Help { get; init; }
     /// <summary>Print the start-up milestones after the first frame drawn with all art, then quit (./bench startup).</summary>

@@ -17,6 +17,9 @@ public static class LaunchOptionsParser
           --data DIR              data folder (same as HOLDOUT_DATA_DIR)
           --screenshot FILE       save a frame as PNG after start-up, then quit
           --export-sounds DIR     write every synthesized sound as WAV into DIR, then quit
+          --record FILE           write the battle's input log to FILE when it ends
+          --replay FILE           play a recorded battle back frame by frame (headless: then quit;
+                                  exit 1 when it ends in another state than recorded)
           --click X,Y[@F]         click at reference point X,Y (1280x720) on frame F (default 30)
           --window WxH            open the window at W by H pixels (default 1280x720)
           --startup-probe         print start-up timings after the first complete frame, then quit
@@ -89,6 +92,16 @@ public static class LaunchOptionsParser
                     if (string.IsNullOrWhiteSpace(shot)) return Fail(out error, "--screenshot needs a file name");
                     options = options with { Screenshot = shot };
                     break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name");
+                    options = options with { Record = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a file name");
+                    options = options with { Replay = replay };
+                    break;
                 case "--export-sounds":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--export-sounds needs a folder");
@@ -109,6 +122,8 @@ public static class LaunchOptionsParser
 
         if (options.Difficulty != null && options.Level == null) return Fail(out error, "--difficulty goes with --level");
         if (options.Level != null && options.Scene != null) return Fail(out error, "--level and --scene cannot be combined");
+        if (options.Replay != null && (options.Level != null || options.Scene != null || options.Seed != null || options.DataDir != null || options.Record != null))
+            return Fail(out error, "--replay brings its own level, difficulty, seed and record: leave out --level, --scene, --seed, --data and --record");
         return options with { Clicks = clicks };
     }
 

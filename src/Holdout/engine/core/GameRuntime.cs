@@ -231,9 +231,13 @@ public sealed class GameRuntime
 
     // --- the frame ---
     /// <summary>Runs one frame that took realDelta seconds of real time.</summary>
+    /// <summary>Sees every frame first (input recording and replay); none by default.</summary>
+    public IFrameTap? FrameTap { get; set; }
+
     public void Tick(float realDelta)
     {
         frameWatch.Restart();
+        if (FrameTap is { } tap) realDelta = tap.Tap(this, realDelta);
         Time.Advance(realDelta);
         float dt = Time.DeltaTime, udt = Time.UnscaledDeltaTime;
 

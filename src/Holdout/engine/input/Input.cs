@@ -83,6 +83,44 @@ public sealed class Input
         for (int k = 0; k < KeyCount; k++) FeedKey((Key)k, false);
     }
 
+    /// <summary>What has been fed since the last frame (a recorder keeps it; <see cref="ApplyPending"/> puts it back).</summary>
+    public void CapturePending(ref InputFrame frame)
+    {
+        frame.Position = rawPosition;
+        frame.Held = rawHeld;
+        frame.Pressed = fedPress;
+        frame.Released = fedRelease;
+        frame.Scroll = rawScroll;
+        UInt128 keysHeld = 0, down = 0, up = 0;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            UInt128 bit = UInt128.One << k;
+            if (rawKeys[k]) keysHeld |= bit;
+            if (fedDown[k]) down |= bit;
+            if (fedUp[k]) up |= bit;
+        }
+        frame.Keys = keysHeld;
+        frame.KeysDown = down;
+        frame.KeysUp = up;
+    }
+
+    /// <summary>Replaces whatever the host fed since the last frame with a recorded frame.</summary>
+    public void ApplyPending(in InputFrame frame)
+    {
+        rawPosition = frame.Position;
+        rawHeld = frame.Held;
+        fedPress = frame.Pressed;
+        fedRelease = frame.Released;
+        rawScroll = float.IsFinite(frame.Scroll) ? frame.Scroll : 0f;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            UInt128 bit = UInt128.One << k;
+            rawKeys[k] = (frame.Keys & bit) != 0;
+            fedDown[k] = (frame.KeysDown & bit) != 0;
+            fedUp[k] = (frame.KeysUp & bit) != 0;
+        }
+    }
+
     internal void Snapshot()
     {
         PointerPosition = rawPosition;

@@ -34,6 +34,9 @@ public static class GameplayScene
 
     private static void Build(GameRuntime runtime)
     {
+        // Before anything draws a random number: the battle's seed is its own (and a replay's).
+        BattleReplay.BeginBattle(runtime);
+        runtime.CreateObject("BattleReplay").AddComponent<BattleReplayKeeper>();
         TheUiManager ui = BattleBootstrap.EnsureManagers(runtime);
         runtime.Rendering.SortingLayers.Define(BattleLayers.All);
         runtime.Time.TimeScale = 1f;
