@@ -62,6 +62,8 @@ public static class Program
     /// <summary>The runtime and the first scene are built on a worker while MonoGame starts SDL here.</summary>
     private static int RunWindow(LaunchOptions options, ReplayLaunch? replay)
     {
+        // Only a run with a window opens links on the desktop; headless ones never launch anything.
+        Holdout.Shell.TheUiManager.SystemLinks = new Holdout.Shell.SystemLinkOpener();
         JitProfile.Start(DataFolders.Persistent());
         var boot = Task.Run(() =>
         {

@@ -37,6 +37,8 @@ public partial class Board : Component
     private void HandlePress()
     {
         if (eType != TYPE.gem) return;
+        // A lesson pointing elsewhere: the shop would cover what it points at.
+        if (!TutorialGuard.Allows(buButtonThis)) return;
         ShellSounds.Next();
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
     }

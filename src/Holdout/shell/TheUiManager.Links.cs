@@ -15,6 +15,7 @@ public sealed partial class TheUiManager
             Runtime.Log.Warning($"link refused (only http, https and mailto open): '{link}'");
             return false;
         }
+        if (Links is RecordingLinkOpener) Runtime.Log.Log($"link not opened (no desktop to open it on): '{link}'");
         Links.Open(uri!);
         return true;
     }

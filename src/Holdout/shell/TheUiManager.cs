@@ -66,8 +66,12 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
     /// <summary>Sounds and music as the shell plays them.</summary>
     public IShellAudio Audio { get; set; } = NullShellAudio.Instance;
 
-    /// <summary>Opens links with the system (only web and mail links).</summary>
-    public ILinkOpener Links { get; set; } = new SystemLinkOpener();
+    /// <summary>The desktop's opener, set by a host with a window. A run without one (headless,
+    /// tests) never launches anything: its links are only kept and logged.</summary>
+    public static ILinkOpener? SystemLinks { get; set; }
+
+    /// <summary>Opens links (only web and mail links).</summary>
+    public ILinkOpener Links { get; set; } = SystemLinks ?? new RecordingLinkOpener();
 
     protected override void OnSingletonAwake()
     {

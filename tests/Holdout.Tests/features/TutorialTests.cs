@@ -175,6 +175,34 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_player_without_a_star_back_on_a_later_day_gets_the_map_lesson_after_the_days_reward()
+    {
+        using var rig = new TutorialRig(lastDay: 0);
+        rig.Load(SCENE.LevelSelection);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.check_in));
+        Assert.Equal(TUTORIAL.none, rig.Shown.Item1);
+        rig.Press(CheckIn.Instance!.LIST_TRACK[1].buGetReward);
+        Assert.True(rig.Shell.Ui.isShowing(POP_UP.reward));
+        rig.Press(VictoryReward.Instance!.buReceive);
+
+        rig.Expect(TUTORIAL.level_selection, 0, Translation.HintFirstLevel);
+    }
+
+    [Fact]
+    public void The_gem_board_does_nothing_while_a_lesson_points_elsewhere()
+    {
+        using var rig = new TutorialRig();
+        rig.Load(SCENE.LevelSelection);
+        rig.Press(CheckIn.Instance!.LIST_TRACK[0].buGetReward);
+        rig.Press(VictoryReward.Instance!.buReceive);
+        Assert.Equal(TUTORIAL.level_selection, rig.Shown.Item1);
+
+        rig.Press(rig.Shell.SceneButton(VictoryReward.SceneBoardPath));
+        Assert.False(rig.Shell.Ui.isShowing(POP_UP.shop));
+        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
+    }
+
+    [Fact]
     public void A_player_with_a_star_has_no_tutorial_and_every_button_works()
     {
         using var rig = new TutorialRig(stars: 1);

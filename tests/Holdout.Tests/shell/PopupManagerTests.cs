@@ -105,6 +105,20 @@ public class PopupManagerTests
     public void A_21_by_9_screen_keeps_the_scene_size() => Assert.Null(FixWidthAdapter.SizeFor(21f / 9f));
 
     [Fact]
+    public void A_run_without_a_window_keeps_links_and_never_launches_the_desktops_opener()
+    {
+        var host = new HeadlessHost(3);
+        host.Runtime.Scenes.Register("Empty", _ => { });
+        host.Runtime.Scenes.LoadScene("Empty");
+        host.Step();
+        TheUiManager ui = host.Runtime.CreateObject("Ui").AddComponent<TheUiManager>();
+        Assert.IsType<RecordingLinkOpener>(ui.Links);
+        Assert.True(ui.LoadLink("https://example.com/holdout"));
+        Assert.Equal(["https://example.com/holdout"], ((RecordingLinkOpener)ui.Links).Opened);
+        StaticReset.ResetAll();
+    }
+
+    [Fact]
     public void The_bug_report_mail_link_is_escaped_and_opened()
     {
         string link = TheUiManager.BugReportLink("support@holdout-game.example", "Hold & Out #1", "1.0.0");

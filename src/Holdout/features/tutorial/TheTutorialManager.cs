@@ -191,13 +191,15 @@ public sealed class TheTutorialManager : Component
         }
     }
 
-    // The map's lesson follows the day-one reward only: a free-gem or gift reward is taken in
-    // the shop or gift popup, which covers the map, and the lesson would lock that popup.
+    // The map's lesson follows a reward taken on the map itself (a check-in day, the first or a
+    // later one for a player back another day), never one taken in the shop or gift popup that
+    // still covers the map: the lesson would lock that popup.
     private void HandleHidePopup(POP_UP popup)
     {
-        if (popup == POP_UP.reward && CurrentScene == SCENE.LevelSelection && NoStarYet
-            && GetTutorial(TUTORIAL.check_in) is { bCompleted: true })
-            Begin(TUTORIAL.level_selection);
+        if (popup != POP_UP.reward || CurrentScene != SCENE.LevelSelection || !NoStarYet) return;
+        if (GetTutorial(TUTORIAL.check_in) is { IsStarted: true, bCompleted: false }) return;
+        if (TheUiManager.Instance is { } ui && ui.isShowing()) return;
+        Begin(TUTORIAL.level_selection);
     }
 
     private void HandleGetReward(REWARD reward)
