@@ -139,8 +139,8 @@ public sealed class TextDrawer : IDisposable
             var (atlas, _) = Numbers(style.PixelSize, style.Bold);
             return (atlas.Measure(rich.PlainText), atlas.Ascent + atlas.Descent, false);
         }
-        var layout = _cache.Layouter.Layout(rich.PlainText, TextTextureCache.Looks(rich, silhouette: true), style);
-        return (layout.Width, layout.Height, layout.SplitWord);
+        var span = _cache.Spans.Find(rich, style, silhouette: true, out _);
+        return (span.TextWidth, span.TextHeight, span.SplitWord);
     }
 
     /// <summary>Draws a host label (no tags) through the same cache.</summary>

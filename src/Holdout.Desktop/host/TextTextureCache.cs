@@ -36,6 +36,7 @@ public sealed class TextTextureCache : IDisposable
     private readonly TextLayouter _layouter;
     private readonly TextureUpload _upload = new();
     private readonly LruCache<Key, CachedText> _cache;
+    private readonly TextWrapSpans _spans;
     private readonly Dictionary<(int, int), Stack<Texture2D>> _pool = new();
 
     public TextTextureCache(GraphicsDevice device, TextLayouter layouter, int maxTexts = 512, long maxPixels = 16 * 1024 * 1024)
@@ -43,11 +44,15 @@ public sealed class TextTextureCache : IDisposable
         _device = device;
         _layouter = layouter;
         _cache = new LruCache<Key, CachedText>(maxTexts, maxPixels, Release);
+        _spans = new TextWrapSpans(layouter, maxTexts * 2);
     }
 
     public int Count => _cache.Count;
     public TextLayouter Layouter => _layouter;
+    public TextWrapSpans Spans => _spans;
     public int Rasterised { get; private set; }
+    /// <summary>Layouts made for the texture alone (a span's layout was no longer at hand).</summary>
+    public int LaidOut { get; private set; }
 
     /// <summary>
     /// The texture of <paramref name="source"/> (the text as written, tags included) parsed as
@@ -61,11 +66,17 @@ public sealed class TextTextureCache : IDisposable
     {
         var colored = outline != null || (!silhouette && HasColors(rich));
         var bake = colored ? baseColor.WithAlpha(255) : SKColors.White;
+        // Keyed at the width it is laid out at, not the box's: a box that pulses shares one texture.
+        style = style with { MaxWidth = _spans.Find(rich, style, silhouette, out var layout).Width };
         var key = new Key(source, style, colored ? (uint)bake : 0, silhouette,
             outline is { } o ? (uint)o.Color : 0, outline?.Width ?? 0);
         if (_cache.TryGet(key, out var cached)) return cached;
 
-        var layout = _layouter.Layout(rich.PlainText, Looks(rich, silhouette), style);
+        if (layout == null)
+        {
+            layout = _layouter.Layout(rich.PlainText, Looks(rich, silhouette), style);
+            LaidOut++;
+        }
         using var image = TextRasterizer.Render(layout, bake, outline);
         var texture = Rent(image.Bitmap.Width, image.Bitmap.Height);
         _upload.Upload(texture, image.Bitmap);
@@ -85,7 +96,7 @@ public sealed class TextTextureCache : IDisposable
         return cached;
     }
 
-    private static bool HasColors(EngineRichText rich)
+    internal static bool HasColors(EngineRichText rich)
     {
         for (var i = 0; i < rich.Runs.Count; i++)
             if (rich.Runs[i].Color != null) return true;
@@ -129,7 +140,11 @@ public sealed class TextTextureCache : IDisposable
     private static int RoundUp(int v) => Math.Max(SizeStep, (v + SizeStep - 1) / SizeStep * SizeStep);
 
     /// <summary>Forgets every text (their textures go back to the pool), e.g. when the faces change.</summary>
-    public void Clear() => _cache.Clear();
+    public void Clear()
+    {
+        _cache.Clear();
+        _spans.Clear();
+    }
 
     public void Dispose()
     {

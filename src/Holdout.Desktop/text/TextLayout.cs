@@ -38,4 +38,7 @@ public sealed class TextLayout
     public float Height { get; set; }
     /// <summary>A word wider than the wrap width had to be split between characters.</summary>
     public bool SplitWord { get; set; }
+    /// <summary>Every wrap width from here up to <see cref="WrapsSameBelow"/> (exclusive) breaks these same lines.</summary>
+    public float WrapsSameFrom { get; set; }
+    public float WrapsSameBelow { get; set; } = float.PositiveInfinity;
 }

@@ -80,7 +80,11 @@ public sealed class TextLayouter : IDisposable
         var rtl = BidiResolver.IsRightToLeftParagraph(layout.Plain.AsSpan(start, end - start));
         if (style.MaxWidth <= 0 || end - start < 2)
         {
-            layout.Lines.Add(ShapeLine(layout.Plain, looks, rtl, start, end, style));
+            var line = ShapeLine(layout.Plain, looks, rtl, start, end, style);
+            layout.Lines.Add(line);
+            // Wrapped at a width, a paragraph on one line needs about its own width (shaping it
+            // whole and word by word differ by a little kerning, which the pixel covers).
+            if (end - start >= 2) layout.WrapsSameFrom = MathF.Max(layout.WrapsSameFrom, line.Width + 1);
             return;
         }
 
@@ -97,6 +101,7 @@ public sealed class TextLayouter : IDisposable
             if (s > lineStart && lineWidth + inkWidth > style.MaxWidth)
             {
                 layout.Lines.Add(ShapeLine(layout.Plain, looks, rtl, lineStart, TrimEnd(layout.Plain, lineStart, s), style));
+                layout.WrapsSameBelow = MathF.Min(layout.WrapsSameBelow, lineWidth + inkWidth);
                 lineStart = s;
                 lineWidth = 0;
             }
@@ -105,8 +110,12 @@ public sealed class TextLayouter : IDisposable
                 // A single word wider than the box: break it between characters.
                 lineStart = BreakLongWord(layout, looks, rtl, s, e, style);
                 lineWidth = lineStart < e ? Measure(layout.Plain, looks, rtl, lineStart, e, style) : 0;
+                // Where its pieces break changes with every width.
+                layout.WrapsSameFrom = MathF.Max(layout.WrapsSameFrom, style.MaxWidth);
+                layout.WrapsSameBelow = MathF.Min(layout.WrapsSameBelow, style.MaxWidth);
                 continue;
             }
+            layout.WrapsSameFrom = MathF.Max(layout.WrapsSameFrom, lineWidth + inkWidth);
             lineWidth += Measure(layout.Plain, looks, rtl, s, e, style);
         }
         layout.Lines.Add(ShapeLine(layout.Plain, looks, rtl, lineStart, TrimEnd(layout.Plain, lineStart, end), style));
