@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Holdout.Desktop.Audio;
+using Holdout.Engine;
 
 namespace Holdout.Desktop.Host;
 
@@ -15,14 +16,14 @@ public sealed class AudioDevice : IDisposable
     public const int FramesPerBuffer = 1024;
     public const int QueuedBuffers = 3;
 
-    private readonly Action<string> _log;
+    private readonly Action<LogLevel, string> _log;
     private readonly short[] _samples;
     private readonly byte[] _bytes;
     private ISampleSource _source;
     private IPcmSink? _sink;
     private bool _paused;
 
-    private AudioDevice(ISampleSource source, IPcmSink? sink, Action<string> log)
+    private AudioDevice(ISampleSource source, IPcmSink? sink, Action<LogLevel, string> log)
     {
         _source = source;
         _sink = sink;
@@ -31,8 +32,9 @@ public sealed class AudioDevice : IDisposable
         _bytes = new byte[_samples.Length * sizeof(short)];
     }
 
-    /// <summary>Opens the default device; <paramref name="openSink"/> is for tests.</summary>
-    public static AudioDevice Open(ISampleSource source, Action<string> log, Func<IPcmSink>? openSink = null)
+    /// <summary>Opens the default device; <paramref name="openSink"/> is for tests. A machine without a
+    /// sound device is an ordinary case (information); a device that fails while playing is a warning.</summary>
+    public static AudioDevice Open(ISampleSource source, Action<LogLevel, string> log, Func<IPcmSink>? openSink = null)
     {
         IPcmSink? sink = null;
         try
@@ -46,13 +48,13 @@ public sealed class AudioDevice : IDisposable
         catch (Exception e)
         {
             sink?.Dispose();
-            log($"audio: no sound device ({e.GetType().Name}: {e.Message}); the game runs silent");
+            log(LogLevel.Log, $"audio: no sound device ({e.GetType().Name}: {e.Message}); the game runs silent");
             return new AudioDevice(source, null, log);
         }
     }
 
     /// <summary>A device that never plays (headless runs).</summary>
-    public static AudioDevice Silent(Action<string> log) => new(new SilentSource(), null, log);
+    public static AudioDevice Silent(Action<LogLevel, string> log) => new(new SilentSource(), null, log);
 
     public bool IsOpen => _sink != null;
 
@@ -123,7 +125,7 @@ public sealed class AudioDevice : IDisposable
 
     private void Fail(Exception e)
     {
-        _log($"audio: the sound device stopped ({e.GetType().Name}: {e.Message}); the game goes on silent");
+        _log(LogLevel.Warning, $"audio: the sound device stopped ({e.GetType().Name}: {e.Message}); the game goes on silent");
         try { _sink?.Dispose(); } catch (Exception) { /* already broken */ }
         _sink = null;
     }

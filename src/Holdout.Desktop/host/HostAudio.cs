@@ -39,7 +39,7 @@ public sealed class HostAudio
     /// <summary>Opens the device and starts the library; without a device the runtime goes back to silence.</summary>
     public AudioDevice OpenDevice(Func<IPcmSink>? openSink = null)
     {
-        var device = AudioDevice.Open(_mixer, _log.Warning, openSink);
+        var device = AudioDevice.Open(_mixer, _log.Write, openSink);
         if (device.IsOpen)
         {
             _started = true;

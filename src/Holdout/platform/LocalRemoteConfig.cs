@@ -6,7 +6,8 @@ namespace Holdout.Platform;
 /// Remote configuration standing on a local JSON file (remote_config.json in the data folder
 /// plays the server): {"inter_interval": 3, "banner_enable": false, ...}. The file is read off
 /// the main thread; a missing file, bad JSON or a value of the wrong type is a failed fetch and
-/// the defaults stay. Values apply as soon as fetched.
+/// the defaults stay. A missing file is the usual case (no server values) and only information;
+/// a file that cannot be used is a warning. Values apply as soon as fetched.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfigService
 {
@@ -91,6 +92,11 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     {
         try
         {
+            if (!LocalFileSystem.Instance.FileExists(file))
+            {
+                ServiceLog.Log($"remote config: no '{FileName}' in the data folder; the defaults apply");
+                return null;
+            }
             if (DataFile.Read(LocalFileSystem.Instance, file, MaxFileBytes) is not { } bytes) return null;
             using JsonDocument doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;

@@ -76,7 +76,8 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         Service!.Fetch(TimeSpan.Zero, success =>
         {
             if (IsDestroyed) return;
-            if (!success) Runtime.Log.Warning("remote config: fetch failed; reading back the defaults");
+            // Why it failed (no file is the usual case, a bad one warns) was logged where it was read.
+            if (!success) Runtime.Log.Log("remote config: nothing fetched; reading back the defaults");
             // Read back in any case: after a failure the service answers with the defaults.
             inter_minimum_star = Narrow(Service.GetLong(INTER_MINIMUM_STAR));
             inter_interval = Narrow(Service.GetLong(INTER_INTERVAL));

@@ -1,5 +1,6 @@
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Host;
+using Holdout.Engine;
 using Xunit;
 
 namespace Holdout.Desktop.Tests.Host;
@@ -42,8 +43,8 @@ public sealed class AudioDeviceTests
     public void Keeps_a_few_buffers_queued_and_pulls_more_as_they_play()
     {
         var sink = new RecordingSink();
-        var logs = new List<string>();
-        using var device = AudioDevice.Open(new RampSource(2), logs.Add, () => sink);
+        var logs = new List<(LogLevel, string)>();
+        using var device = AudioDevice.Open(new RampSource(2), (l, m) => logs.Add((l, m)), () => sink);
         Assert.Equal(AudioDevice.QueuedBuffers, sink.Buffers.Count);
         Assert.Equal(1, sink.Played);
 
@@ -59,35 +60,36 @@ public sealed class AudioDeviceTests
     public void A_mono_source_plays_on_both_channels()
     {
         var sink = new RecordingSink();
-        using var device = AudioDevice.Open(new RampSource(1), _ => { }, () => sink);
+        using var device = AudioDevice.Open(new RampSource(1), (_, _) => { }, () => sink);
         var first = sink.Buffers[0];
         Assert.Equal(AudioDevice.FramesPerBuffer * 2, first.Length);
         Assert.Equal(new short[] { 0, 0, 1, 1, 2, 2 }, first[..6]);
     }
 
     [Fact]
-    public void No_device_means_silence_and_one_line()
+    public void No_device_means_silence_and_one_line_of_information()
     {
-        var logs = new List<string>();
-        using var device = AudioDevice.Open(new RampSource(2), logs.Add, () => throw new InvalidOperationException("no OpenAL"));
+        var logs = new List<(LogLevel Level, string Text)>();
+        using var device = AudioDevice.Open(new RampSource(2), (l, m) => logs.Add((l, m)), () => throw new InvalidOperationException("no OpenAL"));
         device.Pump();
         device.Pause();
         device.Resume();
         Assert.False(device.IsOpen);
-        Assert.Single(logs);
+        // A computer without a sound card is a normal case, not a fault.
+        Assert.Equal(LogLevel.Log, Assert.Single(logs).Level);
     }
 
     [Fact]
-    public void A_device_that_fails_later_goes_silent_without_throwing()
+    public void A_device_that_fails_later_goes_silent_without_throwing_and_warns()
     {
         var sink = new RecordingSink();
-        var logs = new List<string>();
-        using var device = AudioDevice.Open(new RampSource(2), logs.Add, () => sink);
+        var logs = new List<(LogLevel Level, string Text)>();
+        using var device = AudioDevice.Open(new RampSource(2), (l, m) => logs.Add((l, m)), () => sink);
         sink.ThrowOnSubmit = true;
         sink.Consumed = 3;
         device.Pump();
         device.Pump();
         Assert.False(device.IsOpen);
-        Assert.Single(logs);
+        Assert.Equal(LogLevel.Warning, Assert.Single(logs).Level);
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Services;
 using Holdout.Tests.Shell;
@@ -56,6 +57,30 @@ public class AnalyticsTests
         Assert.Equal(interval, config.inter_interval);
         Assert.Equal(bannerStar, config.banner_minimum_star);
         Assert.Equal(banner, config.banner_enable);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{\"inter_interval\": 3}", false)]
+    [InlineData("not json", true)]
+    [InlineData("{\"banner_enable\": 1}", true)]
+    public void Only_a_server_file_that_cannot_be_used_is_a_warning_a_missing_one_is_information(string? file, bool warns)
+    {
+        using var rig = new ShellRig();
+        StaticResetRemote();
+        if (file is not null) File.WriteAllText(Path.Combine(rig.DataDir, LocalRemoteConfig.FileName), file);
+        rig.Host.Log.Entries.Clear();
+        NewConfig(rig);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.LogLines("remote config: inter_minimum_star").Count == 0 && clock.Elapsed.TotalSeconds < 10)
+        {
+            rig.Host.Step();
+            Thread.Sleep(1);
+        }
+
+        var warnings = rig.Host.Log.Entries.Where(e => e.Level != LogLevel.Log && e.Message.StartsWith("remote config", StringComparison.Ordinal)).ToList();
+        Assert.Equal(warns, warnings.Count > 0);
+        if (file is null) Assert.True(rig.Host.Log.Contains(LogLevel.Log, "no 'remote_config.json'"));
     }
 
     [Fact]
