@@ -7,11 +7,11 @@ namespace Holdout.Desktop.Tests.Art.Ui;
 public class UiContactSheetTests
 {
     // Writes the contact sheets when HOLDOUT_UI_SHEET names a folder; a look-at tool, not a check.
-    [Fact]
+    [SkippableFact]
     public void WritesContactSheetsWhenAsked()
     {
         var dir = Environment.GetEnvironmentVariable("HOLDOUT_UI_SHEET");
-        if (string.IsNullOrEmpty(dir)) return;
+        Skip.If(string.IsNullOrEmpty(dir), "a look-at tool: set HOLDOUT_UI_SHEET to a folder to write the interface contact sheets");
         Directory.CreateDirectory(dir);
         var registry = UiKit.CreateRegistry();
         var filter = Environment.GetEnvironmentVariable("HOLDOUT_UI_SHEET_FILTER");

@@ -6,11 +6,11 @@ namespace Holdout.Desktop.Tests.Art.Ui;
 public class UiKeyListTests
 {
     // Rewrites the key table of the document named by HOLDOUT_UI_DOC; a tool, not a check.
-    [Fact]
+    [SkippableFact]
     public void WritesKeyListWhenAsked()
     {
         var path = Environment.GetEnvironmentVariable("HOLDOUT_UI_DOC");
-        if (string.IsNullOrEmpty(path)) return;
+        Skip.If(string.IsNullOrEmpty(path), "a tool: set HOLDOUT_UI_DOC to docs/ui-kit.md to rewrite its key table");
         var doc = File.Exists(path) ? File.ReadAllText(path) : "# Interface kit\n";
         File.WriteAllText(path, UiKeyList.Merge(doc, UiKeyList.Table(UiKit.CreateRegistry())));
     }
