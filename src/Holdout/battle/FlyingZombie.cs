@@ -13,7 +13,10 @@ public sealed class FlyingZombie : Zombie
     public string sprBullet = "";
     public const float _targetXmin = -0.9f;
     public const float _targetXmax = 8.0f;
-    public const float _targetYmin = -5.0f;
+    /// <summary>Half the flyer's painted height: its position is its middle.</summary>
+    public const float BodyHalfHeight = 0.75f;
+    /// <summary>Low enough to come at the barricade, high enough that its body stays above the HUD's control row.</summary>
+    public const float _targetYmin = TheLevel.SpawnYMin + BodyHalfHeight;
     public const float _targetYmax = 2.7f;
     private GameObject? _bullet;
     private Vector2 _targetposofbullet;

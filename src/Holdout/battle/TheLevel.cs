@@ -20,7 +20,9 @@ public sealed class TheLevel : Component
     public const int GroupSizeLate = 5;
     public const int EarlyWaves = 5;
     public const float SpawnX = 10f;
-    public const float SpawnYMin = -4.7f;
+    /// <summary>The lowest lane: feet just above the HUD's control row (2.6 units over the screen's
+    /// bottom edge at -4.7), so no enemy walks behind a button.</summary>
+    public const float SpawnYMin = -2.0f;
     public const float SpawnYMax = 2.3f;
 
     public LevelData LEVEL_DATA = new();
@@ -204,6 +206,8 @@ public sealed class TheLevel : Component
             return;
         }
         SpawnRoll roll = index < group.LIST_ROLL.Count ? group.LIST_ROLL[index] : default;
+        // A flyer's position is its middle: it comes in no lower than it will fly.
+        if (_tempZombie is FlyingZombie) y = MathF.Max(y, FlyingZombie._targetYmin);
         _tempZombie.Init(new Vector2(SpawnX, y), roll.Special);
 
         ItemsSystem items = _tempZombie.ITEM_SYSTEM;

@@ -24,7 +24,8 @@ public sealed class ZombieBoss : Zombie
     public string aniWalk = "walk";
     public const float _targetXmin = 3.0f;
     public const float _targetXmax = 8.0f;
-    public const float _targetYmin = -4.0f;
+    /// <summary>A boss's feet keep to the lanes the walkers use, above the HUD's control row.</summary>
+    public const float _targetYmin = TheLevel.SpawnYMin;
     public const float _targetYmax = 0.0f;
     private Vector2 _targetposofbullet;
     private readonly WaitForSeconds _waitToAttack = new(2.0f);

@@ -25,10 +25,11 @@ public sealed class ArsenalSide
 public static class ArsenalBattleBuilder
 {
     public const int WeaponButtonCount = 3;
-    public static readonly Vector2 WeaponButtonSize = new(112, 112);
-    public static readonly Vector2 SupportButtonSize = new(100, 100);
-    public const float WeaponButtonStep = 132f;
-    public const float SupportButtonStep = 120f;
+    // Sized to the battle's control row (100 high), which no enemy walks behind.
+    public static readonly Vector2 WeaponButtonSize = new(96, 96);
+    public static readonly Vector2 SupportButtonSize = new(88, 88);
+    public const float WeaponButtonStep = 112f;
+    public const float SupportButtonStep = 100f;
 
     private static readonly SUPPORT[] SupportOrder = [SUPPORT.grenade, SUPPORT.freeze, SUPPORT.poison, SUPPORT.big_bomb];
 
@@ -159,13 +160,13 @@ public static class ArsenalBattleBuilder
         button.TargetGraphic = face;
 
         var icon = runtime.CreateUIObject("Icon", go.Transform);
-        icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero);
+        icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(58, 58), Vector2.Zero);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = "icon_support_" + support;
         iconImage.RaycastTarget = false;
 
         var badge = runtime.CreateUIObject("Badge", go.Transform);
-        badge.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-10, -10));
+        badge.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-8, -8));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = "ui_badge_count";
         badgeImage.RaycastTarget = false;
@@ -194,12 +195,12 @@ public static class ArsenalBattleBuilder
 
             // Child 0: the gun's icon; child 1: its ammunition.
             var icon = runtime.CreateUIObject("Icon", go.Transform);
-            icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 56), new Vector2(0, 8));
+            icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(76, 50), new Vector2(0, 8));
             var iconImage = icon.AddComponent<Image>();
             iconImage.PreserveAspect = true;
             iconImage.RaycastTarget = false;
             var ammo = runtime.CreateUIObject("Ammo", go.Transform);
-            ammo.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(104, 30), new Vector2(0, 18));
+            ammo.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(92, 28), new Vector2(0, 16));
             var text = ammo.AddComponent<Text>();
             text.FontSize = 22f;
             text.Bold = true;

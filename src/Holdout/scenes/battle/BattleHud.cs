@@ -8,12 +8,25 @@ namespace Holdout.Scenes.Battle;
 /// <summary>
 /// The battle's heads-up display on a 1280x720 canvas: barricade hit points top left, wave
 /// caption and progress top centre with the boss bar under them, pause top right, the
-/// magazine and the weapon/support panels at the bottom, kept above the banner strip.
+/// magazine and the weapon/support panels in one row at the bottom, kept above the banner strip.
+/// No enemy walks behind that row: the lowest lane stands above its top edge.
 /// </summary>
 public static class BattleHud
 {
     /// <summary>Height of the bottom strip the banner advert takes; nothing of the HUD goes there.</summary>
     public const float BannerStrip = 100f;
+
+    /// <summary>Height of the control row above the banner strip.</summary>
+    public const float ControlRow = 100f;
+
+    /// <summary>Where the row's controls are centred, from the bottom edge.</summary>
+    public const float RowCentre = BannerStrip + ControlRow / 2f;
+
+    /// <summary>The row's top edge from the bottom of the 720-high canvas: no enemy's feet go lower.</summary>
+    public const float RowTop = BannerStrip + ControlRow;
+
+    /// <summary>The weapon and support panels' centre, right of the magazine (which stays clear of the barricade).</summary>
+    public const float PanelX = 90f;
     public const int CanvasOrder = 10;
 
     private static readonly Color Ink = Color.FromBytes(28, 26, 36);
@@ -90,12 +103,12 @@ public static class BattleHud
         pause.RaycastTarget = true;
         controller.buPause = pause.GameObject.AddComponent<Button>();
 
-        float row = BannerStrip + 62f;
-        var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(76, 76), new Vector2(-60, row), ImageType.Simple);
+        float row = RowCentre;
+        var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(72, 72), new Vector2(-60, row), ImageType.Simple);
         reload.RaycastTarget = true;
         controller.buResetGun = reload.GameObject.AddComponent<Button>();
 
-        var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(120, 64), new Vector2(-170, row), ImageType.Sliced);
+        var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(112, 60), new Vector2(-166, row), ImageType.Sliced);
         call.RaycastTarget = true;
         controller.buCallSupport = call.GameObject.AddComponent<Button>();
         // The page it shows stays the button's first text; the picture and the strikes' count say what it does.
@@ -118,7 +131,8 @@ public static class BattleHud
     /// <summary>The magazine: the gun's round at the left, a bar of the rounds left and their number.</summary>
     private static void BuildMagazine(GameRuntime runtime, Transform parent, MainCode_Gameplay controller)
     {
-        var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(240, 56), new Vector2(140, BannerStrip + 40f), ImageType.Sliced);
+        // Right of the sandbags, on open ground, at the row's height.
+        var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(240, 56), new Vector2(410, RowCentre), ImageType.Sliced);
         var round = Picture(runtime, frame.Transform, "ShellBlack", null, new Vector2(0f, 0.5f), new Vector2(30, 40), new Vector2(30, 0), ImageType.Simple);
         round.PreserveAspect = true;
         Picture(runtime, frame.Transform, "Trough", "ui_hud_rounds_trough", new Vector2(0f, 0.5f), new Vector2(132, 24), new Vector2(52 + 66, 0), ImageType.Sliced);
@@ -133,7 +147,7 @@ public static class BattleHud
     private static GameObject Panel(GameRuntime runtime, Transform parent, string name, float row)
     {
         var panel = runtime.CreateUIObject(name, parent);
-        panel.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(640, 120), new Vector2(40, row));
+        panel.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(440, ControlRow), new Vector2(PanelX, row));
         return panel;
     }
 
