@@ -48,6 +48,14 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
 
     public void ZombieExplosion() => TheSoundManager.Instance?.ZombieExplosion();
 
+    public void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => TheSoundManager.Instance?.PlaySound(sound, where);
+
+    public void ZombieGruzz(Vector3 where) => TheSoundManager.Instance?.ZombieGruzz(where);
+
+    public void ZombieAttack(Vector3 where) => TheSoundManager.Instance?.ZombieAttack(where);
+
+    public void ZombieExplosion(Vector3 where) => TheSoundManager.Instance?.ZombieExplosion(where);
+
     public void StopMusic() => MusicManager.Instance?.Stop();
 
     public void PlayMusic() => MusicManager.Instance?.Play();

@@ -31,7 +31,7 @@ public sealed class EffectBigBlood : Component
             vTempPos = vCurrentPos + 2f * Runtime.Random.InsideUnitCircle;
             _blood.Transform.Position = new Vector3(vTempPos.X, vTempPos.Y, 0f);
             _blood.SetActive(true);
-            TheSoundManager.Instance?.ZombieExplosion();
+            TheSoundManager.Instance?.ZombieExplosion(new Vector3(vTempPos.X, vTempPos.Y, 0f));
             yield return _time;
         }
         GameObject.Destroy();

@@ -61,7 +61,7 @@ public sealed class TheEffectManager : Component
                 break;
             case WEAPON.bazoka:
                 Shake(ShakeLight);
-                TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade);
+                TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.main_exploison, point);
                 SetScale(_effectOfBullet, 1f);
                 break;
@@ -77,23 +77,23 @@ public sealed class TheEffectManager : Component
         switch (eSupport)
         {
             case SUPPORT.grenade:
-                sound?.PlaySound(SOUND.sfx_explosion_grenade);
+                sound?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
                 Shake(ShakeMedium);
                 break;
             case SUPPORT.freeze:
-                sound?.PlaySound(SOUND.sfx_break);
-                sound?.PlaySound(SOUND.sfx_explosion_freeze);
+                sound?.PlaySound(SOUND.sfx_break, At(point));
+                sound?.PlaySound(SOUND.sfx_explosion_freeze, At(point));
                 Shake(ShakeLight);
                 _effectOfFreeze = Pools?.Show(POOLING_OBJECT.freeze_range, point);
                 ScaleToRange(_effectOfFreeze, SUPPORT.freeze);
                 break;
             case SUPPORT.poison:
-                sound?.PlaySound(SOUND.sfx_break);
+                sound?.PlaySound(SOUND.sfx_break, At(point));
                 Shake(ShakeLight);
                 Runtime.Resources.Instantiate(PoisonCloudTemplate, new Vector3(point.X, point.Y, 0f), Quaternion.Identity);
                 break;
             case SUPPORT.big_bomb:
-                sound?.PlaySound(SOUND.sfx_explosion_bigbomb);
+                sound?.PlaySound(SOUND.sfx_explosion_bigbomb, At(point));
                 Shake(ShakeHeavy);
                 if (Pools is { } pools) pools.Create(pools.preabFlashWhite);
                 break;
@@ -121,16 +121,18 @@ public sealed class TheEffectManager : Component
         POOLING_OBJECT kind = POOLING_OBJECT.exploison_bullet;
         if (eZombie >= ZOMBIE.boss_soldier_1 && eZombie <= ZOMBIE.boss_frog_3)
         {
-            TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade);
+            TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
             kind = POOLING_OBJECT.main_exploison;
         }
         else if (eZombie >= ZOMBIE.zombie_ruoi_1 && eZombie <= ZOMBIE.zombie_ruoi_7)
         {
-            TheSoundManager.Instance?.PlaySound(SOUND.sfx_zom_bullet_explosion);
+            TheSoundManager.Instance?.PlaySound(SOUND.sfx_zom_bullet_explosion, At(point));
         }
         _effectOfBullet = Pools?.Show(kind, point);
         SetScale(_effectOfBullet, 1f);
     }
+
+    private static Vector3 At(Vector2 point) => new(point.X, point.Y, 0f);
 
     private static void Shake(float duration) => EffectCamera.Instance?.Shake(duration);
 

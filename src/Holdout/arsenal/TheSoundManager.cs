@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Progress;
@@ -107,14 +108,31 @@ public partial class TheSoundManager : Component, ISoundCue
     }
 
     /// <summary>Plays a sound once over whatever is playing; a sound missing from the table plays nothing.</summary>
-    public void PlaySound(SOUND sound)
+    public void PlaySound(SOUND sound) => Play(sound, 0f);
+
+    /// <summary>Plays a sound from a place in the world, panned to where it is on the screen.</summary>
+    public void PlaySound(SOUND sound, Vector3 where) => Play(sound, PanOf(where));
+
+    /// <summary>Left edge of the main camera's view −0.85 … right edge +0.85 (never quite one speaker).</summary>
+    public float PanOf(Vector3 where)
+    {
+        Camera? camera = Runtime.MainCamera;
+        if (camera is null) return 0f;
+        float x = camera.WorldToViewport(where).X;
+        return float.IsFinite(x) ? Math.Clamp((x - 0.5f) * 2f, -1f, 1f) * MaxPan : 0f;
+    }
+
+    public const float MaxPan = 0.85f;
+
+    private void Play(SOUND sound, float pan)
     {
         if (_mute || IsDestroyed) return;
         int index = (int)sound;
         if (index < 0 || index >= LIST_SOUND.Count) return;
         string? clip = LIST_SOUND[index].auAudioClip;
         if (string.IsNullOrEmpty(clip)) return;
-        Runtime.Audio.PlayOneShot(clip);
+        if (pan == 0f) Runtime.Audio.PlayOneShot(clip);
+        else Runtime.Audio.PlayOneShot(clip, 1f, pan);
     }
 
     /// <summary>Plays a sound after a delay in real time (pausing does not hold it back).</summary>
@@ -152,24 +170,36 @@ public partial class TheSoundManager : Component, ISoundCue
     }
 
     /// <summary>One of the three death sounds.</summary>
-    public void ZombieExplosion()
+    public void ZombieExplosion() => ZombieExplosion(0f);
+
+    public void ZombieExplosion(Vector3 where) => ZombieExplosion(PanOf(where));
+
+    private void ZombieExplosion(float pan)
     {
         _indexOfZombie = Runtime.Random.Range(0, 3);
-        PlaySound(SOUND.sfx_zombie_die1 + _indexOfZombie);
+        Play(SOUND.sfx_zombie_die1 + _indexOfZombie, pan);
     }
 
     /// <summary>One of the five growls.</summary>
-    public void ZombieGruzz()
+    public void ZombieGruzz() => ZombieGruzz(0f);
+
+    public void ZombieGruzz(Vector3 where) => ZombieGruzz(PanOf(where));
+
+    private void ZombieGruzz(float pan)
     {
         _indexOfZombie = Runtime.Random.Range(0, 5);
-        PlaySound(SOUND.sfx_zombie_gruzz_1 + _indexOfZombie);
+        Play(SOUND.sfx_zombie_gruzz_1 + _indexOfZombie, pan);
     }
 
     /// <summary>One of the five strike sounds.</summary>
-    public void ZombieAttack()
+    public void ZombieAttack() => ZombieAttack(0f);
+
+    public void ZombieAttack(Vector3 where) => ZombieAttack(PanOf(where));
+
+    private void ZombieAttack(float pan)
     {
         _indexOfZombie = Runtime.Random.Range(0, 5);
-        PlaySound(SOUND.sfx_zom_attack_1 + _indexOfZombie);
+        Play(SOUND.sfx_zom_attack_1 + _indexOfZombie, pan);
     }
 
     /// <summary>The clip last asked for is this sound. The output keeps no "current clip", so this only checks the table.</summary>

@@ -26,6 +26,8 @@ public static class BattleHooks
 
     internal static void PlaySound(TheSoundManager.SOUND sound) => Audio?.PlaySound(sound);
 
+    internal static void PlaySound(TheSoundManager.SOUND sound, System.Numerics.Vector3 where) => Audio?.PlaySound(sound, where);
+
     public static void Reset()
     {
         Services = null;

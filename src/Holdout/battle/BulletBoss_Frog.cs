@@ -46,7 +46,7 @@ public sealed class BulletBoss_Frog : Component
         _landed = true;
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = BattlePools.Show(POOLING_OBJECT.main_exploison, m_tranform.Position);
-        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade);
+        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade, m_tranform.Position);
         m_gameobject.Destroy();
     }
 }

@@ -40,7 +40,7 @@ public sealed class BulletBoss_Soldier : Component
         _landed = true;
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = BattlePools.Show(POOLING_OBJECT.main_exploison, new Vector3(vTargetPos.X, vTargetPos.Y, 0f));
-        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade);
+        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade, new Vector3(vTargetPos.X, vTargetPos.Y, 0f));
         _gameobject.Destroy();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Arsenal;
 
 namespace Holdout.Battle;
@@ -6,6 +7,15 @@ namespace Holdout.Battle;
 public interface IBattleAudio
 {
     void PlaySound(TheSoundManager.SOUND sound);
+
+    /// <summary>A sound from a place on the field, heard from its side of the screen.</summary>
+    void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => PlaySound(sound);
+
+    void ZombieGruzz(Vector3 where) => ZombieGruzz();
+
+    void ZombieAttack(Vector3 where) => ZombieAttack();
+
+    void ZombieExplosion(Vector3 where) => ZombieExplosion();
 
     /// <summary>One of the growls at random.</summary>
     void ZombieGruzz();

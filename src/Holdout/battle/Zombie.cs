@@ -93,7 +93,7 @@ public partial class Zombie : Component
     public void Init(Vector2 start, bool special)
     {
         GameRandom random = Runtime.Random;
-        if (random.Range(0, 100) <= 49) BattleHooks.Audio?.ZombieGruzz();
+        if (random.Range(0, 100) <= 49) BattleHooks.Audio?.ZombieGruzz(new Vector3(start.X, start.Y, 0f));
         TheEventManager.ZombieEvent_Born(this);
 
         // A recycled enemy may have died burning or frozen: its marks and effects go first.
@@ -192,7 +192,7 @@ public partial class Zombie : Component
     {
         MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
         if (controller is null || controller.eGameStatus != GAME_STATUS.playing || IsFreezing || HEALTH is null) return;
-        if (!DATA.bIsFlying) BattleHooks.Audio?.ZombieAttack();
+        if (!DATA.bIsFlying) BattleHooks.Audio?.ZombieAttack(_tranOfThis.Position);
         TheEventManager.ZombieEvent_OnZombieAttack(HEALTH.fDamage);
     }
 
@@ -241,7 +241,7 @@ public partial class Zombie : Component
 
         if (!DATA.bIsFlying) _effBlood = BattlePools.Show(POOLING_OBJECT.blood_of_zombie, _tranOfThis.Position);
         BattlePools.Show(POOLING_OBJECT.zombie_blood_exploison, CenterPosition);
-        BattleHooks.Audio?.ZombieExplosion();
+        BattleHooks.Audio?.ZombieExplosion(CenterPosition);
         RemoveFire();
         RemoveFreeze();
         IsFreezing = false;
@@ -268,7 +268,7 @@ public partial class Zombie : Component
         yield return BossDeathWait;
         BattlePools.Create(BATTLE_EFFECT.boss_explosion, CenterPosition);
         BattlePools.Create(BATTLE_EFFECT.boss_blood, vCurrentPos);
-        BattleHooks.PlaySound(Holdout.Arsenal.TheSoundManager.SOUND.sfx_zombie_gruzz_boss);
+        BattleHooks.PlaySound(Holdout.Arsenal.TheSoundManager.SOUND.sfx_zombie_gruzz_boss, CenterPosition);
         TheEventManager.ZombieEvent_Die(this);
         _gameobject.SetActive(false);
     }

@@ -109,7 +109,7 @@ public sealed class ZombieBoss : Zombie
         Play(aniAttack);
         Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
         _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
-        if (VolleySound(DATA.eZombie) is { } sound) BattleHooks.PlaySound(sound);
+        if (VolleySound(DATA.eZombie) is { } sound) BattleHooks.PlaySound(sound, muzzle);
         yield return _waitToShot;
         if (StopIfFrozen()) yield break;
 

@@ -55,7 +55,7 @@ public sealed class ZombieBullet_Bezier : Component
 
         TheEventManager.ZombieEvent_OnZombieAttack(fDamage);
         _effect = BattlePools.Show(POOLING_OBJECT.main_exploison, new Vector3(vCurrentPos.X, vCurrentPos.Y, 0f));
-        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade);
+        BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade, m_tranform.Position);
         fTimeBezier = 0f;
         m_gameobject.SetActive(false);
     }

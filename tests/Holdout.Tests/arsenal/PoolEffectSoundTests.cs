@@ -18,7 +18,15 @@ sealed class RecordingAudio : IAudioOutput
     public float EffectsVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 1f;
 
-    public void PlayOneShot(string clip, float volume = 1f) => Played.Add(clip);
+    public readonly List<float> Pans = [];
+
+    public void PlayOneShot(string clip, float volume = 1f) => PlayOneShot(clip, volume, 0f);
+
+    public void PlayOneShot(string clip, float volume, float pan)
+    {
+        Played.Add(clip);
+        Pans.Add(pan);
+    }
 
     public void PlayMusic(string track, bool loop = true)
     {
@@ -142,6 +150,29 @@ public class PoolEffectSoundTests
         Assert.All(audio.Played, clip => Assert.Matches("^(sfx_zombie_die[1-3]|sfx_zombie_gruzz_[1-5]|sfx_zom_attack_[1-5])$", clip));
         Assert.Contains("sfx_zombie_die3", audio.Played);
         Assert.Contains("sfx_zom_attack_5", audio.Played);
+    }
+
+    [Fact]
+    public void A_blast_and_an_enemy_are_heard_from_their_side_of_the_screen()
+    {
+        using var s = new ArsenalScope();
+        var audio = new RecordingAudio();
+        s.Runtime.Audio = audio;
+        TheSoundManager sound = TheSoundManager.Instance!;
+        float half = s.Camera.ViewWidth / 2;
+        Vector3 centre = s.Camera.Transform.Position;
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.grenade, new Vector2(centre.X + half, centre.Y));
+        sound.ZombieGruzz(new Vector3(centre.X - half * 0.5f, centre.Y, 0f));
+        sound.ZombieExplosion(new Vector3(centre.X + half * 9, centre.Y, 0f));
+        sound.PlaySound(SOUND.ui_click_next);
+        Assert.Equal("sfx_explosion_grenade", audio.Played[0]);
+        Assert.Equal([TheSoundManager.MaxPan, -TheSoundManager.MaxPan / 2, TheSoundManager.MaxPan, 0f], audio.Pans, new FloatNear());
+    }
+
+    private sealed class FloatNear : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-3f;
+        public int GetHashCode(float v) => 0;
     }
 
     [Fact]
