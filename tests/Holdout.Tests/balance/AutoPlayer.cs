@@ -11,10 +11,11 @@ namespace Holdout.Tests.Balance;
 
 /// <summary>
 /// Plays one level headless through the pointer, as a reasonable new player would: shoots the
-/// start target, then holds fire on the most pressing enemy (the one nearest the barricade, an
-/// enemy striking it first), reloads in a lull, lets the soldier switch guns when one runs
-/// dry, and throws the strikes it has charges of at a crowd near the barricade. The record is
-/// the player's own: rounds and charges spent, gems and stars of a victory stay in it.
+/// start target, then fires (held or tapped, see <see cref="PlayerStyle"/>) on the most pressing
+/// enemy (the one nearest the barricade, an enemy striking it first; a person now and then picks
+/// a worse one and aims a little off), reloads in a lull, lets the soldier switch guns when one
+/// runs dry, and throws the strikes it has charges of at a crowd near the barricade. The record
+/// is the player's own: rounds and charges spent, gems and stars of a victory stay in it.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -26,14 +27,17 @@ public sealed class AutoPlayer
     public const float StrikeZoneX = 2.5f;
     /// <summary>A player needs a moment to reach the strike buttons and the field.</summary>
     public const float GestureSeconds = 0.25f;
-    public const float StrikeCooldown = 4f;
-    /// <summary>A new target is noticed this long after the last one died or changed.</summary>
-    public const float ReactionSeconds = 0.2f;
     /// <summary>How fast the hand sweeps the pointer to the target, world units a second.</summary>
     public const float PointerSpeed = 20f;
 
     private readonly BattleRig rig;
     private readonly bool useStrikes;
+    private readonly PlayerStyle style;
+    private readonly Random random;
+    private readonly float aimError;
+    private Vector2 aimOffset;
+    private float glanceAt;
+    private float tapPhase;
     private readonly List<Zombie> alive = new(128);
     private float nextStrikeAt;
     private int strikes;
@@ -45,17 +49,22 @@ public sealed class AutoPlayer
     /// <summary>When set, told the state of the battle every few seconds (for tuning by hand).</summary>
     public static Action<string>? Trace;
 
-    private AutoPlayer(BattleRig rig, bool useStrikes)
+    private AutoPlayer(BattleRig rig, bool useStrikes, PlayerStyle style, int seed)
     {
         this.rig = rig;
         this.useStrikes = useStrikes;
+        this.style = style;
+        // The player's own dice, apart from the battle's, so a style change does not reshuffle the waves.
+        random = new Random(seed * 7919 + 17);
+        aimError = style.AimErrorMin + (float)random.NextDouble() * (style.AimErrorMax - style.AimErrorMin);
     }
 
     /// <summary>Plays level (1-based) at the difficulty with the record's loadout, and books the victory's gems and star into the record.</summary>
-    public static BattleOutcome Play(GameProgress record, int level, DIFFICUFT difficulty, int seed = 1, bool useStrikes = true)
+    public static BattleOutcome Play(GameProgress record, int level, DIFFICUFT difficulty, int seed = 1, bool useStrikes = true,
+        PlayerStyle? style = null)
     {
         using var rig = new BattleRig(level, difficulty, seed, progress: record, soldier: true);
-        var player = new AutoPlayer(rig, useStrikes);
+        var player = new AutoPlayer(rig, useStrikes, style ?? PlayerStyle.Steady, seed);
         return player.Run(record, level, difficulty, seed);
     }
 
@@ -113,7 +122,7 @@ public sealed class AutoPlayer
         }
         if (useStrikes && rig.Runtime.Time.Time >= nextStrikeAt && TryStrike()) return;
 
-        Zombie target = MostPressing();
+        Zombie target = Choose();
         if (rig.Runtime.Input.PressStartedOnUI)
         {
             host.PointerUp();
@@ -124,19 +133,55 @@ public sealed class AutoPlayer
         if (!ReferenceEquals(target, aimedAt))
         {
             aimedAt = target;
-            reactAt = now + ReactionSeconds;
+            reactAt = now + style.ReactionMin + (float)random.NextDouble() * (style.ReactionMax - style.ReactionMin);
         }
         if (now >= reactAt)
         {
             Vector3 c = target.CenterPosition;
-            Vector2 goal = new(c.X, c.Y);
+            // Each shot's aim is off by its own small error (the hand, not the gun).
+            if (aimError > 0f) aimOffset = new Vector2(Gaussian() * aimError, Gaussian() * aimError);
+            Vector2 goal = new Vector2(c.X, c.Y) + aimOffset;
             float step = PointerSpeed * rig.Runtime.Time.DeltaTime;
             Vector2 delta = goal - pointer;
             pointer = delta.Length() <= step ? goal : pointer + Vector2.Normalize(delta) * step;
         }
         Vector2 screen = rig.ScreenOf(new Vector3(pointer.X, pointer.Y, 0f));
+        if (style.Taps)
+        {
+            // Half of each tap pressed, half let go.
+            tapPhase += rig.Runtime.Time.DeltaTime * style.TapsPerSecond;
+            tapPhase -= MathF.Floor(tapPhase);
+            bool down = tapPhase < 0.5f;
+            if (!down)
+            {
+                if (rig.Runtime.Input.PointerHeld) host.PointerUp();
+                return;
+            }
+        }
         if (rig.Runtime.Input.PointerHeld) host.PointerMove(screen);
         else host.PointerDown(screen);
+    }
+
+    // Keeps its target until it dies or a glance finds a nearer one; one new target in so many is a worse one.
+    private Zombie Choose()
+    {
+        float now = rig.Runtime.Time.Time;
+        if (style.GlanceSeconds <= 0f) return MostPressing();
+        if (aimedAt is { ALIVE: true } current && alive.Contains(current) && now < glanceAt) return current;
+        glanceAt = now + style.GlanceSeconds;
+        Zombie best = MostPressing();
+        if (alive.Count > 1 && random.NextDouble() < style.WorsePick)
+        {
+            Zombie other = alive[random.Next(alive.Count)];
+            if (!ReferenceEquals(other, best)) return other;
+        }
+        return best;
+    }
+
+    private float Gaussian()
+    {
+        double u = 1.0 - random.NextDouble(), v = random.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
     }
 
     private void TraceState()
@@ -199,10 +244,16 @@ public sealed class AutoPlayer
         else if (Has(supports, SUPPORT.grenade) && (crowd = Crowd(1.6f, out point)) >= 4) choice = SUPPORT.grenade;
         else if (Has(supports, SUPPORT.poison) && Crowd(1.8f, out point) >= 5) choice = SUPPORT.poison;
         if (choice is not SUPPORT support) return false;
+        if (random.NextDouble() >= style.StrikeChance)
+        {
+            // Not noticed this time; look again in a moment.
+            nextStrikeAt = rig.Runtime.Time.Time + 1f;
+            return false;
+        }
 
         Throw(supports, support, point);
         strikes++;
-        nextStrikeAt = rig.Runtime.Time.Time + StrikeCooldown;
+        nextStrikeAt = rig.Runtime.Time.Time + style.StrikeCooldown;
         return true;
     }
 
