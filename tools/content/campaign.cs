@@ -16,11 +16,12 @@ using System.Globalization;
 using Holdout.Tests.Balance;
 using static Holdout.Foundation.TheEnumManager;
 
+string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "campaign";
 string repo = Path.GetFullPath(Path.Combine(AppContext.GetData("EntryPointFilePath") is string entry ? Path.GetDirectoryName(entry)! : ".", "..", ".."));
-// The battles read the content next to the program, as the tests do.
+// The battles read the content next to the program, as the tests do; the workers find it copied.
 string source = Path.Combine(repo, "content");
 string target = Path.Combine(AppContext.BaseDirectory, "content");
-foreach (string file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+foreach (string file in mode.EndsWith("worker", StringComparison.Ordinal) ? [] : Directory.GetFiles(source, "*", SearchOption.AllDirectories))
 {
     string to = Path.Combine(target, Path.GetRelativePath(source, file));
     Directory.CreateDirectory(Path.GetDirectoryName(to)!);
@@ -40,7 +41,6 @@ string Option(string name, string fallback)
     return (from, parts.Length > 1 ? int.Parse(parts[1], inv) : from);
 }
 
-string mode = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "campaign";
 switch (mode)
 {
     case "worker":

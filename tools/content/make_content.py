@@ -33,23 +33,31 @@ REWARDS = (["ads_free_gem", "ads_gift_pack_1", "ads_gift_pack_2", "ads_gift_pack
 # Damage of a gun at each level, as a factor of its level_1 damage.
 DAMAGE_STEPS = [1.0, 1.22, 1.48, 1.78, 2.12, 2.5, 2.95]
 # Gems to raise a gun from level L to L+1, as a factor of its first step.
-PRICE_STEPS = [1.0, 2.0, 3.5, 5.5, 8.0, 12.0]
+PRICE_STEPS = [1.0, 1.6, 2.5, 3.6, 5.0, 7.0]
 
 # name, kind, damage at level_1, seconds between shots, magazine, seconds per missing round, splash
 # radius, max ammo, start ammo, ammo per purchase, gems per purchase, unlock level, unlock price,
 # gem only, first upgrade price, bullet sprite, bullet scale
 GUNS = {
-    "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  600,  120,  60, 20,  2,  150, False, 100, "bullet_colt_python", 1.0),
+    "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  1200,  120,  60, 20,  2,  150, False, 100, "bullet_colt_python", 1.0),
     "shotgun":        ("Shotgun",       "Gun_Shotgun",  80, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
-    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  400,   60,  40, 25, 12,  650, False, 220, "bullet_of_shotgun", 1.2),
-    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 2000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
-    "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 1500,  300, 150, 25,  5,  300, False, 140, "bullet_ak47", 1.0),
-    "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 1500,  300, 150, 30,  8,  450, False, 180, "bullet_m16", 1.0),
-    "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 3000,  500, 500, 50, 18,  900, False, 260, "bullet_m134", 0.9),
-    "firegun":        ("Flamethrower",  "Gun_Fire",    220, 0.15,  30, 0.06, 1.4, 1200,  240, 120, 35,  0,  600, True,  200, "bullet_fire", 1.0),
-    "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  200,   20,  10, 40, 25, 1200, False, 300, "bullet_of_bazoka", 1.0),
-    "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 1200,  200, 100, 35,  0,  800, True,  240, "bullet_stun_gun", 1.0),
+    "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  800,   60,  40, 25, 16,  550, False, 220, "bullet_of_shotgun", 1.2),
+    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 4000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
+    "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 3000,  300, 150, 25,  6,  300, False, 140, "bullet_ak47", 1.0),
+    "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 3000,  300, 150, 30, 11,  450, False, 180, "bullet_m16", 1.0),
+    "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 6000,  500, 500, 50, 32,  950, False, 260, "bullet_m134", 0.9),
+    "firegun":        ("Flamethrower",  "Gun_Fire",    225, 0.15,  30, 0.06, 1.4, 2400,  240, 120, 35, 21,  650, False, 200, "bullet_fire", 1.0),
+    "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  400,   20,  10, 40, 38, 1200, False, 300, "bullet_of_bazoka", 1.0),
+    "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 2400,  200, 100, 35, 26,  800, False, 240, "bullet_stun_gun", 1.0),
 }
+
+# What rounds cost: gems per 1000 points of level_1 damage they can deal. A flame's burn does not
+# add up on a burning enemy, so about a quarter of what a flamer fires counts.
+GEMS_PER_1000_DAMAGE = 0.8
+FLAME_OVERLAP = 4.0
+# Every gun but the default one hits this much harder than its table says: a person's aim wastes
+# more of a small splash than the shotgun's, and the newest gun must carry the level it comes on.
+BOUGHT_GUN_DAMAGE = 1.2
 
 # Rocket way-points as offsets from the muzzle: far targets arc high, close ones fly flat.
 BAZOOKA_PATHS = {
@@ -59,7 +67,7 @@ BAZOOKA_PATHS = {
 }
 
 # base strength, unlock level, unlock price, first upgrade price
-BARRICADES = {"home": (250, 0, 0, 80), "metal": (260, 3, 400, 120), "thorn": (320, 10, 900, 160)}
+BARRICADES = {"home": (250, 0, 0, 80), "metal": (260, 3, 400, 120), "thorn": (320, 41, 900, 160)}
 
 # damage, range, time, price, max charges
 SUPPORT_VALUES = {"grenade": (150, 1.6, 0.0, 20, 9), "freeze": (0, 2.0, 3.0, 20, 9),
@@ -85,16 +93,19 @@ BOSS_HP = [600, 1200, 1700, 2200, 2600, 3000, 3300, 3600, 4000]
 BOSS_SHOT = [16, 25, 30, 16, 19, 22, 13, 15, 18]
 BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_boss_frog"] * 3
 
-# The order new kinds first appear: two on level 1, then one per level up to level 41.
-INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_dog_1", "zombie_4", "zombie_5", "zombie_ruoi_1",
-                "zombie_spdier_1", "zombie_6", "zombie_dog_2", "zombie_7", "zombie_muoi_1", "zombie_spdier_2",
-                "zombie_8", "zombie_ruoi_2", "zombie_9", "zombie_spdier_3", "zombie_muoi_2", "zombie_10",
-                "zombie_dog_3", "zombie_ruoi_3", "zombie_11", "zombie_spdier_4", "zombie_muoi_3", "zombie_12",
-                "zombie_ruoi_4", "zombie_spdier_5", "zombie_13", "zombie_muoi_4", "zombie_14", "zombie_ruoi_5",
-                "zombie_spdier_6", "zombie_15", "zombie_muoi_5", "zombie_16", "zombie_ruoi_6", "zombie_spdier_7",
-                "zombie_17", "zombie_muoi_6", "zombie_ruoi_7", "zombie_18", "zombie_muoi_7"]
+# The order new kinds first appear: two on level 1, then one per level up to level 41. The dogs
+# come last, so the final levels still bring a family never met.
+INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zombie_ruoi_1", "zombie_spdier_1",
+                "zombie_6", "zombie_7", "zombie_muoi_1", "zombie_spdier_2", "zombie_8", "zombie_ruoi_2", "zombie_9",
+                "zombie_spdier_3", "zombie_muoi_2", "zombie_10", "zombie_ruoi_3", "zombie_11", "zombie_spdier_4",
+                "zombie_muoi_3", "zombie_12", "zombie_ruoi_4", "zombie_spdier_5", "zombie_13", "zombie_muoi_4",
+                "zombie_14", "zombie_ruoi_5", "zombie_spdier_6", "zombie_15", "zombie_muoi_5", "zombie_16",
+                "zombie_ruoi_6", "zombie_spdier_7", "zombie_17", "zombie_muoi_6", "zombie_ruoi_7", "zombie_dog_1",
+                "zombie_18", "zombie_dog_2", "zombie_muoi_7", "zombie_dog_3"]
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
-WALKER_HP = (72, 150)
+WALKER_HP = (95, 90)
+# Walker strike: 5 for the first, 5 + this for the last.
+WALKER_STRIKE_SPAN = 14
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
 WALKER_SPEED = (1.0, 0.45)
 TOTAL_LEVELS = 45
@@ -109,7 +120,7 @@ def zombie_records():
         speed = WALKER_SPEED[0] - WALKER_SPEED[1] * t
         if i % 3 == 2:
             speed = min(WALKER_SPEED[0], speed + 0.2)
-        out.append(zombie(kind, "Walker %d" % (i + 1), WALKER_HP[0] + round(WALKER_HP[1] * t), round(speed, 2), 5 + round(20 * t), 1.2))
+        out.append(zombie(kind, "Walker %d" % (i + 1), WALKER_HP[0] + round(WALKER_HP[1] * t), round(speed, 2), 5 + round(WALKER_STRIKE_SPAN * t), 1.2))
     for i, kind in enumerate(DOGS):
         out.append(zombie(kind, "Dog %d" % (i + 1), 30 + 15 * i, 1.6 + 0.1 * i, 6 + 3 * i, 1.0))
     for i, kind in enumerate(SPIDERS):
@@ -170,6 +181,12 @@ def level_config(number):
             "iConfigSpecialStatus": special}
 
 
+def ammo_price(damage, rounds):
+    """Gems for one purchase of rounds: the same price for the same damage whatever the gun, so a
+    level's rounds cost about the same share of its pay early and late (at least 5 gems)."""
+    return max(5, int(round(damage * rounds * GEMS_PER_1000_DAMAGE / 1000.0)))
+
+
 def gun_records():
     out = []
     for weapon in WEAPONS:
@@ -183,8 +200,8 @@ def gun_records():
             "sprIcon": "icon_gun_" + weapon, "sprIcon_gray": "icon_gun_%s_gray" % weapon,
             "spriteOfWeaponShell": "ui_hud_bullet", "sprBullet": bullet, "vScaleOfBullet": {"x": scale, "y": scale},
             "fRangeOfBullet": rng, "fTimeFireRate": rate, "fTimeLoadMagazine": load,
-            "LIST_DAMAGE": [int(round(dmg * f)) for f in DAMAGE_STEPS], "iBulletInEachGroup": 1,
-            "iMaxAmmo": max_ammo, "iAmmoToBuy": buy, "iAmmoInMagazine": mag, "iPriceToBuyAmmo": buy_price,
+            "LIST_DAMAGE": [int(round(dmg * f * (1.0 if default else BOUGHT_GUN_DAMAGE))) for f in DAMAGE_STEPS], "iBulletInEachGroup": 1,
+            "iMaxAmmo": max_ammo, "iAmmoToBuy": buy, "iAmmoInMagazine": mag, "iPriceToBuyAmmo": ammo_price(dmg / FLAME_OVERLAP if kind == "Gun_Fire" else dmg, buy),
             "bIsOnlyCoinUnlock": gem_only, "iLevelToUnlock": unlock_level, "iPriceToUnlock": unlock_price,
             "LIST_UPGRADE_PRICE": [int(round(first_price * f / 10.0) * 10) for f in PRICE_STEPS],
         }
@@ -211,7 +228,7 @@ def reward_value(reward):
     if reward == "ads_free_gem":
         return 25
     if reward.startswith("victory_gem_"):
-        return {"easy": 50, "normal": 80, "nightmate": 120}[reward.split("_")[-1]]
+        return {"easy": 70, "normal": 100, "nightmate": 140}[reward.split("_")[-1]]
     if reward.startswith("check_in_d"):
         day = int(reward.split("_")[2][1:])
         if reward.endswith("_gem"):

@@ -83,14 +83,14 @@ public static class Campaign
         int roundsCost;
         while (true)
         {
-            gemsOut += Spender.Visit(record, kind.Policy);
+            gemsOut += Spender.Visit(record, kind.Policy, LastUse);
             attempts++;
             (outcome, roundsCost) = Battle(kind, record, level, difficulty, BattleSeed(seed, difficulty, level, attempts + replays));
             gemsIn += outcome.Gems;
             if (outcome.Won || attempts >= GiveUpAfter) break;
             if (++lossesInRow < LossesBeforeReplay || level == 1) continue;
             lossesInRow = 0;
-            gemsOut += Spender.Visit(record, kind.Policy);
+            gemsOut += Spender.Visit(record, kind.Policy, LastUse);
             replays++;
             gemsIn += Battle(kind, record, level - 1, difficulty, BattleSeed(seed, difficulty, level, attempts + replays)).Outcome.Gems;
         }
@@ -107,6 +107,9 @@ public static class Campaign
             outcome.Seconds, gemsIn, gemsOut, roundsCost, outcome.Gems, record.iGem, broke, Spender.Gear(record));
     }
 
+    // Rounds each carried gun fired in the campaign's last battle (a campaign runs alone in its process).
+    private static readonly Dictionary<WEAPON, int> LastUse = [];
+
     private static int BattleSeed(int seed, DIFFICUFT difficulty, int level, int battle) =>
         seed * 1_000_003 + (int)difficulty * 10_007 + level * 101 + battle;
 
@@ -117,10 +120,12 @@ public static class Campaign
         foreach (WeData gun in record.LIST_WEAPON) if (gun.bEquiped && !gun.bIsDefaultGun) before[gun.eWeapon] = gun.iCurrentAmmo;
         BattleOutcome outcome = AutoPlayer.Play(record, level, difficulty, seed, style: kind.Style);
         int cost = 0;
+        LastUse.Clear();
         foreach (WeData gun in record.LIST_WEAPON)
         {
             if (!before.TryGetValue(gun.eWeapon, out int had)) continue;
             GunData data = BalanceCatalog.Shared.Gun(gun.eWeapon);
+            LastUse[gun.eWeapon] = had - gun.iCurrentAmmo;
             int gems = (int)Math.Ceiling((had - gun.iCurrentAmmo) * (double)data.iPriceToBuyAmmo / data.iAmmoToBuy);
             cost = Math.Max(cost, gems);
         }

@@ -80,7 +80,7 @@ public static class CampaignReport
         var broke = easy.Where(r => r.BrokeWon is not null).ToList();
         if (broke.Count > 0)
             o.AppendLine($"- with 0 gems, the next level won: {broke.Count(r => r.BrokeWon == true)} of {broke.Count}" +
-                         (broke.Any(r => r.BrokeWon == false) ? " (lost after " + string.Join(", ", broke.Where(r => r.BrokeWon == false).Select(r => r.Kind + "/" + r.Seed + " L" + r.Level)) + ")" : ""));
+                         (broke.Any(r => r.BrokeWon == false) ? " (lost after " + string.Join(", ", broke.Where(r => r.BrokeWon == false).Take(8).Select(r => r.Kind + "/" + r.Seed + " L" + r.Level)) + (broke.Count(r => r.BrokeWon == false) > 8 ? ", …" : "") + ")" : ""));
         o.AppendLine(CultureInfo.InvariantCulture,
             $"- battle length, median: levels 1–5 {Median(easy.Where(r => r.Level <= 5).Select(r => (double)r.Seconds)):F0} s, 40–45 {Median(easy.Where(r => r.Level >= 40).Select(r => (double)r.Seconds)):F0} s; barricade left on 1–3: {Median(easy.Where(r => r.Level <= 3).Select(r => (double)r.BarricadeLeft)):P0}");
         o.AppendLine();

@@ -32,7 +32,8 @@ public static class Spender
         KIND_OF_UPGRADE.poison_range25, KIND_OF_UPGRADE.poison_time25,
     ];
 
-    public static int Visit(GameProgress record, SpendingPolicy policy)
+    /// <param name="lastUse">Rounds each gun fired in the last battle: the main gun is kept in that many and a quarter more.</param>
+    public static int Visit(GameProgress record, SpendingPolicy policy, IReadOnlyDictionary<WEAPON, int>? lastUse = null)
     {
         int before = record.iGem;
         Armory.Visit(record, spend: false);
@@ -41,21 +42,27 @@ public static class Spender
         {
             while (BuyCheapest(record, DefaultOrBarricade)) { }
             // Once those are at the top, the rest goes as the other policy spends it.
-            if (CheapestPrice(record, DefaultOrBarricade) is null) NewestFirst(record);
+            if (CheapestPrice(record, DefaultOrBarricade) is null) NewestFirst(record, lastUse);
             else KeepOneLoad(record);
         }
-        else NewestFirst(record);
+        else NewestFirst(record, lastUse);
         Armory.Carry(record);
         return before - record.iGem;
     }
 
-    private static void NewestFirst(GameProgress record)
+    private static void NewestFirst(GameProgress record, IReadOnlyDictionary<WEAPON, int>? lastUse)
     {
         while (true)
         {
             Armory.Carry(record);
             GunData? main = MainGun(record);
-            if (main is not null) TopUp(record, main, 2);
+            if (main is not null)
+            {
+                // Half again what the last battle took; a gun new to the hand gets half its capacity.
+                int used = lastUse?.GetValueOrDefault(main.ORIGINAL_DATA.eWeapon) ?? 0;
+                int want = used > 0 ? (int)(1.5 * used) : main.iMaxAmmo / 2;
+                TopUp(record, main, Math.Max(4, (int)Math.Ceiling((double)want / main.iAmmoToBuy)));
+            }
             GunData? next = NextGun(record);
             if (next is not null && record.iGem >= next.iPriceToUnlock + (main?.iPriceToBuyAmmo ?? 0))
             {

@@ -65,9 +65,11 @@ public sealed class CatalogContentTests
             Assert.True(ladder[i].iPriceToUnlock > ladder[i - 1].iPriceToUnlock);
             Assert.True(SustainedDps(ladder[i]) >= SustainedDps(ladder[i - 1]),
                 ladder[i].strNAME + " should be stronger than the gun that comes before it");
-            // No gap of more than eight levels without a new gun.
-            Assert.InRange(ladder[i].iLevelToUnlock - ladder[i - 1].iLevelToUnlock, 1, 8);
+            // No gap of more than six levels without a gun that comes with a level.
+            Assert.InRange(ladder[i].iLevelToUnlock - ladder[i - 1].iLevelToUnlock, 1, 6);
         }
+        // ... through the last level: a gun is won for playing at most six levels before the end.
+        Assert.True(ladder[^1].iLevelToUnlock + 1 >= Content.TOTAL_LEVEL_IN_GAME - 6, "the last levels bring no gun");
         Assert.All(Content.LIST_WEAPON.Where(g => g.bIsOnlyCoinUnlock), g => Assert.True(g.iPriceToUnlock > 0));
         int[] barricadeLevels = Content.LIST_DEFENSE.Select(d => d.iLevelToUnlock).ToArray();
         Assert.Equal(barricadeLevels.Order(), barricadeLevels);
@@ -118,6 +120,30 @@ public sealed class CatalogContentTests
         }
         Assert.Equal(Enum.GetValues<ZOMBIE>().Length, seen.Count);
         Assert.True(lastNew >= 35, "the last levels should still bring something new");
+    }
+
+    [Fact]
+    public void Something_new_comes_at_least_every_three_levels()
+    {
+        // A gun or barricade unlocked at player level k is first carried on level k + 1.
+        var news = new SortedSet<int> { 1 };
+        foreach (GunData gun in Content.LIST_WEAPON.Where(g => !g.bIsOnlyCoinUnlock && !g.ORIGINAL_DATA.bUnlocked)) news.Add(gun.iLevelToUnlock + 1);
+        foreach (DefenseData barricade in Content.LIST_DEFENSE.Where(d => !d.ORIGINAL_DATA.bUnlocked)) news.Add(barricade.iLevelToUnlock + 1);
+        var families = new HashSet<ZOMBIE_TYPE>();
+        for (int i = 0; i < Content.LIST_LEVEL.Count; i++)
+        {
+            LevelData level = Content.LIST_LEVEL[i];
+            if (level.HasBoss) news.Add(i + 1);
+            foreach (var entry in level.LIST_ZOMBIE_IN_LEVEL)
+                if (families.Add(entry.ZOMBIE.TypeOf())) news.Add(i + 1);
+        }
+        int last = 0;
+        foreach (int level in news.Where(l => l <= Content.LIST_LEVEL.Count))
+        {
+            Assert.True(level - last <= 3, $"nothing new between level {last} and level {level}");
+            last = level;
+        }
+        Assert.True(Content.LIST_LEVEL.Count - last < 3, "the last levels bring nothing new");
     }
 
     [Fact]
