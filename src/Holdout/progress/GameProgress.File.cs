@@ -95,12 +95,77 @@ public sealed partial class GameProgress
         catch (Exception e)
         {
             ServiceLog.Error("Could not read game progress from " + path + ": " + e.Message);
-            return new GameProgress { mSetAsideBeforeSave = true };
+            return Restored(path, new GameProgress());
         }
 
         GameProgress progress = FromBytes(bytes, out ParseOutcome outcome);
-        if (outcome != ParseOutcome.Complete) progress.mSetAsideBeforeSave = true;
+        return outcome switch
+        {
+            ParseOutcome.Complete => progress,
+            ParseOutcome.Unreadable => Restored(path, progress),
+            _ => Mended(path, progress),
+        };
+    }
+
+    // Nothing of the save could be read: the newest good backup takes its place whole.
+    private static GameProgress Restored(string path, GameProgress fallback)
+    {
+        GameProgress? backup = TryNewestBackup(path);
+        GameProgress progress = backup ?? fallback;
+        progress.mSetAsideBeforeSave = true;
+        progress.LoadRepair = backup is null ? SaveRepair.FieldReset : SaveRepair.RestoredBackup;
+        ServiceLog.Warning(backup is null ? "No good backup of the save; starting anew" : "The save was restored from its newest good backup");
         return progress;
+    }
+
+    // Some fields could not be read: each comes from the newest good backup, else keeps its default.
+    private static GameProgress Mended(string path, GameProgress progress)
+    {
+        progress.mSetAsideBeforeSave = true;
+        GameProgress? backup = TryNewestBackup(path);
+        if (backup is not null) progress.FillDamagedFrom(backup);
+        progress.LoadRepair = backup is null ? SaveRepair.FieldReset : SaveRepair.RestoredBackup;
+        ServiceLog.Warning(backup is null
+            ? "Damaged fields of the save keep their defaults (no good backup)"
+            : "Damaged fields of the save were taken from its newest good backup");
+        return progress;
+    }
+
+    private static GameProgress? TryNewestBackup(string path)
+    {
+        try
+        {
+            return SaveBackups.NewestGood(FileSystem, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ServiceLog.Warning("Backups could not be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The next successful save also goes to the backups (a level was won).</summary>
+    public void BackUpNextSave() => mBackupNextSave = true;
+
+    private bool mBackupNextSave;
+    private DateTime? mNewestBackupDay;
+
+    // One backup a day and one after each won level; a failed backup never fails the save.
+    private void BackUp(string path, byte[] bytes)
+    {
+        try
+        {
+            DateTime now = Clock();
+            mNewestBackupDay ??= SaveBackups.NewestDay(FileSystem, path) ?? DateTime.MinValue;
+            if (!mBackupNextSave && mNewestBackupDay.Value.Date == now.Date) return;
+            SaveBackups.Write(FileSystem, path, bytes, now, mBackupNextSave);
+            mBackupNextSave = false;
+            mNewestBackupDay = now.Date;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ServiceLog.Warning("Could not write a backup of the save: " + e.Message);
+        }
     }
 
     /// <summary>
@@ -119,7 +184,9 @@ public sealed partial class GameProgress
                 SetAside(path);
                 mSetAsideBeforeSave = false;
             }
-            AtomicFile.Write(FileSystem, path, ToBytes());
+            byte[] bytes = ToBytes();
+            AtomicFile.Write(FileSystem, path, bytes);
+            BackUp(path, bytes);
             if (LastSaveFailure != SaveFailure.None) ServiceLog.Log("Game progress is saved again to " + path);
             LastSaveFailure = SaveFailure.None;
             mLedger?.Save(FileSystem, Path.GetDirectoryName(path) ?? ".");

@@ -144,7 +144,7 @@ public sealed partial class GameProgress
         string[] f = text.Split(SaveText.FieldSeparator);
         if (!f[0].StartsWith(Marker, StringComparison.Ordinal)) return ParseOutcome.Unreadable;
 
-        var reader = new FieldReader(f);
+        var reader = new FieldReader(f, mDamaged = new DamagedFields());
         CurrentLanguage = reader.Text(1, CurrentLanguage);
         CURRENT_DIFFICUFT = reader.Enum(2, CURRENT_DIFFICUFT);
         SupportIndex = reader.Int(3, SupportIndex);
@@ -182,20 +182,23 @@ public sealed partial class GameProgress
     }
 
     /// <summary>Reads fields by index, noting any that are missing or malformed.</summary>
-    private sealed class FieldReader(string[] fields)
+    private sealed class FieldReader(string[] fields, DamagedFields damaged)
     {
         public bool AllRead { get; private set; } = true;
 
+        private int current;
+
         private string? At(int index)
         {
+            current = index;
             if (index < fields.Length) return fields[index];
-            AllRead = false;
-            return null;
+            return Fail<string?>(null);
         }
 
         private T Fail<T>(T fallback)
         {
             AllRead = false;
+            damaged.Field(current);
             return fallback;
         }
 
@@ -223,11 +226,14 @@ public sealed partial class GameProgress
         {
             if (At(index) is not { } s) return;
             string[] pieces = s.Split(SaveText.ListSeparator);
-            if (!pieces[0].StartsWith(tag, StringComparison.Ordinal)) { AllRead = false; return; }
+            if (!pieces[0].StartsWith(tag, StringComparison.Ordinal)) { Fail(0); return; }
             for (int i = 1; i < pieces.Length; i++)
             {
-                if (SaveText.TryInt(pieces[i], out int v)) list.Add(v);
-                else AllRead = false;
+                if (SaveText.TryInt(pieces[i], out int v)) { list.Add(v); continue; }
+                // Kept in place (a level's stars are found by position); a backup may fill it.
+                AllRead = false;
+                damaged.Element(index, list.Count);
+                list.Add(0);
             }
         }
 
@@ -235,13 +241,13 @@ public sealed partial class GameProgress
         {
             if (At(index) is not { } s) return;
             string[] pieces = s.Split(SaveText.ListSeparator);
-            if (!pieces[0].StartsWith(tag, StringComparison.Ordinal)) { AllRead = false; return; }
+            if (!pieces[0].StartsWith(tag, StringComparison.Ordinal)) { Fail(0); return; }
             for (int i = 1; i < pieces.Length; i++)
             {
                 // A bad entry is left out rather than replaced by a default one, which would hide
-                // the real entry behind it; the catalog adds a fresh entry for any missing item.
+                // the real entry behind it; a backup or the catalog brings the missing item back.
                 if (parse(pieces[i]) is { } item) list.Add(item);
-                else AllRead = false;
+                else Fail(0);
             }
         }
     }
@@ -264,7 +270,8 @@ public sealed partial class GameProgress
         if (!IsDateText(LastTimeSpinLucky)) LastTimeSpinLucky = DefaultTimeText;
         if (!IsDateText(LastTimeDailyQuest)) LastTimeDailyQuest = DefaultTimeText;
 
-        for (int i = 0; i < LIST_STAR.Count; i++) LIST_STAR[i] = Math.Clamp(LIST_STAR[i], 1, MaxStar);
+        // A star of 0 is no star (the level counts as won, as its entry says, and shows none).
+        for (int i = 0; i < LIST_STAR.Count; i++) LIST_STAR[i] = Math.Clamp(LIST_STAR[i], 0, MaxStar);
         PadMissionList(LIST_MISSION_ID);
         PadMissionList(LIST_MISSION_LEVEL);
         for (int i = 0; i < LIST_MISSION_ID.Count; i++) LIST_MISSION_ID[i] = Math.Max(0, LIST_MISSION_ID[i]);

@@ -100,6 +100,7 @@ public sealed class Victory : Component, IBackButton
         if (data is not { eMode: MODE.Debug } && progress is not null)
         {
             progress.SetStar(iLevel, stars);
+            progress.BackUpNextSave();
             GameServices.Instance?.SaveProgress();
         }
         if (stars == 3) this.PostMissionEvent(MissionEnums.MissionId.Nightmare);

@@ -67,7 +67,7 @@ public class SaveRobustnessTests : IDisposable
         Assert.InRange(p.iCurrentDay, -1, GameProgress.CheckInDayCount - 1);
         Assert.True(p.iGem >= 0 && p.TotalZombiesKill >= 0 && p.iCurrentLevel >= 0);
         Assert.True(p.LIST_MISSION_ID.Count >= MissionEnums.GetSize() && p.LIST_MISSION_LEVEL.Count >= MissionEnums.GetSize());
-        Assert.All(p.LIST_STAR, s => Assert.InRange(s, 1, 3));
+        Assert.All(p.LIST_STAR, s => Assert.InRange(s, 0, 3));
         Assert.All(p.LIST_SUPPORT, s => Assert.True(s.iCurrentValue >= 0));
         Assert.True(p.LIST_WEAPON.Count(w => w.bEquiped && !w.bIsDefaultGun) <= GameProgress.WeaponSlots);
         Assert.False(string.IsNullOrEmpty(p.CurrentLanguage));

@@ -195,7 +195,7 @@ public class SaveTextTests : IDisposable
         Assert.Equal(MissionEnums.GetSize(), p.LIST_MISSION_ID.Count);
         Assert.Equal([5, 0], p.LIST_MISSION_ID.Take(2));
         Assert.Equal(GameProgress.CheckInDayCount - 1, p.iCurrentDay);
-        Assert.Equal([3, 3, 1, 1], p.LIST_STAR);
+        Assert.Equal([3, 3, 0, 0], p.LIST_STAR); // a star of 0 (or less) is no star, not one
     }
 
     [Fact]

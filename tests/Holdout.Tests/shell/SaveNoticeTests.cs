@@ -66,4 +66,24 @@ public class SaveNoticeTests
             GameProgress.FileSystem = LocalFileSystem.Instance;
         }
     }
+
+    [Theory]
+    [InlineData(true, "The save was damaged: the last good backup was restored")]
+    [InlineData(false, "Part of the save was damaged and has been reset")]
+    public void A_damaged_save_at_start_is_mended_and_the_player_told_once(bool backup, string text)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "holdout-mended-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string save = Path.Combine(dir, GameProgress.FileName);
+        var good = new GameProgress { iGem = 4321 };
+        good.LIST_STAR.Add(2);
+        if (backup) SaveBackups.Write(LocalFileSystem.Instance, save, good.ToBytes(), DateTime.Now.AddDays(-1), afterWin: true);
+        File.WriteAllBytes(save, "kbrw damaged beyond reading"u8.ToArray());
+
+        using var rig = new ShellRig(dataDir: dir);
+        rig.Host.Step(3);
+
+        Assert.Equal([text], rig.Runtime.FindObjectOfType<SaveNotice>()!.Shown);
+        Assert.Equal(backup ? 4321 : 200, rig.SavedProgress().iGem);
+    }
 }
