@@ -49,6 +49,14 @@ public sealed class TextDrawer : IDisposable
         _ => (TextAlign.Center, VerticalAlign.Middle),
     };
 
+    /// <summary>A right-to-left paragraph (Arabic) reads from the right: a text set at the start
+    /// (left) of its box goes to the right, and one set at the end to the left.</summary>
+    public static TextAlign ForParagraph(TextAlign align, ReadOnlySpan<char> text)
+    {
+        if (align == TextAlign.Center || !BidiResolver.IsRightToLeftParagraph(text)) return align;
+        return align == TextAlign.Left ? TextAlign.Right : TextAlign.Left;
+    }
+
     /// <summary>
     /// Draws a text aligned inside <paramref name="box"/> (pixels; a zero-size box is an anchor).
     /// <paramref name="source"/> is the text as written and <paramref name="rich"/> its parse.

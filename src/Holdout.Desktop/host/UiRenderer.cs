@@ -302,6 +302,7 @@ public sealed class UiRenderer
         var quad = Quad(text.RectTransform);
         var box = quad.Bounds;
         var (align, vertical) = TextDrawer.Split(text.Alignment);
+        align = TextDrawer.ForParagraph(align, rich.PlainText);
         var lineHeight = text.FontSize;
         if (text.BestFit) lineHeight = FitSize(text, rich, box);
         var pixelSize = lineHeight * _scale / TextDrawer.LineHeightPerEm;

@@ -22,10 +22,20 @@ public class RewardData
     public string GetContent()
     {
         if (iValue > 0) return "+" + iValue;
-        if (eReward >= REWARD.unlock_gun_shotgun && eReward <= REWARD.unlock_gun_bazoka) return Localizer.Get(Translation.RewardWeapon);
+        if (eReward >= REWARD.unlock_gun_shotgun && eReward <= REWARD.unlock_gun_bazoka)
+            return GunName() is { Length: > 0 } name ? Localizer.Get(Translation.RewardWeaponNamed, name) : Localizer.Get(Translation.RewardWeapon);
         if (eReward >= REWARD.ads_gift_pack_1 && eReward <= REWARD.ads_gift_pack_4) return Localizer.Get(Translation.RewardSupport);
         if (eReward is REWARD.unlock_defense_metal or REWARD.unlock_defense_thorn) return Localizer.Get(Translation.RewardDefense);
         return "";
+    }
+
+    // The gun this unlock reward opens, by the catalog's own pairing.
+    private string? GunName()
+    {
+        if (TheWeaponManager.Instance is not { } weapons) return null;
+        foreach (GunData gun in weapons.LIST_WEAPON)
+            if (gun.UnlockReward == eReward) return gun.strNAME;
+        return null;
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public sealed class HouseAdOverlay : Component, IEscapeHandler
     public Text? txtBanner;
     public Text? txtInterstitial;
     public Image? imaInterstitial;
+    /// <summary>What the rewarded video on show pays, by its placement.</summary>
+    public Text? txtRewardedTips;
 
     /// <summary>Feature texts and icons the house adverts take turns showing.</summary>
     public List<(Translation Text, string Icon)> Features = [];
@@ -53,6 +55,8 @@ public sealed class HouseAdOverlay : Component, IEscapeHandler
         if (banner && !wasBanner) NextFeature(txtBanner, null);
         wasInterstitial = interstitial;
         wasBanner = banner;
+        if (rewarded && objRewarded is { ActiveSelf: false } && txtRewardedTips is not null && ads is not null)
+            txtRewardedTips.Value = Localizer.Get(TipsFor(ads.RewardedPlacement));
         Apply(banner && !interstitial && !rewarded, interstitial, rewarded);
         if (!rewarded || ads is null) return;
         int seconds = (int)MathF.Ceiling(ads.RewardedRemaining);
@@ -63,6 +67,15 @@ public sealed class HouseAdOverlay : Component, IEscapeHandler
         }
         if (imaProgress is not null && ads.VideoSeconds > 0f) imaProgress.FillAmount = 1f - ads.RewardedRemaining / ads.VideoSeconds;
     }
+
+    /// <summary>The line over a rewarded video: what watching it to the end gives.</summary>
+    public static Translation TipsFor(string placement) => placement switch
+    {
+        nameof(AdsManager.REWARED_TYPE.wheel) => Translation.VideoForSpin,
+        nameof(AdsManager.REWARED_TYPE.x3Gem) => Translation.VideoForTripleGems,
+        _ when placement.StartsWith("gift_", StringComparison.Ordinal) => Translation.VideoForSupport,
+        _ => Translation.PurchaseTips,
+    };
 
     public bool HandleEscape()
     {

@@ -159,7 +159,7 @@ public sealed class Setting : Component, IBackButton
     private void ShowLanguage(string name)
     {
         if (name.Length == 0) return;
-        if (language is not null) language.Value = name;
+        if (language is not null) language.Value = SystemLanguage.DisplayName(name);
         objLanguageNoFont?.SetActive(Localizer.ShownInEnglish(name));
     }
 }

@@ -25,6 +25,18 @@ public static class SystemLanguage
     public const string Vietnamese = "Tiếng Việt";
     public const string English = "English";
 
+    /// <summary>
+    /// The name a language is shown by. The table's column names stay as they are (saves and the
+    /// table read them), but three of them name a country or a person, not the language.
+    /// </summary>
+    public static string DisplayName(string language) => language switch
+    {
+        Japanese => "日本語",
+        Korean => "한국어",
+        Indonesian => "Bahasa Indonesia",
+        _ => language,
+    };
+
     /// <summary>The language of the user interface culture of this process.</summary>
     public static string Current() => FromCulture(CultureInfo.CurrentUICulture);
 

@@ -172,4 +172,8 @@ public enum Translation
     SignedInTips,
     LanguageNoFont,
     CloudCopyMissing,
+    RewardWeaponNamed,
+    VideoForSpin,
+    VideoForSupport,
+    VideoForTripleGems,
 }

@@ -103,4 +103,14 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
         var shaped = _fx.Layouter.Layout("1234567890", new TextStyle(32), rich: false).Width;
         Assert.InRange(atlas.Measure("1234567890"), shaped * 0.97f, shaped * 1.03f);
     }
+
+    [Theory]
+    [InlineData("حفظ سحابي", TextAlign.Left, TextAlign.Right)]
+    [InlineData("حفظ سحابي", TextAlign.Right, TextAlign.Left)]
+    [InlineData("حفظ سحابي", TextAlign.Center, TextAlign.Center)]
+    [InlineData("12 حفظ", TextAlign.Left, TextAlign.Right)]
+    [InlineData("Cloud Save", TextAlign.Left, TextAlign.Left)]
+    [InlineData("250/250", TextAlign.Left, TextAlign.Left)]
+    public void A_right_to_left_paragraph_sets_start_aligned_text_at_the_right(string text, TextAlign given, TextAlign drawn) =>
+        Assert.Equal(drawn, Holdout.Desktop.Host.TextDrawer.ForParagraph(given, text));
 }

@@ -64,7 +64,7 @@ public static class AdOverlayBuilder
             GameObject video = Stretch(runtime, root.Transform, "Rewarded");
             Dimmer(runtime, video.Transform, new Color(0.02f, 0.02f, 0.05f, 0.95f));
             Picture(runtime, video.Transform, "Mark", "icon_video", new Vector2(128, 128), new Vector2(0, 110));
-            Localized(runtime, video.Transform, "Tips", "PurchaseTips", 36f, new Vector2(800, 60), new Vector2(0, 10));
+            overlay.txtRewardedTips = Label(runtime, video.Transform, "Tips", "", 36f, new Vector2(800, 60), new Vector2(0, 10));
             overlay.txtCountdown = Label(runtime, video.Transform, "Countdown", "5", 72f, new Vector2(200, 100), new Vector2(0, -80), Gold);
             Picture(runtime, video.Transform, "BarFrame", "ui_bar_loading_frame", new Vector2(560, 44), new Vector2(0, -170), sliced: true);
             Image fill = Picture(runtime, video.Transform, "BarFill", "ui_bar_loading_fill", new Vector2(544, 28), new Vector2(0, -170), sliced: true);

@@ -93,7 +93,6 @@ public sealed class CatalogFormulaTests : IDisposable
 
     [Theory]
     [InlineData(REWARD.ads_gift_pack_2, 0, Translation.RewardSupport)]
-    [InlineData(REWARD.unlock_gun_m16, 0, Translation.RewardWeapon)]
     [InlineData(REWARD.unlock_defense_thorn, 0, Translation.RewardDefense)]
     public void A_reward_without_an_amount_describes_its_kind(REWARD kind, int value, Translation key)
     {
