@@ -322,7 +322,13 @@ public class HandOfWeapon : Component
         if (GUN_DATA is not null) TheEventManager.Weapon_OnWeaponNoBullet(GUN_DATA);
     }
 
-    protected void ShowMuzzle() => objBeam?.SetActive(true);
+    // Shown again from the start on every shot: a flash still up (the flamethrower's jet) runs its life anew.
+    protected void ShowMuzzle()
+    {
+        if (objBeam is null) return;
+        if (objBeam.ActiveSelf) objBeam.SetActive(false);
+        objBeam.SetActive(true);
+    }
 
     protected void PlayShake()
     {

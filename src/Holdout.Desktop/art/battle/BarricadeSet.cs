@@ -113,17 +113,29 @@ public sealed class BarricadeSet : ISpriteSet
         }
     }
 
+    // The planks burn where the wall is: flames run along the top edge of the burning planks (more of
+    // them each stage), scorch marks darken the wood under them, and thin smoke leaves their tips.
     private static void Fire(SKCanvas c, int stage, int frame)
     {
+        int[] planks = stage switch { 1 => [2, 5], 2 => [1, 3, 5, 7], _ => [0, 1, 2, 3, 4, 5, 6, 7, 8] };
         var rng = new Random(stage * 7);
-        int fires = stage == 1 ? 2 : stage == 2 ? 4 : 6;
-        float size = 0.8f + stage * 0.25f;
-        for (int k = 0; k < fires; k++)
+        foreach (int k in planks)
         {
-            float y = 1.2f + (float)rng.NextDouble() * (Height - 1.6f);
-            float x = 0.5f + (float)rng.NextDouble() * 0.8f;
-            EffectArt.Flames(c, x, y, size * 0.8f, size * (0.9f + 0.2f * ((frame + k) % 2)), frame + k, k);
-            EffectArt.Smoke(c, x + 0.1f, y - size * 1.3f - 0.1f * frame, 0.2f + stage * 0.05f, k + frame, 0.35f);
+            float y = 0.6f + k * 0.85f;
+            float tilt = 0.12f * ((k % 2) * 2 - 1);
+            using var scorch = Shapes.Cloud(0.95f, y + 0.2f, 0.75f, 0.22f, 6, k + stage);
+            Ink.Fill(c, scorch, Ink.Alpha(Palette.Ink, 0.35f + 0.1f * stage));
+            int tongues = 2 + stage;
+            for (int n = 0; n < tongues; n++)
+            {
+                float u = (n + 0.5f + 0.3f * (float)(rng.NextDouble() - 0.5)) / tongues;
+                float x = 0.2f + u * 1.4f;
+                float top = y + tilt * u;
+                float h = (0.45f + 0.2f * stage) * (0.75f + 0.5f * (float)rng.NextDouble()) * (1f + 0.12f * ((frame + n + k) % 2));
+                EffectArt.Flames(c, x, top + 0.05f, 0.34f + 0.06f * stage, h, frame + n, k * 5 + n);
+            }
+            if (k % 2 == stage % 2 || stage == 3)
+                EffectArt.Smoke(c, 1.0f + 0.1f * (k % 3), y - 0.7f - 0.25f * stage - 0.08f * frame, 0.2f + stage * 0.05f, k + frame, 0.3f);
         }
     }
 }

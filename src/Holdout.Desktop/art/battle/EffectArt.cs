@@ -16,36 +16,106 @@ internal static class EffectArt
         Ink.Fill(c, core, Palette.FlashWhite);
     }
 
-    /// <summary>An explosion at frame f of 6: flash, fireball, burning smoke, fading smoke.</summary>
+    /// <summary>An explosion at frame f of 6 reaching r: a white flash, a shock ring running out to the full
+    /// reach, a layered fireball, outlined debris thrown on arcs and a shaded smoke mass that rises and thins.</summary>
     public static void Explosion(SKCanvas c, float x, float y, float r, int f, int seed)
     {
         float t = f / 5f;
+        float ring = r * (0.62f + 0.5f * MathF.Sqrt(t));
         if (f == 0)
         {
-            Ink.Glow(c, x, y, r * 0.9f, Ink.Alpha(Palette.FlashWhite, 0.9f));
-            Flash(c, x, y, r * 0.55f, seed);
+            Ink.Glow(c, x, y, r * 0.95f, Ink.Alpha(Palette.FlashWhite, 0.95f), Ink.Alpha(Palette.Flame, 0f));
+            Flash(c, x, y, r * 0.6f, seed);
+            ShockRing(c, x, y, ring, r, 1f);
             return;
         }
-        float smokeA = Math.Clamp(0.2f + t, 0f, 1f) * (f == 5 ? 0.45f : 0.85f);
-        using (var smoke = Shapes.Cloud(x, y - r * 0.1f * f, r * (0.55f + 0.09f * f), r * (0.5f + 0.08f * f), 8, seed))
-            Ink.Fill(c, smoke, Ink.Alpha(f < 3 ? Palette.InkSoft : Palette.Ash, smokeA));
+        // Smoke gathers behind the fire from the second frame and rises as it cools.
+        if (f >= 2)
+        {
+            float rise = r * 0.12f * (f - 1);
+            float grow = 0.55f + 0.1f * f;
+            var tone = f <= 3 ? Ink.Mix(Palette.InkSoft, Palette.Slate, 0.3f) : Ink.Mix(Palette.Slate, Palette.Ash, (f - 3) * 0.45f);
+            float alpha = f == 5 ? 0.55f : 0.92f;
+            SmokeMass(c, x, y - rise, r * grow, r * grow * 0.82f, seed + f, tone, alpha, r * 0.035f);
+        }
         if (f <= 3)
         {
-            float fr = r * (0.75f - 0.15f * (f - 1));
-            Ink.Glow(c, x, y, fr * 1.3f, Ink.Alpha(Palette.Ember, 0.6f));
-            using var fire = Shapes.Cloud(x, y, fr, fr * 0.9f, 7, seed + 3);
-            Ink.Fill(c, fire, f == 3 ? Palette.Ember : Palette.Flame);
-            using var core = Shapes.Cloud(x - fr * 0.1f, y - fr * 0.1f, fr * 0.55f, fr * 0.5f, 5, seed + 5);
-            Ink.Fill(c, core, f == 1 ? Palette.FlashWhite : Palette.Flame);
+            float fr = r * (0.8f - 0.17f * (f - 1));
+            Ink.Glow(c, x, y, fr * 1.45f, Ink.Alpha(Palette.Ember, 0.55f), Ink.Alpha(Palette.Ember, 0f));
+            using var rim = Shapes.Cloud(x, y, fr, fr * 0.92f, 8, seed + 3);
+            Ink.Fill(c, rim, f == 3 ? Ink.Alpha(Palette.BloodDark, 0.9f) : Palette.Blood);
+            using var fire = Shapes.Cloud(x - fr * 0.05f, y - fr * 0.05f, fr * 0.82f, fr * 0.76f, 7, seed + 4);
+            Ink.Fill(c, fire, Palette.Ember);
+            using var mid = Shapes.Cloud(x - fr * 0.12f, y - fr * 0.12f, fr * 0.58f, fr * 0.54f, 6, seed + 5);
+            Ink.Fill(c, mid, f == 3 ? Palette.Ember : Palette.Flame);
+            if (f == 1)
+            {
+                using var core = Shapes.Cloud(x - fr * 0.15f, y - fr * 0.15f, fr * 0.34f, fr * 0.3f, 5, seed + 6);
+                Ink.Fill(c, core, Palette.FlashWhite);
+            }
         }
-        // Debris specks.
-        var rng = new Random(seed);
-        for (int k = 0; k < 6; k++)
+        Debris(c, x, y, r, t, seed);
+        ShockRing(c, x, y, ring, r, 1f - t);
+    }
+
+    /// <summary>The blast's front: a pale ring that thins and fades as it runs out.</summary>
+    private static void ShockRing(SKCanvas c, float x, float y, float radius, float r, float strength)
+    {
+        if (strength <= 0.05f) return;
+        using var ring = Shapes.Oval(x, y, radius, radius * 0.86f);
+        Ink.Stroke(c, ring, Ink.Alpha(Palette.Flame, 0.35f * strength), r * 0.16f * strength);
+        Ink.Stroke(c, ring, Ink.Alpha(Palette.FlashWhite, 0.85f * strength), r * 0.05f * strength + r * 0.01f);
+    }
+
+    /// <summary>Chunks of ground and wood flung out on arcs, each outlined and lit, with sparks trailing.</summary>
+    private static void Debris(SKCanvas c, float x, float y, float r, float t, int seed)
+    {
+        var rng = new Random(seed * 7 + 1);
+        SKColor[] tones = [Palette.Mud, Palette.Ash, Palette.Wood, Palette.Brick];
+        for (int k = 0; k < 9; k++)
         {
-            float a = (float)rng.NextDouble() * MathF.Tau, d = r * (0.4f + 0.12f * f + 0.2f * (float)rng.NextDouble());
-            using var speck = Shapes.Circle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * 0.05f);
-            Ink.Fill(c, speck, Palette.Ink);
+            float a = -MathF.PI * (0.1f + 0.8f * (float)rng.NextDouble()) + (k % 3 == 0 ? MathF.PI * 0.2f : 0f);
+            float speed = 0.55f + 0.5f * (float)rng.NextDouble();
+            float d = r * speed * (0.6f + 0.6f * t);
+            float px = x + MathF.Cos(a) * d, py = y + MathF.Sin(a) * d + r * 0.7f * t * t;
+            float size = r * (0.07f + 0.06f * (float)rng.NextDouble());
+            float spin = (float)rng.NextDouble() * MathF.Tau + t * 5f;
+            c.Save();
+            c.Translate(px, py);
+            c.RotateRadians(spin);
+            using var chunk = Shapes.Poly(-size, -size * 0.6f, size * 0.3f, -size, size, -size * 0.2f, size * 0.6f, size * 0.8f, -size * 0.7f, size * 0.6f);
+            Ink.Shape(c, chunk, tones[k % tones.Length], r * 0.022f);
+            c.Restore();
+            if (t < 0.7f && k % 2 == 0)
+            {
+                float back = r * 0.18f;
+                Ink.Line(c, px - MathF.Cos(a) * back, py - MathF.Sin(a) * back, px, py, r * 0.025f, Ink.Alpha(Palette.Flame, 0.9f * (1f - t)));
+            }
         }
+    }
+
+    /// <summary>One smoke mass, lit on the upper left and shaded on the lower right, with a soft dark edge;
+    /// faded as a whole so its puffs never darken where they overlap.</summary>
+    public static void SmokeMass(SKCanvas c, float x, float y, float rx, float ry, int seed, SKColor tone, float alpha, float edge,
+        SKColor? edgeColor = null)
+    {
+        using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Clamp(alpha * 255f, 0f, 255f)) };
+        c.SaveLayer(layer);
+        using var cloud = Shapes.Cloud(x, y, rx, ry, 9, seed);
+        using (var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = edge * 2f,
+                   StrokeJoin = SKStrokeJoin.Round, Color = edgeColor ?? Ink.Alpha(Palette.Ink, 0.7f) })
+            c.DrawPath(cloud, outline);
+        Ink.Shape(c, cloud, tone, 0f, Ink.Light(tone, 0.28f), Ink.Shade(tone, 0.4f), 2.2f);
+        // Puffs inside the mass catch the light too, so it reads as billows rather than one blob.
+        var rng = new Random(seed + 11);
+        for (int k = 0; k < 3; k++)
+        {
+            float px = x - rx * 0.35f + rx * 0.35f * k + (float)(rng.NextDouble() - 0.5) * rx * 0.2f;
+            float py = y - ry * 0.3f + (float)rng.NextDouble() * ry * 0.3f;
+            using var puff = Shapes.Cloud(px, py, rx * 0.3f, ry * 0.26f, 5, seed + 20 + k);
+            Ink.Shape(c, puff, Ink.Alpha(Ink.Light(tone, 0.12f), 0.75f), 0f, Ink.Alpha(Ink.Light(tone, 0.35f), 0.8f), Ink.Alpha(tone, 0.4f), 1.5f);
+        }
+        c.Restore();
     }
 
     public static void Flames(SKCanvas c, float x, float baseY, float w, float h, int f, int seed)
@@ -73,6 +143,44 @@ internal static class EffectArt
         }
     }
 
+    /// <summary>A jet of fire from (x, y) running len to the right, widening to halfWidth: licking edges
+    /// around a hot core, as light and matter (no outline).</summary>
+    public static void FlameJet(SKCanvas c, float x, float y, float len, float halfWidth, int seed)
+    {
+        Ink.Glow(c, x + len * 0.55f, y, len * 0.5f, Ink.Alpha(Palette.Ember, 0.45f), Ink.Alpha(Palette.Ember, 0f));
+        (SKColor col, float w, float l)[] layers = [(Palette.Blood, 1f, 1f), (Palette.Ember, 0.78f, 0.9f), (Palette.Flame, 0.5f, 0.72f), (Palette.FlashWhite, 0.22f, 0.4f)];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var (col, w, l) = layers[i];
+            using var jet = JetPath(x, y, len * l, halfWidth * w, seed + i);
+            Ink.Fill(c, jet, col);
+        }
+    }
+
+    private static SKPath JetPath(float x, float y, float len, float hw, int seed)
+    {
+        var rng = new Random(seed);
+        const int n = 7;
+        using var b = new SKPathBuilder();
+        b.MoveTo(x, y - hw * 0.2f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int k = 1; k <= n; k++)
+            {
+                int i = side < 0 ? k : n - k;
+                float u = i / (float)n;
+                // Narrow at the nozzle, widest two thirds along, a rounded licking tip.
+                float width = hw * MathF.Sin(MathF.Min(1f, u * 1.35f) * MathF.PI * 0.5f) * (u > 0.8f ? (1f - u) / 0.2f * 0.7f + 0.3f : 1f);
+                float wob = 1f + 0.22f * (float)(rng.NextDouble() - 0.5) * 2f;
+                b.LineTo(x + len * u, y + side * width * wob);
+            }
+            if (side < 0) b.QuadTo(x + len * 1.08f, y, x + len, y + hw * 0.3f);
+        }
+        b.LineTo(x, y + hw * 0.2f);
+        b.Close();
+        return b.Detach();
+    }
+
     public static void BloodSplat(SKCanvas c, float x, float y, float rx, float ry, int seed, SKColor color)
     {
         var rng = new Random(seed);
@@ -86,13 +194,8 @@ internal static class EffectArt
         }
     }
 
-    public static void Smoke(SKCanvas c, float x, float y, float r, int seed, float alpha)
-    {
-        using var puff = Shapes.Cloud(x, y, r, r * 0.9f, 6, seed);
-        Ink.Fill(c, puff, Ink.Alpha(Palette.Ash, alpha));
-        using var light = Shapes.Cloud(x - r * 0.15f, y - r * 0.15f, r * 0.6f, r * 0.5f, 5, seed + 1);
-        Ink.Fill(c, light, Ink.Alpha(Palette.Bone, alpha * 0.7f));
-    }
+    public static void Smoke(SKCanvas c, float x, float y, float r, int seed, float alpha) =>
+        SmokeMass(c, x, y, r, r * 0.9f, seed, Ink.Mix(Palette.Ash, Palette.Bone, 0.25f), alpha, r * 0.06f);
 
     public static void Bolt(SKCanvas c, float x0, float y0, float x1, float y1, float amp, int seed, SKColor glow, float width)
     {

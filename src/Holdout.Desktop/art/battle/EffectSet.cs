@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -41,7 +41,8 @@ public sealed class EffectSet : ISpriteSet
         Anim.Add(r, "fire_of_enemies", "play", 4, 12f, true, 1.1f, 1.5f, new Vector2(0.5f, 0.85f),
             f => c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, f, 7));
         Anim.Still(r, "fire_of_enemies", 1.1f, 1.5f, new Vector2(0.5f, 0.85f), c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, 0, 7));
-        Anim.Still(r, "effect_freeze", 1.7f, 2.3f, new Vector2(0.5f, 0.95f), PaintIceBlock);
+        // Centred: it is hung on the enemy's centre and cut to its body.
+        Anim.Still(r, "effect_freeze", 1.7f, 2.3f, Centre, PaintIceBlock, room: 0.05f);
         Play(r, "freeze_range", 4f, 4f, 4, 10f, (c, f) => PaintFreezeRange(c, f));
         Play(r, "poison_cloud", 3.2f, 2.2f, 4, 6f, (c, f) => PaintPoison(c, f), loop: true);
         Anim.Still(r, "smock_of_bazoka", 0.6f, 0.6f, Centre, c => EffectArt.Smoke(c, 0.3f, 0.3f, 0.2f, 2, 0.9f));
@@ -54,7 +55,8 @@ public sealed class EffectSet : ISpriteSet
         Anim.Still(r, "muzzle_flash_shotgun", 1.0f, 0.8f, Muzzle, c => MuzzleFlash(c, 1.0f, 0.8f, 2), room: 0.1f);
         Anim.Still(r, "muzzle_flash_minigun", 0.9f, 0.45f, Muzzle, c => MuzzleFlash(c, 0.9f, 0.45f, 3), room: 0.1f);
         Anim.Still(r, "muzzle_flash_bazoka", 1.0f, 0.9f, Muzzle, c => { MuzzleFlash(c, 1.0f, 0.9f, 4); EffectArt.Smoke(c, 0.3f, 0.45f, 0.25f, 6, 0.7f); }, room: 0.1f);
-        Anim.Still(r, "muzzle_fire", 0.8f, 0.5f, Muzzle, c => EffectArt.Flash(c, 0.25f, 0.25f, 0.2f, 8), room: 0.1f);
+        // The flamethrower's jet: a cone of fire from the nozzle, its pivot on the nozzle.
+        Anim.Still(r, "muzzle_fire", 1.9f, 0.8f, new Vector2(0.03f, 0.5f), c => EffectArt.FlameJet(c, 0.06f, 0.4f, 1.8f, 0.3f, 8), room: 0.1f);
         Anim.Still(r, "muzzle_electric", 0.6f, 0.6f, Muzzle, c =>
         {
             Ink.Glow(c, 0.2f, 0.3f, 0.28f, Ink.Alpha(Palette.VoltCyan, 0.8f));
@@ -120,6 +122,11 @@ public sealed class EffectSet : ISpriteSet
         using var block = Shapes.Poly(0.15f, 2.15f, 0.05f, 0.9f, 0.35f, 0.15f, 1.0f, 0.05f, 1.55f, 0.5f, 1.65f, 1.6f, 1.45f, 2.2f);
         Ink.Stroke(c, block, Ink.Alpha(Palette.IceDeep, 0.9f), 0.06f);
         Ink.Fill(c, block, Ink.Alpha(Palette.Ice, 0.45f));
+        // The facets away from the light, so the block reads as a solid and not a pane.
+        using var facet = Shapes.Poly(1.0f, 0.05f, 1.55f, 0.5f, 1.65f, 1.6f, 1.45f, 2.2f, 1.05f, 1.75f, 1.2f, 0.9f);
+        Ink.Fill(c, facet, Ink.Alpha(Palette.IceDeep, 0.35f));
+        using var foot = Shapes.Poly(0.15f, 2.15f, 1.45f, 2.2f, 1.05f, 1.75f, 0.5f, 1.85f);
+        Ink.Fill(c, foot, Ink.Alpha(Palette.IceDeep, 0.25f));
         using var shine = Shapes.Poly(0.3f, 1.7f, 0.25f, 0.9f, 0.45f, 0.35f, 0.6f, 0.35f, 0.45f, 1.0f, 0.5f, 1.7f);
         Ink.Fill(c, shine, Ink.Alpha(Palette.Bone, 0.55f));
         Ink.Line(c, 1.0f, 0.3f, 1.3f, 1.2f, 0.03f, Ink.Alpha(Palette.Bone, 0.8f));
@@ -142,18 +149,19 @@ public sealed class EffectSet : ISpriteSet
         }
     }
 
+    // A low, wide, billowing cloud: a dark edge and a lit top make it read on a green ground as on snow.
     private static void PaintPoison(SKCanvas c, int f)
     {
-        for (int k = 0; k < 3; k++)
-        {
-            using var cloud = Shapes.Cloud(1.6f + (k - 1) * 0.5f, 1.1f - 0.1f * ((f + k) % 2), 0.9f - k * 0.15f, 0.6f - k * 0.1f, 7, 30 + k * 7 + f);
-            Ink.Fill(c, cloud, Ink.Alpha(k == 0 ? Palette.ToxicDark : Palette.Toxic, 0.45f - k * 0.08f));
-        }
+        float drift = 0.06f * ((f % 2) * 2 - 1);
+        EffectArt.SmokeMass(c, 1.6f + drift, 1.25f, 1.45f, 0.78f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.62f, 0.045f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.8f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.8f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
         var rng = new Random(40 + f);
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 9; k++)
         {
-            using var bubble = Shapes.Circle(0.6f + (float)rng.NextDouble() * 2f, 0.5f + (float)rng.NextDouble() * 1.2f, 0.05f + 0.05f * (float)rng.NextDouble());
-            Ink.Stroke(c, bubble, Ink.Alpha(Palette.Toxic, 0.9f), 0.025f);
+            using var bubble = Shapes.Circle(0.5f + (float)rng.NextDouble() * 2.2f, 0.45f + (float)rng.NextDouble() * 1.1f - 0.08f * f, 0.05f + 0.06f * (float)rng.NextDouble());
+            Ink.Stroke(c, bubble, Ink.Alpha(Palette.Ink, 0.6f), 0.05f);
+            Ink.Stroke(c, bubble, Palette.Toxic, 0.025f);
         }
     }
 

@@ -39,7 +39,8 @@ public static class GunTemplates
         ArsenalTemplates.Sprite(beam, ArsenalLayout.MuzzleFlash(weapon, kind), ArsenalLayout.PlayerLayer, ArsenalLayout.OrderMuzzle);
         var life = beam.AddComponent<TimeLife>();
         life.eType = TYPE.Active;
-        life.fTimeLife = MuzzleFlashLife;
+        // The flamethrower's jet lasts from one shot to the next, so a held trigger reads as one stream of fire.
+        life.fTimeLife = kind == GUN_KIND.Gun_Fire && gun is not null ? Math.Max(MuzzleFlashLife, gun.fTimeFireRate * 1.1f) : MuzzleFlashLife;
         beam.SetActive(false);
 
         HandOfWeapon hand = kind switch

@@ -17,18 +17,23 @@ public static class EnemyTemplates
     public const string EnemyTag = "Enemy";
 
     /// <summary>The shape of one family: where its centre is, how tall it is, how its animator runs.</summary>
-    private readonly record struct Family(Vector2 Center, float Height, Vector2 Box, (string State, int Frames, float Fps, bool Loop)[] Clips);
+    /// <param name="Body">The painted body's size (world units): the ice that freezes it is cut to it.</param>
+    private readonly record struct Family(Vector2 Center, float Height, Vector2 Box, (string State, int Frames, float Fps, bool Loop)[] Clips,
+        Vector2 Body);
 
     private static readonly (string, int, float, bool)[] WalkerClips = [("moving", 4, 7f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
     private static readonly (string, int, float, bool)[] CritterClips = [("moving", 4, 10f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
     private static readonly (string, int, float, bool)[] FlyerClips = [("moving", 4, 16f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
     private static readonly (string, int, float, bool)[] BossClips = [("walk", 4, 6f, true), ("idie", 2, 3f, true), ("attack", 3, 8f, false), ("die", 4, 6f, false)];
 
-    private static readonly Family Walker = new(new Vector2(0f, 1.1f), 2.35f, new Vector2(0.7f, 2.0f), WalkerClips);
-    private static readonly Family Dog = new(new Vector2(0f, 0.65f), 1.45f, new Vector2(1.2f, 1.1f), CritterClips);
-    private static readonly Family Spider = new(new Vector2(0f, 0.6f), 1.4f, new Vector2(1.4f, 1.0f), CritterClips);
-    private static readonly Family Flyer = new(Vector2.Zero, 1.5f, new Vector2(1.0f, 1.0f), FlyerClips);
-    private static readonly Family Boss = new(new Vector2(0f, 1.6f), 3.3f, new Vector2(2.2f, 3.0f), BossClips);
+    private static readonly Family Walker = new(new Vector2(0f, 1.1f), 2.35f, new Vector2(0.7f, 2.0f), WalkerClips, new Vector2(1.4f, 2.3f));
+    private static readonly Family Dog = new(new Vector2(0f, 0.65f), 1.45f, new Vector2(1.2f, 1.1f), CritterClips, new Vector2(2.2f, 1.35f));
+    private static readonly Family Spider = new(new Vector2(0f, 0.6f), 1.4f, new Vector2(1.4f, 1.0f), CritterClips, new Vector2(2.3f, 1.25f));
+    private static readonly Family Flyer = new(Vector2.Zero, 1.5f, new Vector2(1.0f, 1.0f), FlyerClips, new Vector2(1.5f, 1.4f));
+    private static readonly Family Boss = new(new Vector2(0f, 1.6f), 3.3f, new Vector2(2.2f, 3.0f), BossClips, new Vector2(3.0f, 3.2f));
+
+    /// <summary>Size of the painted ice block (`effect_freeze`, centred on its pivot).</summary>
+    private static readonly Vector2 IceBlock = new(1.7f, 2.3f);
 
     // Children share the body's depth, so they draw right after it (creation order) and stay with it.
     // Worn items on a walker, from its feet: hat on the head, weapon in the hand, shield on the forearm.
@@ -90,7 +95,8 @@ public static class EnemyTemplates
         zombie._tranOfCenter = center;
         zombie._tranOfFreeze = freeze;
         zombie.vScaleOfFire = new Vector3(family.Height / 2f);
-        zombie.vScaleOfFree = new Vector3(family.Height / 2f);
+        // A little bigger than the body, so the ice closes round it, whatever its shape.
+        zombie.vScaleOfFree = new Vector3(family.Body.X * 1.1f / IceBlock.X, family.Body.Y * 1.1f / IceBlock.Y, 1f);
         ZombieData? data = TheDataManager.Instance?.CONTENT?.GetZombie(kind) ?? TheZombieManager.Instance?.GetZombie(kind);
         if (data is not null) zombie.DATA = data;
 
