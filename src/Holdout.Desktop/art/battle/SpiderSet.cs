@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven spiders zombie_spdier_1..7: a round shell on eight bent legs; tiers grow, darken and gain marks.</summary>
 public sealed class SpiderSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     // Room for the legs' reach.
     private static readonly SpriteCell Cell = SpriteCell.Of(2.4f, 1.4f, new Vector2(0.5f, 0.92f)).Grown(0.5f, 0.3f, 0.5f, 0.3f);
     public static readonly Vector2 Pivot = Cell.Pivot;
@@ -58,11 +58,12 @@ public sealed class SpiderSet : ISpriteSet
         c.RotateRadians(-rear, 0.1f, by);
         var far = Ink.Shade(look.Shell, 0.3f);
         // Eight legs: far four first.
-        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph + MathF.PI, far, o, true, dead, i, state == "attack" && k == 0);
+        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph + MathF.PI, far, o, true, dead, i, state == "attack" && k == 0, null);
         // Abdomen then head.
         using (var abdomen = Shapes.Blob(-0.05f, by - 0.38f, 0.45f, by - 0.42f, 0.7f, by - 0.05f, 0.45f, by + 0.22f, 0f, by + 0.2f, -0.15f, by - 0.05f))
         {
             Ink.Shape(c, abdomen, look.Shell, o);
+            RimLight(c, abdomen, look, 0.09f);
             c.Save();
             c.ClipPath(abdomen, SKClipOperation.Intersect, true);
             if (look.Stripes)
@@ -83,7 +84,10 @@ public sealed class SpiderSet : ISpriteSet
             Ink.Flat(c, spike, Palette.Bone, o * 0.6f);
         }
         using (var head = Shapes.Circle(-0.32f, by + 0.02f, 0.24f))
+        {
             Ink.Shape(c, head, Ink.Light(look.Shell, 0.12f), o);
+            RimLight(c, head, look, 0.06f);
+        }
         // Fangs and a cluster of eyes.
         float fang = state == "attack" && i == 1 ? 0.08f : 0f;
         using (var f1 = Shapes.Poly(-0.5f, by + 0.12f, -0.42f, by + 0.14f, -0.5f - fang, by + 0.32f))
@@ -104,11 +108,28 @@ public sealed class SpiderSet : ISpriteSet
             using var e4 = Shapes.Circle(-0.2f, by + 0.02f, 0.03f);
             Ink.Fill(c, e4, Palette.Toxic);
         }
-        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph, look.Shell, o, false, dead, i, state == "attack" && k == 0);
+        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph, Ink.Light(look.Shell, 0.18f), o, false, dead, i, state == "attack" && k == 0, RimOf(look.Shell, look.Mark));
         c.Restore();
     }
 
-    private static void SpiderLeg(SKCanvas c, int k, float by, float ph, SKColor color, float o, bool far, bool dead, int frame, bool raised)
+    /// <summary>The rim light's tone: the shell lit hard toward its mark, so a dark shell keeps a bright edge
+    /// on the night grounds and the tiers keep their hue.</summary>
+    internal static SKColor RimOf(SKColor shell, SKColor mark) => Ink.Light(Ink.Mix(shell, mark, 0.5f), 0.82f);
+
+    // A bright crescent on the upper-left edge (toward the light): the shell's outline against a dark ground.
+    private static void RimLight(SKCanvas c, SKPath shape, Look look, float width)
+    {
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        c.Translate(width, width * 0.8f);
+        c.ClipPath(shape, SKClipOperation.Difference, true);
+        c.Translate(-width, -width * 0.8f);
+        Ink.Fill(c, shape, RimOf(look.Shell, look.Mark));
+        c.Restore();
+    }
+
+    private static void SpiderLeg(SKCanvas c, int k, float by, float ph, SKColor color, float o, bool far, bool dead, int frame, bool raised,
+        SKColor? rim)
     {
         float baseX = -0.3f + k * 0.16f + (far ? 0.06f : 0f);
         float spread = (k - 1.5f) * 0.42f;
@@ -126,5 +147,12 @@ public sealed class SpiderSet : ISpriteSet
         }
         if (raised) { knee = new SKPoint(-0.75f, by - 0.5f); foot = new SKPoint(-1.0f, by - 0.05f); }
         Ink.Limb(c, root, knee, foot, 0.075f, color, o * 0.8f);
+        // Near legs catch the light along their upper edge, so they read on a dark ground too.
+        if (rim is { } light)
+        {
+            const float lift = 0.018f;
+            using var edge = Shapes.Polyline(new SKPoint(root.X - lift, root.Y - lift), new SKPoint(knee.X - lift, knee.Y - lift), new SKPoint(foot.X - lift, foot.Y - lift));
+            Ink.Stroke(c, edge, light, 0.04f);
+        }
     }
 }
