@@ -20,6 +20,15 @@ public sealed class Note : Component, IBackButton
     public Button? buBack;
     public Button? buDone;
     public Text? txtContent;
+    /// <summary>A second choice beside Done, shown only by a question that has one.</summary>
+    public Button? buSecond;
+    public Text? txtDone;
+    public Text? txtSecond;
+
+    /// <summary>The content name of a question asked with <see cref="Ask"/>.</summary>
+    public const string Question = "question";
+
+    private Action? onDone, onSecond;
 
     static Note()
     {
@@ -47,6 +56,8 @@ public sealed class Note : Component, IBackButton
         Instance = this;
         buBack?.OnClick.AddListener(HandleBack);
         buDone?.OnClick.AddListener(HandleDone);
+        buSecond?.OnClick.AddListener(HandleSecond);
+        if (NOTE_CONTENT != Question) ResetChoices();
     }
 
     protected override void OnDestroy()
@@ -61,6 +72,7 @@ public sealed class Note : Component, IBackButton
     {
         Note? self = Instance;
         self?.buBack?.GameObject.SetActive(true);
+        self?.ResetChoices();
         NOTE_CONTENT = note;
         Translation? key = note switch
         {
@@ -80,6 +92,46 @@ public sealed class Note : Component, IBackButton
             text.Value = Localizer.Get(Translation.NoteNoGem) + "\n" + Localizer.Get(Translation.NeedMoreGems, missing);
     }
 
+    /// <summary>Shows the note as a question with its own answers: Done does <paramref name="done"/>,
+    /// the second button (when given) <paramref name="second"/>, the close button nothing.</summary>
+    public static void Ask(string text, string doneLabel, Action done, string? secondLabel = null, Action? second = null)
+    {
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+        Note? self = Instance;
+        NOTE_CONTENT = Question;
+        if (self is null) return;
+        self.buBack?.GameObject.SetActive(true);
+        if (self.txtContent is not null) self.txtContent.Value = text;
+        self.onDone = done;
+        self.onSecond = second;
+        if (self.txtDone is not null) self.txtDone.Value = doneLabel;
+        self.buSecond?.GameObject.SetActive(second is not null);
+        if (self.txtSecond is not null) self.txtSecond.Value = secondLabel ?? "";
+        self.PlaceDone(second is not null);
+    }
+
+    private void ResetChoices()
+    {
+        onDone = onSecond = null;
+        buSecond?.GameObject.SetActive(false);
+        if (txtDone is not null) txtDone.Value = Localizer.Get(Translation.OK);
+        PlaceDone(false);
+    }
+
+    // With a second choice the two share the row; alone, Done is centred.
+    private void PlaceDone(bool paired)
+    {
+        if (buDone?.RectTransform is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(paired ? 135f : 0f, rt.AnchoredPosition.Y);
+    }
+
+    private void HandleSecond()
+    {
+        ShellSounds.Next();
+        Action? second = onSecond;
+        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+        second?.Invoke();
+    }
+
     private void HandleBack()
     {
         ShellSounds.Back();
@@ -89,6 +141,13 @@ public sealed class Note : Component, IBackButton
     private void HandleDone()
     {
         ShellSounds.Next();
+        if (NOTE_CONTENT == Question)
+        {
+            Action? done = onDone;
+            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+            done?.Invoke();
+            return;
+        }
         if (NOTE_CONTENT == nameof(NOTE.no_gem)) TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
         else if (NOTE_CONTENT == nameof(NOTE.sign_out) && GameServices.Instance is { } services)
         {

@@ -176,4 +176,6 @@ public enum Translation
     VideoForSpin,
     VideoForSupport,
     VideoForTripleGems,
+    NoRoundsWarning,
+    StartAnyway,
 }

@@ -107,7 +107,7 @@ public sealed partial class LocalizationTableContentTests : IDisposable
         foreach (var language in ExpectedLanguages)
         {
             foreach (var key in Enum.GetValues<Translation>())
-                Localizer.Get(language, key, 7, 12);
+                Localizer.Get(language, key, 7, 12, 30);
         }
         Assert.Empty(log);
     }

@@ -203,7 +203,11 @@ public static class PopupLayerBuilder
         Transform frame = Frame(runtime, popup.Transform, "Note", size, ribbonWidth: RibbonBesideClose(size));
         Note note = popup.AddComponent<Note>();
         note.txtContent = Body(runtime, frame, "Content", "", 32f, new Vector2(480, 140), new Vector2(0, 36));
-        note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -100));
+        note.buDone = RoleButton(runtime, frame, "Done", "primary", "OK", new Vector2(0, -100), new Vector2(250, 90));
+        note.txtDone = TakeLabel(note.buDone);
+        note.buSecond = RoleButton(runtime, frame, "Second", "secondary", "", new Vector2(-135, -100), new Vector2(250, 90));
+        note.txtSecond = TakeLabel(note.buSecond);
+        note.buSecond.GameObject.SetActive(false);
         note.buBack = CloseButton(runtime, frame, size);
         return popup;
     }

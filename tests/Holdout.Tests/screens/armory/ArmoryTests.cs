@@ -277,4 +277,50 @@ public class ArmoryTests
         Assert.Equal(scene, armory.Rig.Runtime.Scenes.ActiveScene);
         Assert.Null(CatalogHooks.Armory);
     }
+
+    private static Armory WithDryP90(int gems)
+    {
+        var armory = new Armory((weapons, progress) =>
+        {
+            GunData p90 = weapons.GetWeapon(WEAPON.fn_p90)!;
+            p90.DATA.iCurrentAmmo = 0;
+            progress.iGem = gems;
+        });
+        GunData gun = Armory.Weapons.GetWeapon(WEAPON.fn_p90)!;
+        if (!Armory.Weapons.LIST_EQUIPED_WEAPON.Contains(gun)) armory.Screen.m_mainEquitpedWeapon.AddEquipedWeapon(gun);
+        return armory;
+    }
+
+    [Fact]
+    public void Start_with_a_dry_gun_warns_and_buying_the_offered_rounds_goes_on_to_the_battle()
+    {
+        using var armory = WithDryP90(500);
+        GunData p90 = Armory.Weapons.GetWeapon(WEAPON.fn_p90)!;
+        AmmoOffer offer = MainCode_Weapon.MainPanelWeapon.AmmoOfferOf(p90);
+        armory.Click(armory.Screen.buStart);
+        Assert.True(armory.Rig.Ui.isShowing(POP_UP.note));
+        Assert.Contains(p90.strNAME, Note.Instance!.txtContent!.Value);
+        Assert.Contains(offer.Price.ToString(), Note.Instance.txtContent.Value);
+        Assert.False(armory.Rig.Ui.bLoadingScene);
+
+        armory.Click(Note.Instance.buDone);
+        Assert.Equal(offer.Amount, p90.DATA.iCurrentAmmo);
+        Assert.Equal(500 - offer.Price, armory.Progress.iGem);
+        armory.Rig.SettleScene();
+        Assert.Equal(TheUiManager.SCENE.Gameplay, armory.Rig.Ui.CURRENT_SCENE);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Start_with_a_dry_gun_can_go_anyway_or_stay(bool anyway)
+    {
+        using var armory = WithDryP90(500);
+        armory.Click(armory.Screen.buStart);
+        armory.Click(anyway ? Note.Instance!.buSecond : Note.Instance!.buBack);
+        armory.Rig.SettleScene();
+        Assert.Equal(anyway ? TheUiManager.SCENE.Gameplay : TheUiManager.SCENE.Weapon, armory.Rig.Ui.CURRENT_SCENE);
+        Assert.Equal(0, Armory.Weapons.GetWeapon(WEAPON.fn_p90)!.DATA.iCurrentAmmo);
+        Assert.Equal(500, armory.Progress.iGem);
+    }
 }
