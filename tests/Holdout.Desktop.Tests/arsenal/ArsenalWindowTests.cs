@@ -6,12 +6,13 @@ namespace Holdout.Desktop.Tests.Arsenal;
 /// <summary>The soldier's gun and strikes in the real window, driven as a player would with the mouse.</summary>
 public sealed class ArsenalWindowTests
 {
-    // The battle's HUD (1280x720 interface, origin bottom-left): the button row sits above the banner strip.
-    private const float Row = 162f;
-    private static readonly (float U, float V) FirstWeapon = (548f, Row);
+    // The battle's HUD (1280x720 interface, origin bottom-left): the control row sits above the
+    // banner strip; the weapon and support panels are centred 90 px right of the middle.
+    private const float Row = 150f;
+    private static readonly (float U, float V) FirstWeapon = (618f, Row);
     private static readonly (float U, float V) Reload = (1220f, Row);
-    private static readonly (float U, float V) CallSupport = (1110f, Row);
-    private static readonly (float U, float V) Grenade = (500f, Row);
+    private static readonly (float U, float V) CallSupport = (1114f, Row);
+    private static readonly (float U, float V) Grenade = (580f, Row);
 
     [SkippableFact]
     public void Clicking_the_battle_buttons_never_fires()
