@@ -27,7 +27,7 @@ public partial class Zombie
         {
             case SUPPORT.grenade:
                 FlashHit();
-                if (HEALTH.ReduceHp(_supportdata.GetDamage()))
+                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support)))
                 {
                     if (type == ZOMBIE_TYPE.spider) this.PostMissionEvent(MissionEnums.MissionId.SpiderGrenade);
                     else if (type == ZOMBIE_TYPE.dog) this.PostMissionEvent(MissionEnums.MissionId.DogGrenade);
@@ -43,7 +43,7 @@ public partial class Zombie
                 break;
             case SUPPORT.big_bomb:
                 FlashHit();
-                if (HEALTH.ReduceHp(_supportdata.GetDamage()) && type == ZOMBIE_TYPE.zombie)
+                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support)) && type == ZOMBIE_TYPE.zombie)
                     this.PostMissionEvent(MissionEnums.MissionId.ZombiesBigboom);
                 break;
         }
@@ -72,7 +72,7 @@ public partial class Zombie
         for (int i = 0; i < BurnTicks; i++)
         {
             FlashHit(TickFlash);
-            if (HEALTH is not null && HEALTH.ReduceHp(tick) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+            if (HEALTH is not null && HEALTH.ReduceHp(tick, DamageSource.Of(WEAPON.firegun)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
                 this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
             yield return _delay;
         }
@@ -139,7 +139,7 @@ public partial class Zombie
             if (HEALTH is null) yield break;
             float damage = HEALTH.iOriginalHp * 0.01f + baseDamage;
             FlashHit(TickFlash);
-            if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+            if (HEALTH.ReduceHp(damage, DamageSource.Of(SUPPORT.poison)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
                 this.PostMissionEvent(MissionEnums.MissionId.ZombiesPoison);
         }
     }

@@ -205,6 +205,7 @@ public partial class Zombie : Component
         _disFromBullet = Vector2.Distance(new Vector2(center.X, center.Y), point);
         float reach = DATA.bIsBoss ? BossReachFactor * range : range;
         if (_disFromBullet > reach) return;
+        BattleReportCollector.Instance?.MarkHit();
 
         if (weapon == WEAPON.firegun)
         {
@@ -213,7 +214,7 @@ public partial class Zombie : Component
         }
         if (eStatus == ZOMBIE_STATUS.moving) StartMoveBack();
         FlashHit();
-        if (HEALTH.ReduceHp(damage) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
+        if (HEALTH.ReduceHp(damage, DamageSource.Of(weapon)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
             this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
     }
 

@@ -58,11 +58,23 @@ public sealed class ZombieHealth
     }
 
     /// <summary>Takes a hit; true when this hit killed the enemy.</summary>
-    public bool ReduceHp(float value)
+    public bool ReduceHp(float value) => ReduceHp(value, DamageSource.None);
+
+    /// <summary>Takes a hit from a gun or a strike (told to the battle report); true when it killed.</summary>
+    public bool ReduceHp(float value, DamageSource source)
     {
         // Already dead (a boss lingers): a later hit must not count another kill.
         if (iHP <= 0f) return false;
+        float before = iHP + iItemHat_Hp + iItemShield_Hp;
+        bool hadHat = iItemHat_Hp > 0f, hadShield = iItemShield_Hp > 0f;
+        bool killed = Take(value);
+        BattleReportCollector.Instance?.Damage(source, before - (iHP + iItemHat_Hp + iItemShield_Hp), killed,
+            hadHat && iItemHat_Hp <= 0f, hadShield && iItemShield_Hp <= 0f);
+        return killed;
+    }
 
+    private bool Take(float value)
+    {
         ShowDamage(value);
         if (iItemShield_Hp > 0f)
         {

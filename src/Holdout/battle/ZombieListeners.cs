@@ -63,12 +63,15 @@ public static class ZombieListeners
     private static void HandleBullet(WEAPON weapon, Vector2 point, float range, int damage)
     {
         Zombie[] taken = TakeSnapshot(out int count);
+        BattleReportCollector? report = BattleReportCollector.Instance;
+        report?.BeginBullet();
         try
         {
             for (int i = 0; i < count; i++) taken[i].HitBullet(weapon, point, range, damage);
         }
         finally
         {
+            report?.EndBullet();
             Give(taken, count);
         }
     }

@@ -178,4 +178,16 @@ public enum Translation
     VideoForTripleGems,
     NoRoundsWarning,
     StartAnyway,
+    Report,
+    ReportTime,
+    ReportKills,
+    ReportShots,
+    ReportDamageByGun,
+    ReportStrikes,
+    ReportStrikeLine,
+    ReportArmour,
+    ReportBarricade,
+    SaveReplay,
+    ReplaySaved,
+    ReportNone
 }

@@ -37,6 +37,7 @@ public static class GameplayScene
         // Before anything draws a random number: the battle's seed is its own (and a replay's).
         BattleReplay.BeginBattle(runtime);
         runtime.CreateObject("BattleReplay").AddComponent<BattleReplayKeeper>();
+        runtime.CreateObject("BattleReport").AddComponent<BattleReportCollector>();
         TheUiManager ui = BattleBootstrap.EnsureManagers(runtime);
         runtime.Rendering.SortingLayers.Define(BattleLayers.All);
         runtime.Time.TimeScale = 1f;
@@ -68,5 +69,6 @@ public static class GameplayScene
 
         FallbackPopups.BuildMissing(runtime, ui);
         WavePreviewBuilder.AddToPause(runtime, ui);
+        ReportButtonBuilder.Build(runtime, ui);
     }
 }

@@ -49,6 +49,7 @@ public static class LevelSelectionScene
         map.POPUP_DIFFICUFT = DifficultyPopup(runtime, canvas, map);
         map.POPUP_DIFFICUFT.SetActive(false);
         Missions.MissionScreenBuilder.Build(runtime, canvas);
+        Holdout.Scenes.Shell.BattleReportPanelBuilder.Build(runtime);
     }
 
     /// <summary>Where button i of a page sits: rows run left to right, then right to left, like a road.</summary>
@@ -169,7 +170,9 @@ public static class LevelSelectionScene
         panel.sprBackgroundLevel = Picture(runtime, frame, "Background", "ui_map_page_1", new Vector2(332, 182), new Vector2(left, 70));
         panel.sprFrameBackground = Picture(runtime, frame, "BackgroundFrame", "ui_map_page_1", new Vector2(332, 182), new Vector2(left, 70));
         panel.imaStarOfLevel = Picture(runtime, frame, "Stars", panel.SPRITE_OF_ZERO_STAR, new Vector2(176, 72), new Vector2(left, -82));
-        panel.buLeaderboard = RoundButton(runtime, frame, "Leaderboard", "leaderboard", new Vector2(left, -190), size: 88f);
+        panel.buLeaderboard = RoundButton(runtime, frame, "Leaderboard", "leaderboard", new Vector2(left - 70, -190), size: 88f);
+        Button report = RoleButton(runtime, frame, "Report", "secondary", "Report", new Vector2(left + 60, -190), new Vector2(170, 72), small: true);
+        report.GameObject.AddComponent<Holdout.Screens.Levels.LevelReportButton>().buReport = report;
 
         panel.buEasy = DifficultyButton(runtime, frame, "Easy", "primary", "Easy", "easy", new Vector2(right, 130));
         panel.buNormal = DifficultyButton(runtime, frame, "Normal", "warning", "Normal", "normal", new Vector2(right, 38));
