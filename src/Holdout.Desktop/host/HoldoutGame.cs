@@ -236,7 +236,8 @@ public sealed class HoldoutGame : Game
         RepaintIfScaleChanged();
 
         _frames++;
-        if (!_clicks.Feed(_runtime.Input, _runtime.Screen, _frames))
+        if (_readyAt < 0 && ScreenReady()) _readyAt = _frames;
+        if (!_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame))
             _input.Feed(_runtime.Input, IsActive, _window, Mouse.GetState(Window), keyboard);
 
         // The first scene waits for the design data: meanwhile the driver prepares the first frame's states.
@@ -298,13 +299,24 @@ public sealed class HoldoutGame : Game
         ReleaseUploadedArt();
         if (_frames == BootFrames) SaveBootPages();
 
-        if (_options.Screenshot is { } file && ScreenshotWritten == null && _frames >= _screenshotFrame)
+        if (_options.Screenshot is { } file && ScreenshotWritten == null && ScriptFrame >= _screenshotFrame)
         {
             SaveScreenshot(file);
             Exit();
         }
         base.Draw(gameTime);
     }
+
+    private int _readyAt = -1;
+
+    /// <summary>The frame scripted clicks and the screenshot are timed by: from the start, or with
+    /// --when-ready from the first ready frame (0 until then).</summary>
+    private int ScriptFrame => !_options.WhenReady ? _frames : _readyAt < 0 ? 0 : _frames - _readyAt + 1;
+
+    /// <summary>Every picture is on the card and no loading screen or scene switch is up.</summary>
+    private bool ScreenReady() =>
+        _atlas != null && _atlas.PendingPages == 0 && LoadingProgress >= 1f
+        && Shell.TheUiManager.Instance is { bLoadingScene: false } ui && !ui.isShowing(Shell.TheUiManager.POP_UP.loading);
 
     /// <summary>Frames whose pages the next start reads early (the first screen's).</summary>
     private const int BootFrames = 30;

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Play this recorded battle back (in a data folder of its own).</summary>
     public string? Replay { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+    /// <summary>Click and screenshot frames count from the first frame the screen is ready, not from the start:
+    /// a first start paints its art for a while, longer the bigger the window.</summary>
+    public bool WhenReady { get; init; }
     public bool Help { get; init; }
     /// <summary>Print the start-up milestones after the first frame drawn with all art, then quit (./bench startup).</summary>
     public bool StartupProbe { get; init; }

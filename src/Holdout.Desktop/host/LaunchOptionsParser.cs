@@ -21,6 +21,8 @@ public static class LaunchOptionsParser
           --replay FILE           play a recorded battle back frame by frame (headless: then quit;
                                   exit 1 when it ends in another state than recorded)
           --click X,Y[@F]         click at reference point X,Y (1280x720) on frame F (default 30)
+          --when-ready            count the frames of --click and --screenshot from the moment the
+                                  screen is ready (art on the card, no loading screen) instead of the start
           --window WxH            open the window at W by H pixels (default 1280x720)
           --startup-probe         print start-up timings after the first complete frame, then quit
           --help                  this text
@@ -58,6 +60,7 @@ public static class LaunchOptionsParser
                 case "--debug": options = options with { Debug = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--startup-probe": options = options with { StartupProbe = true }; break;
+                case "--when-ready": options = options with { WhenReady = true }; break;
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) return Fail(out error, "--frames needs a whole number above 0");
                     options = options with { Frames = frames };

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(
             ["--headless", "--frames", "600", "--seed=-7", "--level", "3", "--difficulty", "Nightmare", "--debug",
              "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12",
-             "--window", "1920x1080", "--startup-probe"], out var error);
+             "--window", "1920x1080", "--startup-probe", "--when-ready"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -26,6 +26,7 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal(new ScriptedClick(640, 360, 12), Assert.Single(o.Clicks));
         Assert.Equal((1920, 1080), o.WindowSize);
         Assert.True(o.StartupProbe);
+        Assert.True(o.WhenReady);
     }
 
     [Theory]

@@ -73,6 +73,8 @@ public sealed class ShowcaseDirector : Component
     protected override void Update()
     {
         if (!_inBattle) return;
+        // The show starts when the loading screen has gone, so a picture taken a set time after it sees the same moment.
+        if (Holdout.Shell.TheUiManager.Instance?.isShowing(Holdout.Shell.TheUiManager.POP_UP.loading) == true) return;
         float dt = Runtime.Time.DeltaTime;
         _time += dt;
         if (!_levelDressed && TheLevel.Instance is { } level) DressLevel(level);
