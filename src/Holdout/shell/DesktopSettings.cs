@@ -33,6 +33,25 @@ public sealed class DesktopSettings
     /// <summary>A running battle pauses when the window loses focus or is minimised.</summary>
     [JsonPropertyName("pauseOnFocusLoss")] public bool PauseOnFocusLoss { get; set; } = true;
 
+    /// <summary>The battle's keys.</summary>
+    [JsonIgnore] public KeyBindings Keys { get; private set; } = new();
+
+    /// <summary>The keys as the file keeps them: action name to key name.</summary>
+    [JsonPropertyName("keys")]
+    public Dictionary<string, string> KeyNames
+    {
+        get => Keys.ToNames();
+        set => Keys = KeyBindings.FromNames(value);
+    }
+
+    /// <summary>Binds a battle key (refused when the game keeps it or another action has it).</summary>
+    public BindResult Bind(BattleAction action, Key key, out BattleAction? holder)
+    {
+        BindResult result = Keys.TryBind(action, key, out holder);
+        if (result == BindResult.Bound) Dirty = true;
+        return result;
+    }
+
     [JsonIgnore] public string FilePath { get; private set; } = "";
 
     /// <summary>Changed since the last save.</summary>

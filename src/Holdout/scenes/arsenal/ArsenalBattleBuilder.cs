@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Arsenal;
 using Holdout.Engine;
+using Holdout.Shell;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes.Arsenal;
@@ -142,6 +143,7 @@ public static class ArsenalBattleBuilder
         {
             SUPPORT support = SupportOrder[i];
             Button button = SupportButton(runtime, panel.Transform, support, new Vector2(left + i * SupportButtonStep, 0f));
+            KeyHint.Add(runtime, button.Transform, BattleAction.Support1 + i);
             var unit = new TheSupportManager.Unit { eSupport = support, buUse = button, objCooldown = button.Transform.Find("Cooldown")?.GameObject };
             manager.SUPPORT_UI.LIST_UI_SUPPORT.Add(unit);
             button.OnClick.AddListener(unit.Use);
@@ -207,6 +209,8 @@ public static class ArsenalBattleBuilder
             text.Outline = true;
             text.OutlineColor = Color.FromBytes(28, 26, 36);
             text.Alignment = TextAlignment.MiddleCenter;
+
+            KeyHint.Add(runtime, go.Transform, BattleAction.Gun1 + i);
 
             var chooser = go.AddComponent<ButtonChooseWeapon>();
             chooser.iIndexOfWeapon = i;

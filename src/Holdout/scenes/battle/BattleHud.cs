@@ -107,6 +107,7 @@ public static class BattleHud
         var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(72, 72), new Vector2(-60, row), ImageType.Simple);
         reload.RaycastTarget = true;
         controller.buResetGun = reload.GameObject.AddComponent<Button>();
+        KeyHint.Add(runtime, reload.Transform, BattleAction.Reload);
 
         var call = Picture(runtime, parent, "CallSupport", "ui_button_small_secondary", new Vector2(1f, 0f), new Vector2(112, 60), new Vector2(-166, row), ImageType.Sliced);
         call.RaycastTarget = true;
@@ -117,6 +118,8 @@ public static class BattleHud
         icon.PreserveAspect = true;
         var badge = Picture(runtime, call.Transform, "Badge", "ui_badge_count", new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-16, -12), ImageType.Simple);
         var count = Label(runtime, badge.Transform, "Count", "0", 20f, new Vector2(0.5f, 0.5f), new Vector2(36, 30), new Vector2(0, 1));
+
+        KeyHint.Add(runtime, call.Transform, BattleAction.SwitchPage);
 
         controller.PANEL_WEAPON = Panel(runtime, parent, "PANEL_WEAPON", row);
         controller.PANEL_SUPPORT = Panel(runtime, parent, "PANEL_SUPPORT", row);

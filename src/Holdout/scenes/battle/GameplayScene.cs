@@ -56,6 +56,7 @@ public static class GameplayScene
 
         var controllerObject = runtime.CreateObject("MainCode_Gameplay");
         var controller = controllerObject.AddComponent<MainCode_Gameplay>();
+        controllerObject.AddComponent<BattleKeys>().controller = controller;
         GameObject hud = BattleHud.Build(runtime, controller);
         SpeedSwitchBuilder.Build(runtime, hud.Transform);
         WavePreviewBuilder.Build(runtime, hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 130), inPause: false);
