@@ -83,7 +83,7 @@ static void PrintClips(string dir, SoundLibrary library)
         if (Math.Abs(lufs - target) > 1.5) off++;
         if (!clean) dirty++;
         (byFamily.TryGetValue(recipe.Family, out var list) ? list : byFamily[recipe.Family] = new()).Add(lufs);
-        Console.WriteLine($"{recipe.Name,-25} {recipe.Family,-10} {F(target)} {F(lufs)} {lufs - target,6:+0.0;-0.0} {20 * Math.Log10(mix.Gain),7:0.0} {F(peak)} {F(Levels.TruePeak(clip.Samples, clip.Channels))} {F(dc)} {F(tail)}   {fall,5:0.0} @ {at,4:0.00} {crest,6:0.0}{(clean ? "" : "  <- not clean")}");
+        Console.WriteLine($"{recipe.Name,-25} {recipe.Family,-10} {F(target)} {F(lufs)} {lufs - target,6:+0.0;-0.0;0.0} {20 * Math.Log10(mix.Gain),7:0.0} {F(peak)} {F(Levels.TruePeak(clip.Samples, clip.Channels))} {F(dc)} {F(tail)}   {fall,5:0.0} @ {at,4:0.00} {crest,6:0.0}{(clean ? "" : "  <- not clean")}");
     }
     Console.WriteLine();
     Console.WriteLine("family      target  min LUFS  max LUFS");
@@ -124,7 +124,7 @@ static void PrintTracks(string dir, SoundLibrary library)
 static double Seam(PcmClip clip)
 {
     // The loop's end and start, joined, measured like any fall.
-    int n = Math.Min(clip.Samples.Length / 2, 2205) * 2;
+    int n = Math.Min(clip.Samples.Length / 2, 4410) * 2;
     var joined = new short[2 * n];
     clip.Samples.AsSpan(clip.Samples.Length - n).CopyTo(joined);
     clip.Samples.AsSpan(0, n).CopyTo(joined.AsSpan(n));

@@ -55,6 +55,7 @@ public sealed class Mixer : ISampleSource
     private MusicVoice _fading = new();
     private long _clock;
     private float _effectsGain = 1, _musicGain = 1;
+    private float _layer, _layerTarget, _layerStep;
     private float _effectsVolume = 1, _musicVolume = 1;
     private bool _effectsMuted, _musicMuted;
 
@@ -64,6 +65,7 @@ public sealed class Mixer : ISampleSource
         _voices = new Voice[Math.Max(1, voices)];
         _releaseFrames = Math.Max(1, sampleRate / 200);
         _rampStep = 1f / (0.03f * sampleRate);
+        _layerStep = 1f / (2.5f * sampleRate);
         _ducker = new Ducker(sampleRate);
         _compressor = new BusCompressor(sampleRate);
         _limiter = new LookAheadLimiter(sampleRate, Ceiling);
@@ -76,6 +78,9 @@ public sealed class Mixer : ISampleSource
     public float MusicVolume { get { lock (_gate) return _musicVolume; } set { lock (_gate) _musicVolume = Math.Clamp(value, 0, 1); } }
     public bool EffectsMuted { get { lock (_gate) return _effectsMuted; } set { lock (_gate) _effectsMuted = value; } }
     public bool MusicMuted { get { lock (_gate) return _musicMuted; } set { lock (_gate) _musicMuted = value; } }
+
+    /// <summary>How far a track's rising layer is in (0 … 1); it glides there over a couple of seconds.</summary>
+    public float MusicIntensity { get { lock (_gate) return _layerTarget; } set { lock (_gate) _layerTarget = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1); } }
 
     /// <summary>Whether a track is playing (a muted track still counts: it keeps its place).</summary>
     public bool IsMusicPlaying { get { lock (_gate) return _music.Clip is not null; } }
@@ -134,7 +139,7 @@ public sealed class Mixer : ISampleSource
     /// <summary>Starts a track, cross-fading from the one playing (if any) over <paramref name="fadeSeconds"/>.</summary>
     public void PlayMusic(PcmClip track, bool loop, float fadeSeconds = 1f, float gain = 1f)
     {
-        if (track.Samples.Length == 0 || track.Channels is not (1 or 2)) return;
+        if (track.Samples.Length == 0 || track.Channels is not (1 or 2 or 4)) return;
         if (track.SampleRate != SampleRate) track = Resampler.ToRate(track, SampleRate);
         lock (_gate)
         {
@@ -205,8 +210,11 @@ public sealed class Mixer : ISampleSource
             if (voice.Clip is null) continue;
             MixVoice(ref voice, voice.Ducked ? ducked : mix, frames, effectsStart, effectsDelta);
         }
-        MixMusic(_music, ducked, frames, musicStart, musicDelta);
-        MixMusic(_fading, ducked, frames, musicStart, musicDelta);
+        float layerStart = _layer;
+        _layer = Approach(_layer, _layerTarget, _layerStep * frames);
+        float layerDelta = (_layer - layerStart) / frames;
+        MixMusic(_music, ducked, frames, musicStart, musicDelta, layerStart, layerDelta);
+        MixMusic(_fading, ducked, frames, musicStart, musicDelta, layerStart, layerDelta);
         for (int f = 0; f < frames; f++)
         {
             float g = _ducker.Next();
@@ -247,7 +255,8 @@ public sealed class Mixer : ISampleSource
         }
     }
 
-    private static void MixMusic(MusicVoice music, Span<float> mix, int frames, float busStart, float busDelta)
+    /// <summary>A four-channel track is its base (1, 2) and its rising layer (3, 4).</summary>
+    private static void MixMusic(MusicVoice music, Span<float> mix, int frames, float busStart, float busDelta, float layerStart, float layerDelta)
     {
         if (music.Clip is null) return;
         var samples = music.Clip.Samples;
@@ -265,7 +274,13 @@ public sealed class Mixer : ISampleSource
             if (music.Step < 0 && music.Gain <= 0) { music.Clip = null; return; }
             float g = music.Gain * music.Level * (busStart + busDelta * f) * scale;
             int i = music.Frame * channels;
-            float l = samples[i], r = channels == 2 ? samples[i + 1] : l;
+            float l = samples[i], r = channels >= 2 ? samples[i + 1] : l;
+            if (channels == 4)
+            {
+                float layer = layerStart + layerDelta * f;
+                l += samples[i + 2] * layer;
+                r += samples[i + 3] * layer;
+            }
             mix[2 * f] += l * g;
             mix[2 * f + 1] += r * g;
             music.Frame++;

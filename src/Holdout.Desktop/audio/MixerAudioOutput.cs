@@ -63,6 +63,8 @@ public sealed class MixerAudioOutput : IAudioOutput
     /// <summary>True while a track plays or waits to start.</summary>
     public bool IsMusicPlaying { get { lock (_gate) return _pendingTrack is not null || _mixer.IsMusicPlaying; } }
 
+    public void SetMusicIntensity(float level) => _mixer.MusicIntensity = level;
+
     public bool HasClip(string clip) => SoundLibrary.IsClipName(clip) || _library.TryGetClip(clip, out _);
 
     public float EffectsVolume { get => _mixer.EffectsVolume; set => _mixer.EffectsVolume = value; }

@@ -32,7 +32,7 @@ public sealed class SoundCache
         clip = null!;
         string path = PathOf(name);
         if (!File.Exists(path)) return false;
-        if (WavFile.TryRead(path, name, out clip, out _) && clip.SampleRate == 44100) return true;
+        if (WavFile.TryRead(path, name, out clip, out _, maxChannels: 4) && clip.SampleRate == 44100) return true;
         TryDelete(path);
         return false;
     }

@@ -26,8 +26,14 @@ public static class SoundExport
         foreach (var name in SoundLibrary.MusicTracks)
             if (library.TryGetTrack(name, out var track))
             {
-                WavFile.Write(Path.Combine(dir, "music", name + ".wav"), track);
+                // As heard in a hard battle; a layered track also as the calm base alone.
+                WavFile.Write(Path.Combine(dir, "music", name + ".wav"), Music.MusicTracks.Mixdown(track, 1f));
                 count++;
+                if (track.Channels == 4)
+                {
+                    WavFile.Write(Path.Combine(dir, "music", name + "-base.wav"), Music.MusicTracks.Mixdown(track, 0f));
+                    count++;
+                }
             }
         return count;
     }

@@ -128,7 +128,7 @@ public sealed class SoundLibrary
 
     private void Measure(PcmClip track)
         => _gains.GetOrAdd(track.Name, _ => Loudness.GainTo(Music.MusicTracks.TargetLufs(track.Name),
-            Loudness.Integrated(track.Samples, track.Channels, track.SampleRate)));
+            Loudness.Integrated(track.Samples, track.Channels, track.SampleRate, measured: 2)));
 
     private void LoadAll()
     {
@@ -189,7 +189,7 @@ public sealed class SoundLibrary
         string path = Path.Combine(_contentDir, folder, name + ".wav");
         if (!File.Exists(path)) return null;
         double maxSeconds = folder == "Music" ? MaxOverrideMusicSeconds : MaxOverrideSoundSeconds;
-        if (WavFile.TryRead(path, name, out var clip, out var error, maxSeconds)) return Resampler.ToRate(clip, 44100);
+        if (WavFile.TryRead(path, name, out var clip, out var error, maxSeconds, folder == "Music" ? 4 : 2)) return Resampler.ToRate(clip, 44100);
         _log($"{folder}/{name}.wav is not usable ({error}); the synthesized sound plays instead");
         return null;
     }

@@ -44,19 +44,20 @@ public static class WavFile
 
     /// <param name="maxSeconds">The longest clip decoded; longer ones are refused before their
     /// samples are made (a small file at a low rate resamples to a huge one).</param>
-    public static bool TryRead(string path, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue)
+    public static bool TryRead(string path, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue, int maxChannels = 2)
     {
         clip = null!;
         try
         {
             byte[] file = Holdout.Platform.LocalFileSystem.Instance.ReadAllBytes(path, MaxBytes);
-            return TryParse(file, name, out clip, out error, maxSeconds);
+            return TryParse(file, name, out clip, out error, maxSeconds, maxChannels);
         }
         catch (IOException e) { error = e.Message; return false; }
         catch (UnauthorizedAccessException e) { error = e.Message; return false; }
     }
 
-    public static bool TryParse(ReadOnlySpan<byte> file, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue)
+    /// <param name="maxChannels">2 for sounds; 4 for a track with its rising layer in channels 3 and 4.</param>
+    public static bool TryParse(ReadOnlySpan<byte> file, string name, out PcmClip clip, out string error, double maxSeconds = double.MaxValue, int maxChannels = 2)
     {
         clip = null!;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
@@ -83,7 +84,7 @@ public static class WavFile
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(fmt[14..]);
                 if (format == FormatExtensible && fmt.Length >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(fmt[24..]);
                 if (format != FormatPcm) { error = $"format {format} is not PCM"; return false; }
-                if (channels is not (1 or 2)) { error = $"{channels} channels (1 or 2 are read)"; return false; }
+                if (channels is not (1 or 2) && !(channels == 4 && maxChannels >= 4)) { error = $"{channels} channels (1 or 2 are read)"; return false; }
                 if (bits is not (8 or 16)) { error = $"{bits}-bit samples (8 or 16 are read)"; return false; }
                 if (rate < 4000 || rate > 192000) { error = $"sample rate {rate}"; return false; }
                 haveFormat = true;

@@ -109,6 +109,35 @@ public sealed class MusicManager : Component
 
     public void Stop() => Runtime.Audio.StopMusic();
 
+    /// <summary>The menu's track whatever the scene (after the victory or defeat cue); none set: the usual pick.</summary>
+    public void PlayMenu()
+    {
+        if (_mute) return;
+        if (string.IsNullOrEmpty(strMenuTrack)) { Play(); return; }
+        Runtime.Audio.PlayMusic(strMenuTrack);
+        CurrentTrack = strMenuTrack;
+    }
+
+    /// <summary>In a battle the music's rising layer follows it: half from how far through the waves
+    /// the player is, half from how many of this wave are still coming.</summary>
+    protected override void Update()
+    {
+        if (MainCode_Gameplay.Instance is not { IsDestroyed: false }) return;
+        float waves = 0f, crowd = 0f;
+        if (TheLevel.Instance is { IsDestroyed: false } level && level.LEVEL_DATA.iTotalWave > 0)
+            waves = Math.Clamp((level.iCurrentWave + 1f) / level.LEVEL_DATA.iTotalWave, 0f, 1f);
+        if (TheZombieManager.Instance is { IsDestroyed: false } zombies) crowd = Math.Clamp(zombies.iTotalZombieInWave / CrowdForFullLayer, 0f, 1f);
+        float intensity = 0.5f * waves + 0.5f * crowd;
+        if (Math.Abs(intensity - _intensity) < 0.01f) return;
+        _intensity = intensity;
+        Runtime.Audio.SetMusicIntensity(intensity);
+    }
+
+    /// <summary>So many of a wave still to beat bring the layer fully in.</summary>
+    public const float CrowdForFullLayer = 20f;
+
+    private float _intensity = -1f;
+
     private string? ChooseTrack()
     {
         bool inBattle = MainCode_Gameplay.Instance is { IsDestroyed: false };

@@ -40,6 +40,15 @@ public sealed class Gameover : Component, IBackButton
     {
         ShellSounds.Play(TheSoundManager.SOUND.ui_game_over);
         ShellSounds.StopMusic();
+        StartRoutine(IeMenuMusicAfterCue());
+    }
+
+    // The defeat's cue, then the menu's music back under the screen instead of silence.
+    private System.Collections.IEnumerator IeMenuMusicAfterCue()
+    {
+        yield return new WaitForSecondsRealtime(ShellSounds.CueSeconds);
+        // Gone already (replay, next level): the scene it led to has its own music.
+        if (IsActiveAndEnabled) ShellSounds.PlayMenuMusic();
     }
 
     private static void Prelude()

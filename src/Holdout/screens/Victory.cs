@@ -57,6 +57,7 @@ public sealed class Victory : Component, IBackButton
         ShellSounds.StopMusic();
         ShellSounds.Play(TheSoundManager.SOUND.ui_victory);
         sequence = StartRoutine(IeWin());
+        StartRoutine(IeMenuMusicAfterCue());
     }
 
     // A victory whose stars are recorded owns its gems: a popup taken away (or a window
@@ -144,6 +145,14 @@ public sealed class Victory : Component, IBackButton
 
     /// <summary>The rating prompt comes after the 6th, 12th, 18th… level.</summary>
     public static bool IsRatingLevel(int levelIndex) => levelIndex > 0 && (levelIndex + 1) % 6 == 0;
+
+    // The fanfare, then the menu's music back under the results.
+    private System.Collections.IEnumerator IeMenuMusicAfterCue()
+    {
+        yield return new WaitForSecondsRealtime(ShellSounds.CueSeconds);
+        // Gone already (replay, next level): the scene it led to has its own music.
+        if (IsActiveAndEnabled) ShellSounds.PlayMenuMusic();
+    }
 
     private void HandleContinue()
     {

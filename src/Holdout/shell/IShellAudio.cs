@@ -6,6 +6,9 @@ namespace Holdout.Shell;
 public interface IShellAudio : ISoundCue
 {
     void PlayMusic();
+
+    /// <summary>The menu's music, wherever the player is (after a battle's last cue).</summary>
+    void PlayMenuMusic() => PlayMusic();
     void StopMusic();
     bool MusicMuted { get; set; }
     bool SoundMuted { get; set; }

@@ -21,6 +21,12 @@ public sealed class ManagerShellAudio : IShellAudio
         else fallback.PlayMusic();
     }
 
+    public void PlayMenuMusic()
+    {
+        if (MusicManager.Instance is { IsDestroyed: false } music) music.PlayMenu();
+        else fallback.PlayMenuMusic();
+    }
+
     public void StopMusic()
     {
         if (MusicManager.Instance is { IsDestroyed: false } music) music.Stop();

@@ -33,6 +33,11 @@ public sealed class RuntimeShellAudio : IShellAudio
 
     public void StopMusic() => runtime.Audio.StopMusic();
 
+    public void PlayMenuMusic()
+    {
+        if (!MusicMuted) runtime.Audio.PlayMusic(MenuTrack);
+    }
+
     public bool MusicMuted
     {
         get => Progress?.MusicMute ?? false;

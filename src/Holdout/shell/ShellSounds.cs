@@ -15,5 +15,10 @@ public static class ShellSounds
 
     public static void PlayMusic() => Audio.PlayMusic();
 
+    public static void PlayMenuMusic() => Audio.PlayMenuMusic();
+
+    /// <summary>How long a battle's closing cue (victory, game over) sounds before the menu music comes back.</summary>
+    public const float CueSeconds = 4.2f;
+
     public static void StopMusic() => Audio.StopMusic();
 }

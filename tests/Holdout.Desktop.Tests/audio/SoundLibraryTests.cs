@@ -186,7 +186,11 @@ public sealed class SoundLibraryTests : IDisposable
     public void Export_writes_every_clip_and_track()
     {
         string dir = Path.Combine(_root, "export");
-        Assert.Equal(47 + SoundLibrary.MusicTracks.Count, SoundExport.WriteAll(dir));
+        // A track with a rising layer is written twice: as in a hard battle, and its calm base.
+        int layered = SoundLibrary.MusicTracks.Count(t => Sounds.Track(t).Channels == 4);
+        Assert.Equal(2, layered);
+        Assert.Equal(47 + SoundLibrary.MusicTracks.Count + layered, SoundExport.WriteAll(dir, Sounds.Library));
+        Assert.True(File.Exists(Path.Combine(dir, "music", "battle-base.wav")));
         Assert.True(WavFile.TryRead(Path.Combine(dir, "sfx_explosion_bigbomb.wav"), "b", out var clip, out _));
         Assert.Equal(Sounds.Clip("sfx_explosion_bigbomb").Samples, clip.Samples);
         Assert.True(File.Exists(Path.Combine(dir, "music", "last_wave.wav")));

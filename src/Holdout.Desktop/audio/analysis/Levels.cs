@@ -47,29 +47,34 @@ public static class Levels
     }
 
     /// <summary>The biggest drop of level from one 5 ms stretch to the stretch that begins 5 ms after
-    /// it ends (dB, counted down to <see cref="FallFloor"/>), and when it starts (seconds). Stretches of
-    /// 5 ms are long enough that a low tone's own waveform does not read as a fall.</summary>
+    /// it ends (dB, counted down to <see cref="FallFloor"/>), and when it starts (seconds). A stretch's
+    /// level is its peak, so a bass note's own waveform passing zero does not read as a fall.</summary>
     public static (double Db, double At) BiggestFall(PcmClip clip, double window = 0.005, double gap = 0.005)
     {
         int frames = clip.Samples.Length / clip.Channels;
-        int w = Math.Max(1, (int)(window * clip.SampleRate)), g = (int)(gap * clip.SampleRate);
-        int hop = Math.Max(1, clip.SampleRate / 1000);
-        // Prefix sums of the frame power for window means.
-        var prefix = new double[frames + 1];
-        for (int f = 0; f < frames; f++)
+        int ms = Math.Max(1, clip.SampleRate / 1000);
+        int blocks = frames / ms, w = Math.Max(1, (int)Math.Round(window * 1000)), g = (int)Math.Round(gap * 1000);
+        // Peak of every millisecond, then of windows of w of them.
+        var peak = new double[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            int p = 0;
+            for (int i = b * ms * clip.Channels; i < (b + 1) * ms * clip.Channels; i++) p = Math.Max(p, Math.Abs((int)clip.Samples[i]));
+            peak[b] = p / 32768.0;
+        }
+        double Level(int start)
         {
             double p = 0;
-            for (int c = 0; c < clip.Channels; c++) { double v = clip.Samples[f * clip.Channels + c] / 32768.0; p += v * v; }
-            prefix[f + 1] = prefix[f] + p / clip.Channels;
+            for (int b = start; b < start + w; b++) p = Math.Max(p, peak[b]);
+            return Db(p);
         }
-        double Level(int start) => 10 * Math.Log10(Math.Max(1e-12, (prefix[start + w] - prefix[start]) / w));
         double best = 0, at = 0;
-        for (int start = 0; start + 2 * w + g <= frames; start += hop)
+        for (int start = 0; start + 2 * w + g <= blocks; start++)
         {
             double before = Level(start);
             if (before <= FallFloor) continue;
             double fall = before - Math.Max(FallFloor, Level(start + w + g));
-            if (fall > best) { best = fall; at = (double)start / clip.SampleRate; }
+            if (fall > best) { best = fall; at = start / 1000.0; }
         }
         return (best, at);
     }

@@ -66,12 +66,13 @@ public static class Loudness
         return Lufs(sum / Math.Max(1, length));
     }
 
-    /// <summary>The mean loudness of the whole signal, without keeping the per-frame power (tracks are long).</summary>
-    public static double Integrated(ReadOnlySpan<short> samples, int channels, int rate)
+    /// <summary>The mean loudness of the whole signal, without keeping the per-frame power (tracks are
+    /// long); only the first <paramref name="measured"/> channels count (a track's layer is left out).</summary>
+    public static double Integrated(ReadOnlySpan<short> samples, int channels, int rate, int measured = int.MaxValue)
     {
         int frames = samples.Length / channels;
         double sum = 0;
-        for (int c = 0; c < channels; c++)
+        for (int c = 0; c < Math.Min(channels, measured); c++)
         {
             var shelf = Biquad.KShelf(rate);
             var high = Biquad.KHighPass(rate);

@@ -21,14 +21,14 @@ internal static class LastWaveTheme
         var parts = new List<Part>
         {
             new(Instruments.Bass, bass, 0.55, 0, 0.02, Transpose: 12),
-            new(Instruments.Brass, stabs, 0.32, -0.15, 0.35),
-            new(Instruments.Choir, choir, 0.26, 0.1, 0.6, FromBar: 4),
-            new(Drums.Taiko, "X . . . . . x . X . . . x . x . ", 0.55, -0.1, 0.35),
+            new(Instruments.Brass, stabs, 0.32, -0.75, 0.35),
+            new(Instruments.Choir, choir, 0.26, 0.7, 0.6, FromBar: 4),
+            new(Drums.Taiko, "X . . . . . x . X . . . x . x . ", 0.55, -0.35, 0.35),
             new(Drums.Kick, "X . X . X . X . X . X . X . X . ", 0.45),
             new(Drums.Snare, ". . . . X . . . . . . . X . . . ", 0.4, 0.05, 0.25, FromBar: 4),
-            new(Drums.OpenHat, Repeat(". . X . ", 4), 0.3, 0.35, 0.1, FromBar: 4),
+            new(Drums.OpenHat, Repeat(". . X . ", 4), 0.3, 0.7, 0.1, FromBar: 4),
             new(Drums.Crash, "X " + Rest(63), 0.3, 0.2, 0.3),
-            new(Instruments.Lead, melody, 0.28, 0.15, 0.4, FromBar: 8, Transpose: 12),
+            new(Instruments.Lead, melody, 0.28, 0.55, 0.4, FromBar: 8, Transpose: 12),
             new(Drums.Tom, Rest(240) + "X x X x X x X x X X X X X X X X ", 0.4, -0.1, 0.2),
         };
         return new Song("last_wave", 160, 16, parts, 0.55);

@@ -21,13 +21,14 @@ internal static class MenuTheme
             "e5 - - - - - - - d5 - - - b4 - - - | g#4 - - - - - - - - - - - . . . . |";
         var parts = new List<Part>
         {
-            new(Instruments.Pad, pad, 0.35, 0, 0.5),
-            new(Instruments.Pluck, arp, 0.45, 0.35, 0.35),
+            new(Instruments.Pad, pad, 0.25, -0.5, 0.5),
+            new(Instruments.Pad, pad, 0.25, 0.5, 0.5, Transpose: 12),
+            new(Instruments.Pluck, arp, 0.45, 0.6, 0.35),
             new(Instruments.Bass, bass, 0.5, 0, 0.05),
             new(Drums.Kick, "X . . . . . x . . . . . . . . . " + "X . . . . . x . . . . . . . x . ", 0.5, 0, 0.1, FromBar: 2),
-            new(Drums.HiHat, Repeat(". . x . ", 4), 0.35, -0.3, 0.2, FromBar: 4),
+            new(Drums.HiHat, Repeat(". . x . ", 4), 0.35, -0.55, 0.2, FromBar: 4),
             new(Drums.Taiko, Rest(112) + "X . . . . . . . x . . . x . . . ", 0.35, 0, 0.4),
-            new(Instruments.Bell, melody, 0.32, -0.2, 0.6, FromBar: 8),
+            new(Instruments.Bell, melody, 0.32, -0.45, 0.6, FromBar: 8),
         };
         return new Song("menu", 88, 16, parts, 0.75);
     }

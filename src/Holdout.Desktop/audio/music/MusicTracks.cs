@@ -11,7 +11,7 @@ public static class MusicTracks
     public const float RenderPeak = 0.85f;
 
     /// <summary>Bump when a song changes: it keys the cache of rendered tracks.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>Every track in the order a track list is built.</summary>
     public static IReadOnlyList<string> Names { get; } = [Menu, Battle, Siege, LastWave];
@@ -33,6 +33,18 @@ public static class MusicTracks
         LastWave => LastWaveTheme.Build(),
         _ => null,
     };
+
+    /// <summary>A track as heard: its base with the rising layer at <paramref name="layer"/> (0 … 1), in stereo.</summary>
+    public static PcmClip Mixdown(PcmClip track, float layer)
+    {
+        if (track.Channels != 4) return track;
+        int frames = track.Samples.Length / 4;
+        var samples = new short[frames * 2];
+        for (int f = 0; f < frames; f++)
+            for (int c = 0; c < 2; c++)
+                samples[2 * f + c] = (short)Math.Clamp(Math.Round(track.Samples[4 * f + c] + layer * track.Samples[4 * f + 2 + c]), short.MinValue, short.MaxValue);
+        return track with { Samples = samples, Channels = 2 };
+    }
 
     public static PcmClip? Render(string name) => Song(name) is { } song ? Sequencer.RenderLoop(song, RenderPeak) : null;
 }

@@ -8,30 +8,55 @@ public static class Sequencer
 {
     private const double MaxTail = 4.0;
 
+    /// <summary>The right channel's room is this much longer than the left's: a wide, uncorrelated hall.</summary>
+    private const int LoopSpread = 67;
+
+    // Long tracks take a hundred megabytes while they render: one at a time.
+    private static readonly object RenderGate = new();
+
+    /// <summary>A loop, seamless. A song with layer parts renders four channels: the base (1, 2) and
+    /// the rising layer (3, 4), each with its own room, on one peak.</summary>
     public static PcmClip RenderLoop(Song song, float peak)
     {
-        int total = Dsp.Samples(song.Seconds);
-        var (dry, send) = RenderParts(song, total + Dsp.Samples(MaxTail));
-        Wrap(dry, total);
-        Wrap(send, total);
-        // Reverb the send over two loop lengths and keep the second: the room is already ringing
-        // at the start, exactly as it is when the loop comes round.
-        var twiceLeft = new float[2 * total];
-        var twiceRight = new float[2 * total];
-        for (int i = 0; i < total; i++)
+        lock (RenderGate)
         {
-            twiceLeft[i] = twiceLeft[total + i] = send.Left[i];
-            twiceRight[i] = twiceRight[total + i] = send.Right[i];
+            int total = Dsp.Samples(song.Seconds);
+            var wet = new float[total];
+            var (baseLeft, baseRight) = RenderStem(song, total, layer: false, wet);
+            bool layered = song.Parts.Any(p => p.Layer);
+            var (layerLeft, layerRight) = layered ? RenderStem(song, total, layer: true, wet) : (null, null);
+            return Master(song.Name, baseLeft, baseRight, layerLeft, layerRight, peak);
         }
-        var left = Reverb.Channel(twiceLeft, 2 * total, song.Room, 0.45, 0);
-        var right = Reverb.Channel(twiceRight, 2 * total, song.Room, 0.45, 23);
-        for (int i = 0; i < total; i++)
+    }
+
+    /// <summary>The parts of one stem with every tail that rings past the end wrapped onto the start,
+    /// and the room run over the loop's end before its start, so it is already ringing there as it is
+    /// when the loop comes round.</summary>
+    private static (float[] Left, float[] Right) RenderStem(Song song, int total, bool layer, float[] wet)
+    {
+        var left = new float[total];
+        var right = new float[total];
+        var send = new float[total];
+        foreach (var (part, note, seconds) in Notes(song, p => p.Layer == layer))
         {
-            dry.Left[i] += left[total + i];
-            dry.Right[i] += right[total + i];
+            double angle = (Math.Clamp(part.Pan, -1, 1) + 1) * Math.PI / 4;
+            float gl = (float)(Math.Cos(angle) * Math.Sqrt(2) * part.Gain), gr = (float)(Math.Sin(angle) * Math.Sqrt(2) * part.Gain);
+            float gs = (float)(part.Gain * part.Reverb);
+            int when = Dsp.Samples(seconds);
+            for (int k = 0; k < note.Length; k++)
+            {
+                int i = (when + k) % total;
+                left[i] += note[k] * gl;
+                right[i] += note[k] * gr;
+                send[i] += note[k] * gs;
+            }
         }
-        var loop = new Sound(dry.Left[..total], dry.Right[..total]);
-        return Master(loop, peak).ToClip(song.Name);
+        int prime = Math.Min(total, Dsp.Samples(MaxTail));
+        Reverb.Loop(send, wet, song.Room, 0.45, 0, prime);
+        for (int i = 0; i < total; i++) left[i] += wet[i];
+        Reverb.Loop(send, wet, song.Room, 0.45, LoopSpread, prime);
+        for (int i = 0; i < total; i++) right[i] += wet[i];
+        return (left, right);
     }
 
     /// <summary>A one-off piece (a stinger): tails ring out after the last bar.</summary>
@@ -48,10 +73,22 @@ public static class Sequencer
     {
         var dry = new Sound(length);
         var send = new Sound(length);
+        foreach (var (part, note, when) in Notes(song, _ => true))
+        {
+            dry.Add(note, when, part.Gain, part.Pan);
+            if (part.Reverb > 0) send.Add(note, when, part.Gain * part.Reverb, part.Pan);
+        }
+        return (dry, send);
+    }
+
+    /// <summary>Every note of the chosen parts, rendered, with when it starts (seconds).</summary>
+    private static IEnumerable<(Part Part, float[] Note, double When)> Notes(Song song, Func<Part, bool> which)
+    {
         double step = song.StepSeconds;
         for (int p = 0; p < song.Parts.Count; p++)
         {
             var part = song.Parts[p];
+            if (!which(part)) continue;
             var rng = new Rng(Seed(song.Name) + (ulong)p * 7919);
             var (events, steps) = Pattern.Parse(part.Pattern);
             if (steps == 0) continue;
@@ -63,48 +100,47 @@ public static class Sequencer
                     int at = start + e.Step;
                     if (at >= last) break;
                     foreach (double midi in e.Midi)
-                    {
-                        var note = part.Instrument.Note(Dsp.NoteHz(midi + part.Transpose), e.Steps * step, e.Velocity, rng);
-                        double when = at * step;
-                        dry.Add(note, when, part.Gain, part.Pan);
-                        if (part.Reverb > 0) send.Add(note, when, part.Gain * part.Reverb, part.Pan);
-                    }
+                        yield return (part, part.Instrument.Note(Dsp.NoteHz(midi + part.Transpose), e.Steps * step, e.Velocity, rng), at * step);
                 }
         }
-        return (dry, send);
     }
 
-    private static void Wrap(Sound s, int total)
+    /// <summary>A gentle saturation, no offset, then the common peak; the layer shares the base's
+    /// scale so the two stay in balance (the peak counts them summed, as at full intensity).</summary>
+    private static PcmClip Master(string name, float[] left, float[] right, float[]? layerLeft, float[]? layerRight, float peak)
     {
-        for (int i = total; i < s.Length; i++)
+        int total = left.Length;
+        float p = 0;
+        for (int i = 0; i < total; i++)
         {
-            int j = i % total;
-            s.Left[j] += s.Left[i];
-            s.Right[j] += s.Right[i];
+            float l = left[i] + (layerLeft?[i] ?? 0), r = right[i] + (layerRight?[i] ?? 0);
+            p = Math.Max(p, Math.Max(Math.Abs(l), Math.Abs(r)));
         }
-    }
-
-    /// <summary>A gentle saturation then the common peak.</summary>
-    private static Sound Master(Sound s, float peak)
-    {
-        float p = s.Peak();
-        if (p <= 1e-9f) return s;
-        double drive = 1.3;
+        if (p <= 1e-9f) p = 1;
+        const double drive = 1.3;
         double norm = 1 / Math.Tanh(drive);
-        for (int i = 0; i < s.Length; i++)
+        var channels = layerLeft is null ? new[] { left, right } : new[] { left, right, layerLeft, layerRight! };
+        float after = 0;
+        foreach (var channel in channels)
         {
-            s.Left[i] = (float)(Math.Tanh(s.Left[i] / p * drive) * norm);
-            s.Right[i] = (float)(Math.Tanh(s.Right[i] / p * drive) * norm);
-        }
-        // Asymmetric notes leave an offset; a loop can lose it whole without a seam.
-        foreach (var channel in new[] { s.Left, s.Right })
-        {
+            for (int i = 0; i < total; i++) channel[i] = (float)(Math.Tanh(channel[i] / p * drive) * norm);
+            // Asymmetric notes leave an offset; a loop can lose it whole without a seam.
             double mean = 0;
             foreach (var v in channel) mean += v;
-            mean /= Math.Max(1, channel.Length);
-            for (int i = 0; i < channel.Length; i++) channel[i] -= (float)mean;
+            mean /= Math.Max(1, total);
+            for (int i = 0; i < total; i++) channel[i] -= (float)mean;
         }
-        return s.Normalize(peak);
+        for (int i = 0; i < total; i++)
+        {
+            float l = left[i] + (layerLeft?[i] ?? 0), r = right[i] + (layerRight?[i] ?? 0);
+            after = Math.Max(after, Math.Max(Math.Abs(l), Math.Abs(r)));
+        }
+        float scale = after > 1e-9f ? peak / after : 1f;
+        var samples = new short[total * channels.Length];
+        for (int c = 0; c < channels.Length; c++)
+            for (int i = 0; i < total; i++)
+                samples[i * channels.Length + c] = (short)Math.Round(Math.Clamp(channels[c][i] * scale, -1f, 1f) * 32767f);
+        return new PcmClip(name, samples, Dsp.Rate, channels.Length);
     }
 
     private static ulong Seed(string name)

@@ -164,13 +164,13 @@ internal static class GunSounds
     {
         var rng = new Rng(110);
         int n = Dsp.Samples(0.24);
-        var click = GunParts.Clink(Dsp.Samples(0.06), rng, 2300, 0.018)
+        var click = GunParts.Clink(Dsp.Samples(0.09), rng, 2300, 0.06)
             .Mix(Noise.White(Dsp.Samples(0.06), rng).High(3000).Perc(0.0002, 0.003), 0.7);
         var clack = GunParts.Clink(Dsp.Samples(0.12), rng, 900, 0.035)
             .Mix(Noise.Brown(Dsp.Samples(0.12), rng).Low(600).Perc(0.0005, 0.015), 0.6)
             .Mix(Noise.White(Dsp.Samples(0.12), rng).Band(1500, 1.5).Perc(0.0005, 0.008), 0.8);
         var x = new float[n].Mix(click, 1.0, 0.005).Mix(clack, 1.0, 0.1);
         Env.FadeOut(x, 0.01);
-        return Sound.Mono(x).WithReverb(0.2, 0.6, 0.12, 0.04).RemoveDc();
+        return Sound.Mono(x).WithReverb(0.3, 0.5, 0.22, 0.05).RemoveDc();
     }
 }

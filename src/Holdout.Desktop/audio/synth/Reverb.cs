@@ -6,7 +6,7 @@ public static class Reverb
 {
     private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491 };
     private static readonly int[] AllPassLengths = { 556, 441, 341 };
-    private const int StereoSpread = 23;
+    public const int StereoSpread = 23;
 
     /// <summary>Adds a wet room to a stereo sound; <paramref name="tail"/> seconds are appended.</summary>
     public static Sound Apply(Sound dry, double room, double damp, double wet, double tail)
@@ -23,6 +23,45 @@ public static class Reverb
         }
         output.FadeOut(0.02);
         return output;
+    }
+
+    /// <summary>The wet signal of one channel of a loop into <paramref name="output"/> (the loop's
+    /// length): the room first hears the loop's last <paramref name="prime"/> samples, so it rings at
+    /// the start as it does when the loop comes round. Streams sample by sample: no copy of the loop.</summary>
+    public static void Loop(float[] input, float[] output, double room, double damp, int spread, int prime)
+    {
+        int total = input.Length;
+        double feedback = 0.7 + 0.28 * Math.Clamp(room, 0, 1);
+        var combs = new float[CombLengths.Length][];
+        var stores = new double[CombLengths.Length];
+        var combIndex = new int[CombLengths.Length];
+        for (int c = 0; c < combs.Length; c++) combs[c] = new float[CombLengths[c] + spread];
+        var passes = new float[AllPassLengths.Length][];
+        var passIndex = new int[AllPassLengths.Length];
+        for (int a = 0; a < passes.Length; a++) passes[a] = new float[AllPassLengths[a] + spread];
+        for (int n = -prime; n < total; n++)
+        {
+            float x = input[(n + total) % total] * 0.015f;
+            float sum = 0;
+            for (int c = 0; c < combs.Length; c++)
+            {
+                var buffer = combs[c];
+                float y = buffer[combIndex[c]];
+                stores[c] = y * (1 - damp) + stores[c] * damp;
+                buffer[combIndex[c]] = (float)(x + stores[c] * feedback);
+                if (++combIndex[c] == buffer.Length) combIndex[c] = 0;
+                sum += y;
+            }
+            for (int a = 0; a < passes.Length; a++)
+            {
+                var buffer = passes[a];
+                float b = buffer[passIndex[a]];
+                buffer[passIndex[a]] = sum + b * 0.5f;
+                sum = b - sum;
+                if (++passIndex[a] == buffer.Length) passIndex[a] = 0;
+            }
+            if (n >= 0) output[n] = sum;
+        }
     }
 
     /// <summary>The wet signal alone of one channel, <paramref name="length"/> samples long.</summary>
