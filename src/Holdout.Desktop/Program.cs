@@ -19,6 +19,12 @@ public static class Program
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Holdout {GameVersion.Text}");
+            return 0;
+        }
+        if (options.ExportIcon != null) return ExportIconCommand.Run(options.ExportIcon);
 
         DataFolders.Apply(options.DataDir);
         if (options.ExportSounds != null) return ExportSoundsCommand.Run(options.ExportSounds);

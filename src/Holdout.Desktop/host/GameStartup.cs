@@ -24,6 +24,7 @@ public static class GameStartup
         {
             runtime.Log.Warning($"no log file: {e.Message}");
         }
+        runtime.Log.Log($"Holdout {GameVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
         // The window opens at the reference size: read its atlas and find the fonts meanwhile.
         if (!options.Headless && options.ExportSounds == null)
         {

@@ -18,6 +18,10 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? ExportSounds { get; init; }
+    /// <summary>Paint the game's icon into this PNG file, then quit.</summary>
+    public string? ExportIcon { get; init; }
+    /// <summary>Print the version, then quit.</summary>
+    public bool Version { get; init; }
     /// <summary>Write each battle's input log to this file as it ends.</summary>
     public string? Record { get; init; }
     /// <summary>Play this recorded battle back (in a data folder of its own).</summary>

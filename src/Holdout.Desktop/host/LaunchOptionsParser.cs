@@ -17,6 +17,8 @@ public static class LaunchOptionsParser
           --data DIR              data folder (same as HOLDOUT_DATA_DIR)
           --screenshot FILE       save a frame as PNG after start-up, then quit
           --export-sounds DIR     write every synthesized sound as WAV into DIR, then quit
+          --export-icon FILE      paint the game's icon as a PNG into FILE, then quit
+          --version               print the version, then quit
           --record FILE           write the battle's input log to FILE when it ends
           --replay FILE           play a recorded battle back frame by frame (headless: then quit;
                                   exit 1 when it ends in another state than recorded)
@@ -104,6 +106,12 @@ public static class LaunchOptionsParser
                     var replay = Value();
                     if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a file name");
                     options = options with { Replay = replay };
+                    break;
+                case "--version": options = options with { Version = true }; break;
+                case "--export-icon":
+                    var icon = Value();
+                    if (string.IsNullOrWhiteSpace(icon)) return Fail(out error, "--export-icon needs a file");
+                    options = options with { ExportIcon = icon };
                     break;
                 case "--export-sounds":
                     var dir = Value();

@@ -6,13 +6,16 @@ namespace Holdout.Desktop.Tests.Host;
 /// <summary>Runs the built game as a child process in a throw-away data folder.</summary>
 public sealed class GameProcess : IDisposable
 {
-    public GameProcess()
+    /// <param name="executable">A packaged game's own executable; default: the built game through dotnet.</param>
+    public GameProcess(string? executable = null)
     {
+        Executable = executable;
         DataDir = Path.Combine(Path.GetTempPath(), "holdout-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(DataDir);
     }
 
     public string DataDir { get; }
+    public string? Executable { get; }
     public string Output { get; private set; } = "";
     public int ExitCode { get; private set; }
 
@@ -31,14 +34,14 @@ public sealed class GameProcess : IDisposable
 
     public int Run(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Executable ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = Executable is null ? AppContext.BaseDirectory : Path.GetDirectoryName(Executable)!,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.Desktop.dll"));
+        if (Executable is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.Desktop.dll"));
         start.ArgumentList.Add("--data");
         start.ArgumentList.Add(DataDir);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(
             ["--headless", "--frames", "600", "--seed=-7", "--level", "3", "--difficulty", "Nightmare", "--debug",
              "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12",
-             "--window", "1920x1080", "--startup-probe", "--when-ready"], out var error);
+             "--window", "1920x1080", "--startup-probe", "--when-ready", "--export-icon", "icon.png", "--version"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -27,6 +27,8 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal((1920, 1080), o.WindowSize);
         Assert.True(o.StartupProbe);
         Assert.True(o.WhenReady);
+        Assert.Equal("icon.png", o.ExportIcon);
+        Assert.True(o.Version);
     }
 
     [Theory]
@@ -48,6 +50,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--window", "1920")]
     [InlineData("--window", "0x720")]
     [InlineData("--window", "1280x720x2")]
+    [InlineData("--export-icon")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));

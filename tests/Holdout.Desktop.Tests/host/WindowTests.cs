@@ -98,7 +98,7 @@ public sealed class WindowTests
     private static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
-    private static int CountNear(SKBitmap image, SKColor colour, SKRectI area)
+    internal static int CountNear(SKBitmap image, SKColor colour, SKRectI area)
     {
         var n = 0;
         for (var y = Math.Max(0, area.Top); y < Math.Min(image.Height, area.Bottom); y++)
