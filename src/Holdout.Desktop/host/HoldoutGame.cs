@@ -313,10 +313,11 @@ public sealed class HoldoutGame : Game
     /// --when-ready from the first ready frame (0 until then).</summary>
     private int ScriptFrame => !_options.WhenReady ? _frames : _readyAt < 0 ? 0 : _frames - _readyAt + 1;
 
-    /// <summary>Every picture is on the card and no loading screen or scene switch is up.</summary>
+    /// <summary>Every picture is on the card and no loading screen, scene switch or title loading bar is up.</summary>
     private bool ScreenReady() =>
         _atlas != null && _atlas.PendingPages == 0 && LoadingProgress >= 1f
-        && Shell.TheUiManager.Instance is { bLoadingScene: false } ui && !ui.isShowing(Shell.TheUiManager.POP_UP.loading);
+        && Shell.TheUiManager.Instance is { bLoadingScene: false } ui && !ui.isShowing(Shell.TheUiManager.POP_UP.loading)
+        && _runtime.FindObjectOfType<Shell.MainCode_Menu>() is not { Loaded: false };
 
     /// <summary>Frames whose pages the next start reads early (the first screen's).</summary>
     private const int BootFrames = 30;

@@ -13,6 +13,8 @@ public sealed class Loading : Component
 
     public FADE eFace;
     public Image? imaLoading;
+    /// <summary>The logo on the black, shown as much as the black is.</summary>
+    public CanvasGroup? grpBrand;
     public bool bAllowAnimation;
 
     /// <summary>Alpha change per second.</summary>
@@ -74,5 +76,6 @@ public sealed class Loading : Component
     private void Apply()
     {
         if (imaLoading is not null) imaLoading.Color = clCurrentColor;
+        if (grpBrand is not null) grpBrand.Alpha = clCurrentColor.A;
     }
 }

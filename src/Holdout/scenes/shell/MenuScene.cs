@@ -24,12 +24,12 @@ public static class MenuScene
         var sprite = background.AddComponent<SpriteRenderer>();
         sprite.Sprite = "bg_2";
         sprite.SortingOrder = -100;
-        Horde(runtime);
+        TitleKeyArt.Build(runtime);
 
         GameObject canvasObj = runtime.CreateUIObject("Canvas");
         canvasObj.AddComponent<Canvas>();
         Transform canvas = canvasObj.Transform;
-        Dimmer(runtime, canvas, new Color(0.06f, 0.05f, 0.1f, 0.45f)).RaycastTarget = false;
+        Dimmer(runtime, canvas, new Color(0.06f, 0.05f, 0.1f, 0.3f)).RaycastTarget = false;
 
         MainCode_Menu menu = canvasObj.AddComponent<MainCode_Menu>();
 
@@ -40,15 +40,7 @@ public static class MenuScene
         hit.Color = new Color(0f, 0f, 0f, 0f);
         menu.buPlay = play.AddComponent<Button>();
 
-        GameObject logo = Node(runtime, canvas, "Logo", new Vector2(900, 300), new Vector2(0, 110));
-        Image ribbon = Picture(runtime, logo.Transform, "Ribbon", "ui_ribbon", new Vector2(720, 104), new Vector2(0, -92), sliced: true);
-        for (int i = 0; i < 3; i++) Picture(runtime, ribbon.Transform, "Star" + i, "ui_star", new Vector2(56, 56), new Vector2((i - 1) * 76f, 6f));
-        Text title = Localized(runtime, logo.Transform, "Title", "id", 150f, new Vector2(900, 180), new Vector2(0, 40), Gold);
-        title.OutlineWidth = 8f;
-        Picture(runtime, logo.Transform, "GunLeft", "icon_gun_shotgun", new Vector2(176, 96), new Vector2(-390, -95));
-        Image gunRight = Picture(runtime, logo.Transform, "GunRight", "icon_gun_ak47", new Vector2(176, 96), new Vector2(390, -95));
-        gunRight.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        menu.objLogoGame = logo;
+        menu.objLogoGame = TitleLogo.Build(runtime, canvas, new Vector2(0, 110));
 
         GameObject loading = Node(runtime, canvas, "LoadingBar", new Vector2(560, 120), new Vector2(0, -110));
         Picture(runtime, loading.Transform, "Frame", "ui_bar_loading_frame", new Vector2(560, 44), Vector2.Zero, sliced: true);
@@ -89,33 +81,6 @@ public static class MenuScene
                 if (Enum.TryParse(launch.Difficulty ?? "easy", true, out DIFFICUFT difficulty)) progress.CURRENT_DIFFICUFT = difficulty;
                 TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
             });
-        }
-    }
-
-    /// <summary>A few of the enemies shambling across the ground behind the title, under its dim.</summary>
-    private static void Horde(GameRuntime runtime)
-    {
-        (string Key, float X, float Y, float Speed)[] figures =
-        [
-            ("zombie_1", 2.4f, -3.9f, 0.42f),
-            ("zombie_dog_1", 5.2f, -4.1f, 0.55f),
-            ("zombie_7", 7.0f, -3.7f, 0.36f),
-            ("zombie_12", -5.6f, -3.8f, 0.4f),
-        ];
-        for (int i = 0; i < figures.Length; i++)
-        {
-            var (key, x, y, speed) = figures[i];
-            GameObject obj = runtime.CreateObject("Walker_" + key);
-            obj.Transform.Position = new Vector3(x, y, 0f);
-            obj.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
-            var body = obj.AddComponent<SpriteRenderer>();
-            body.Sprite = key;
-            body.SortingOrder = -50 + i;
-            var animator = obj.AddComponent<Animator>();
-            animator.BaseKey = key;
-            animator.SetClipLength("moving", 4 / 7f, true);
-            animator.Play("moving", i * 0.3f);
-            obj.AddComponent<TitleWalker>().fSpeed = speed;
         }
     }
 

@@ -318,6 +318,15 @@ public static class PopupLayerBuilder
         overlay.RaycastTarget = true;
         Loading loading = popup.AddComponent<Loading>();
         loading.imaLoading = overlay;
+        // The black between two screens carries the logo, fading with it.
+        GameObject brand = Stretch(runtime, popup.Transform, "Brand");
+        var group = brand.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        TitleLogo.Build(runtime, brand.Transform, new Vector2(0, 60));
+        Text wait = Localized(runtime, brand.Transform, "LoadingText", "Loading", 32f, new Vector2(500, 50), new Vector2(0, -150));
+        wait.GameObject.AddComponent<Pulse>();
+        loading.grpBrand = group;
         loading.fSetTime = 2.5f;
         return popup;
     }
