@@ -238,7 +238,28 @@ public class TutorialTests
         rig.Shell.Host.RunFor(0.5f);
         Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
         Assert.True(rig.Manager.IsCheckRightInput(null));
-        Assert.True(rig.Shell.Logged("no target on screen"));
+        Assert.True(rig.Shell.Logged("target cannot be pressed now"));
+    }
+
+    [Fact]
+    public void A_popup_over_the_steps_control_can_always_be_closed()
+    {
+        using var rig = new TutorialRig();
+        rig.Load(SCENE.LevelSelection);
+        rig.Press(CheckIn.Instance!.LIST_TRACK[0].buGetReward);
+        rig.Press(VictoryReward.Instance!.buReceive);
+        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
+        Button settings = rig.Shell.SceneButton("Canvas/Settings");
+        Assert.False(rig.Manager!.IsCheckRightInput(settings.GameObject));
+
+        // A gift or the difficulty popup over the pointed level: its buttons must work, or nothing would.
+        rig.Shell.Ui.ShowPopup(POP_UP.shop);
+        rig.Shell.Host.Step(2);
+        Assert.True(rig.Manager.IsCheckRightInput(null));
+        rig.Shell.Ui.HidePopup(POP_UP.shop);
+        rig.Shell.Host.Step(2);
+        Assert.False(rig.Manager.IsCheckRightInput(settings.GameObject));
+        Assert.Equal((TUTORIAL.level_selection, 0), rig.Shown);
     }
 
     [Fact]

@@ -194,6 +194,9 @@ public sealed class StepTutorial : Component
     // A control scrolled out of its list's window shows no marker: it would float over the screen.
     private static bool IsClipped(Canvas canvas, RectTransform rt) => VisibleControls.IsClipped(canvas, rt);
 
+    /// <summary>The target can be pressed now: shown, on screen and under no popup.</summary>
+    public bool IsReachable => UsableTarget is { } target && ScreenRectOf(target) is { } box && !IsCovered(target, box.Center);
+
     // A popup over the target (pause over the battle) hides the marks: they would point through it.
     private bool IsCovered(GameObject target, Vector2 centre)
     {

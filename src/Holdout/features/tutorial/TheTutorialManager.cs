@@ -94,8 +94,8 @@ public sealed class TheTutorialManager : Component
 
     /// <summary>
     /// Whether a press on this control is allowed: always with no step shown; with one shown,
-    /// only on its target, which also moves the tutorial on. A step whose target is not on
-    /// screen lets everything through, so a new player is never locked out.
+    /// only on its target, which also moves the tutorial on. A step whose target cannot be
+    /// pressed (off screen or covered) lets everything through, so a new player is never locked out.
     /// </summary>
     public bool IsCheckRightInput(GameObject? pressed)
     {
@@ -105,9 +105,11 @@ public sealed class TheTutorialManager : Component
             Log("NULL - TRUE");
             return true;
         }
-        if (step.UsableTarget is null)
+        // A target off screen, or under a popup the lesson did not open (a gift over the armory,
+        // the difficulty popup over the map), could never be pressed: the popup must be closable.
+        if (!step.IsReachable)
         {
-            Runtime.Log.Warning("tutorial: the " + step.eTutorial + " step has no target on screen; input allowed");
+            Runtime.Log.Warning("tutorial: the " + step.eTutorial + " step's target cannot be pressed now; input allowed");
             return true;
         }
         if (!step.IsRightInputPos(pressed))
