@@ -16,7 +16,7 @@ public sealed class DesktopSettingsTests : IDisposable
     public DesktopSettingsTests()
     {
         Directory.CreateDirectory(dir);
-        ServiceLog.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
+        ServiceLog.Sink = (level, message) => { if (level == LogLevel.Warning && message.StartsWith("desktop settings:", StringComparison.Ordinal)) warnings.Add(message); };
     }
 
     public void Dispose()
