@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Holdout.Desktop.Host;
+using Tmds.DBus.Protocol;
 using Xunit;
 
 namespace Holdout.Desktop.Tests.Host;
@@ -12,66 +12,103 @@ public class FreedesktopNotifierTests
         "say \"hi\" \\ back\\slash",
         "two\nlines\tand\rreturns",
         "bell \u0001 and \u001f",
-        "'single' <b>not markup</b> %s {0}",
+        "'single' <b>not markup</b> %s {0} $(rm -rf ~) `id`",
         "Колесо удачи заряжено!",
         "عاد الزومبي!",
         "僵尸又来了！ 🧟",
         "",
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Texts))]
-    public void A_text_goes_to_gdbus_as_one_literal_that_reads_back_unchanged(string text)
+    public async Task A_text_reaches_the_desktop_service_unchanged_with_its_icons_as_file_uris(string text)
     {
-        if (!GVariant.Available) return; // no glib here to read it back
-        Assert.Equal(text, GVariant.ParseString(FreedesktopNotifier.Literal(text)));
+        Skip.IfNot(PrivateBus.Available, "dbus-daemon is not installed");
+        using var bus = new PrivateBus();
+        await using var service = await RecordingService.Start(bus.Address);
+        using var client = new DBusNotificationBus(bus.Address);
+        var notifier = new FreedesktopNotifier(icon => "/tmp/a b/" + icon + ".png", client);
+
+        notifier.Show("SPIN_CHANNEL", text, "body: " + text, "ic_48", "ic'spin");
+        var call = await service.Next();
+
+        Assert.Equal("Notify", call.Member);
+        Assert.Equal(FreedesktopNotifier.AppName, call.AppName);
+        Assert.Equal(text, call.Title);
+        Assert.Equal("body: " + text, call.Text);
+        Assert.Equal("file:///tmp/a%20b/ic_48.png", call.AppIcon);
+        Assert.Equal("SPIN_CHANNEL", call.Hints["category"]);
+        Assert.Equal(new Uri("/tmp/a b/ic'spin.png").AbsoluteUri, call.Hints["image-path"]);
     }
 
-    [Fact]
-    public void Every_argument_of_a_notification_is_valid_GVariant_text_of_the_methods_types()
+    [SkippableFact]
+    public async Task Closing_waits_for_the_desktops_id_and_closes_exactly_that_one_once()
     {
-        var args = FreedesktopNotifier.NotifyArguments("6 / 6", "Spin \"now\"", "/tmp/a b/ic_48.png", "/tmp/ic'spin.png", "SPIN_CHANNEL");
-
-        int first = args.ToList().IndexOf("--method") + 2;
-        var values = args.Skip(first).ToList();
-        Assert.Equal(8, values.Count);
-        if (!GVariant.Available) return;
-        string[] types = ["s", "u", "s", "s", "s", "as", "a{sv}", "i"];
-        for (int i = 0; i < types.Length; i++) Assert.True(GVariant.Parses(types[i], values[i]), $"{types[i]} <- {values[i]}");
-        Assert.Equal("file:///tmp/a%20b/ic_48.png", GVariant.ParseString(values[2]));
-        Assert.Equal("Spin \"now\"", GVariant.ParseString(values[4]));
-    }
-
-    [Fact]
-    public void Closing_waits_for_the_desktops_id_and_closes_exactly_that_one()
-    {
-        var calls = new List<IReadOnlyList<string>>();
-        var notifier = new FreedesktopNotifier(_ => null, a =>
-        {
-            lock (calls) calls.Add(a);
-            return a.Contains("org.freedesktop.Notifications.Notify") ? "(uint32 42,)\n" : "()\n";
-        });
+        Skip.IfNot(PrivateBus.Available, "dbus-daemon is not installed");
+        using var bus = new PrivateBus();
+        await using var service = await RecordingService.Start(bus.Address, firstId: 42);
+        using var client = new DBusNotificationBus(bus.Address);
+        var notifier = new FreedesktopNotifier(_ => null, client);
 
         string handle = notifier.Show("MISSION_CHANNEL", "t", "x", "ic_48", "ic_mission")!;
         notifier.Close(handle);
         notifier.Close(handle); // a second close has nothing left to do
-        SpinWait.SpinUntil(() => { lock (calls) return calls.Count == 2; }, TimeSpan.FromSeconds(10));
-
-        lock (calls)
-        {
-            Assert.Equal(2, calls.Count);
-            Assert.Equal("uint32 42", calls[1][^1]);
-            Assert.Contains("org.freedesktop.Notifications.CloseNotification", calls[1]);
-        }
+        Assert.Equal("Notify", (await service.Next()).Member);
+        var close = await service.Next();
+        Assert.Equal("CloseNotification", close.Member);
+        Assert.Equal(42u, close.Id);
+        Assert.Null(await service.NextOrNull(TimeSpan.FromMilliseconds(300)));
     }
 
-    [Theory]
-    [InlineData("(uint32 7,)\n", 7u)]
-    [InlineData("(uint32 4294967295,)", 4294967295u)]
-    [InlineData("(uint32 4294967296,)", null)]
-    [InlineData("Error: GDBus.Error:org.freedesktop.DBus.Error.ServiceUnknown", null)]
-    [InlineData(null, null)]
-    public void The_id_is_read_from_gdbus_answer(string? answer, uint? id) => Assert.Equal(id, FreedesktopNotifier.ParseId(answer));
+    [SkippableFact]
+    public async Task Without_a_service_on_the_bus_a_reminder_is_dropped_and_the_game_goes_on()
+    {
+        Skip.IfNot(PrivateBus.Available, "dbus-daemon is not installed");
+        using var bus = new PrivateBus();
+        using var client = new DBusNotificationBus(bus.Address);
+        var notifier = new FreedesktopNotifier(_ => null, client);
+        string handle = notifier.Show("SPIN_CHANNEL", "t", "x", "a", "b")!;
+        notifier.Close(handle);
+        await Assert.ThrowsAsync<DBusErrorReplyException>(() => client.NotifyAsync(FreedesktopNotifier.Notice("c", "t", "x", null, null)));
+    }
+
+    [SkippableFact]
+    public async Task A_real_notification_daemon_shows_the_reminder_and_takes_it_off_when_the_game_closes_it()
+    {
+        GameProcess.RequireDisplay();
+        Skip.IfNot(PrivateBus.Available, "dbus-daemon is not installed");
+        Skip.IfNot(File.Exists("/usr/bin/dunst"), "dunst is not installed (apt-get install dunst)");
+        using var bus = new PrivateBus();
+        bus.Start("/usr/bin/dunst");
+        using var watcher = new DBusConnection(bus.Address);
+        await watcher.ConnectAsync();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(await watcher.ListServicesAsync()).Contains(DBusNotificationBus.Service) && clock.Elapsed < TimeSpan.FromSeconds(15))
+            await Task.Delay(100);
+        Skip.IfNot((await watcher.ListServicesAsync()).Contains(DBusNotificationBus.Service), "dunst did not take the notification service");
+
+        var closed = new TaskCompletionSource<(uint Id, uint Reason)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // The daemon tells only the caller that a notice closed: a monitor on the bus sees it too.
+        using var monitor = new DBusConnection(bus.Address);
+        await monitor.ConnectAsync();
+        await monitor.BecomeMonitorAsync((e, message) =>
+        {
+            using (message)
+            {
+                if (e != null || message.Message.MemberAsString != "NotificationClosed") return;
+                var r = message.Message.GetBodyReader();
+                closed.TrySetResult((r.ReadUInt32(), r.ReadUInt32()));
+            }
+        }, [new MatchRule { Type = MessageType.Signal, Interface = DBusNotificationBus.Service }]);
+
+        using var client = new DBusNotificationBus(bus.Address);
+        uint id = await client.NotifyAsync(FreedesktopNotifier.Notice("SPIN_CHANNEL", "Lucky wheel", "Spin \"now\" <b>!</b>", null, null));
+        Assert.True(id > 0);
+        await client.CloseAsync(id);
+        var (closedId, reason) = await closed.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(id, closedId);
+        Assert.Equal(3u, reason); // closed by a call of CloseNotification
+    }
 
     [Fact]
     public void Icons_are_painted_once_from_our_sprites_and_unknown_names_give_none()
@@ -102,46 +139,86 @@ public class FreedesktopNotifierTests
         }
     }
 
-    /// <summary>glib's own reader of GVariant text, the one gdbus uses on our arguments.</summary>
-    private static class GVariant
+}
+
+/// <summary>A stand-in notification service on a private bus that records what it is sent.</summary>
+sealed class RecordingService : IPathMethodHandler, IAsyncDisposable
+{
+    public sealed record Call(string Member, string AppName = "", string AppIcon = "", string Title = "", string Text = "",
+        Dictionary<string, string>? HintValues = null, uint Id = 0)
     {
-        private const string Glib = "libglib-2.0.so.0";
+        public Dictionary<string, string> Hints => HintValues ?? new();
+    }
 
-        public static bool Available { get; } = OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Glib, out _);
+    private readonly DBusConnection _connection;
+    private readonly System.Threading.Channels.Channel<Call> _calls = System.Threading.Channels.Channel.CreateUnbounded<Call>();
+    private uint _nextId;
 
-        public static bool Parses(string type, string text)
+    private RecordingService(DBusConnection connection, uint firstId)
+    {
+        _connection = connection;
+        _nextId = firstId;
+    }
+
+    public static async Task<RecordingService> Start(string address, uint firstId = 7)
+    {
+        var connection = new DBusConnection(address);
+        await connection.ConnectAsync();
+        var service = new RecordingService(connection, firstId);
+        connection.AddMethodHandler(service);
+        await connection.RequestNameAsync(DBusNotificationBus.Service, RequestNameOptions.Default);
+        return service;
+    }
+
+    public string Path => DBusNotificationBus.ObjectPath;
+    public bool HandlesChildPaths => false;
+
+    public ValueTask HandleMethodAsync(MethodContext context)
+    {
+        var request = context.Request;
+        var reader = request.GetBodyReader();
+        switch (request.MemberAsString)
         {
-            IntPtr t = g_variant_type_new(type);
-            try
+            case "Notify" when request.SignatureAsString == "susssasa{sv}i":
             {
-                IntPtr v = g_variant_parse(t, text, IntPtr.Zero, IntPtr.Zero, out IntPtr error);
-                if (error != IntPtr.Zero) g_error_free(error);
-                if (v == IntPtr.Zero) return false;
-                g_variant_unref(v);
-                return true;
+                string app = reader.ReadString();
+                reader.ReadUInt32();
+                string icon = reader.ReadString(), title = reader.ReadString(), text = reader.ReadString();
+                reader.ReadArrayOfString();
+                var hints = reader.ReadDictionaryOfStringToVariantValue().ToDictionary(h => h.Key, h => h.Value.GetString());
+                uint id = _nextId++;
+                _calls.Writer.TryWrite(new Call("Notify", app, icon, title, text, hints, id));
+                using var writer = context.CreateReplyWriter("u");
+                writer.WriteUInt32(id);
+                context.Reply(writer.CreateMessage());
+                break;
             }
-            finally { g_variant_type_free(t); }
-        }
-
-        public static string? ParseString(string text)
-        {
-            IntPtr t = g_variant_type_new("s");
-            try
+            case "CloseNotification" when request.SignatureAsString == "u":
             {
-                IntPtr v = g_variant_parse(t, text, IntPtr.Zero, IntPtr.Zero, out IntPtr error);
-                if (error != IntPtr.Zero) g_error_free(error);
-                if (v == IntPtr.Zero) return null;
-                try { return Marshal.PtrToStringUTF8(g_variant_get_string(v, out _)); }
-                finally { g_variant_unref(v); }
+                _calls.Writer.TryWrite(new Call("CloseNotification", Id: reader.ReadUInt32()));
+                using var writer = context.CreateReplyWriter(null);
+                context.Reply(writer.CreateMessage());
+                break;
             }
-            finally { g_variant_type_free(t); }
+            default:
+                context.ReplyUnknownMethodError();
+                break;
         }
+        return ValueTask.CompletedTask;
+    }
 
-        [DllImport(Glib)] private static extern IntPtr g_variant_type_new([MarshalAs(UnmanagedType.LPUTF8Str)] string type);
-        [DllImport(Glib)] private static extern void g_variant_type_free(IntPtr type);
-        [DllImport(Glib)] private static extern IntPtr g_variant_parse(IntPtr type, [MarshalAs(UnmanagedType.LPUTF8Str)] string text, IntPtr limit, IntPtr endptr, out IntPtr error);
-        [DllImport(Glib)] private static extern IntPtr g_variant_get_string(IntPtr value, out UIntPtr length);
-        [DllImport(Glib)] private static extern void g_variant_unref(IntPtr value);
-        [DllImport(Glib)] private static extern void g_error_free(IntPtr error);
+    public async Task<Call> Next() => await NextOrNull(TimeSpan.FromSeconds(10)) ?? throw new TimeoutException("no call reached the service");
+
+    public async Task<Call?> NextOrNull(TimeSpan wait)
+    {
+        using var cancel = new CancellationTokenSource(wait);
+        try { return await _calls.Reader.ReadAsync(cancel.Token); }
+        catch (OperationCanceledException) { return null; }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        _connection.Dispose();
+        return ValueTask.CompletedTask;
     }
 }
