@@ -5,7 +5,7 @@ namespace Holdout.Desktop.Audio;
 /// a release slow enough not to pump on the minigun's rattle.</summary>
 internal sealed class BusCompressor
 {
-    public const float ThresholdDb = -10f;
+    public const float ThresholdDb = -12f;
     public const float Ratio = 3f;
     private const float KneeDb = 6f;
 

@@ -20,11 +20,12 @@ internal sealed class LookAheadLimiter
     private long _frame;
     private double _sum;
     private float _gain = 1, _deepest = 1;
+    private float _l1, _l2, _l3, _r1, _r2, _r3; // the last inputs, for the peak between samples
 
     public LookAheadLimiter(int rate, float ceiling)
     {
-        // A hair under the ceiling, so peaks between the samples stay under it too.
-        _ceiling = ceiling * 0.97f;
+        // Under the ceiling by the most a bright, noisy mix peaks between its samples (about 0.9 dB).
+        _ceiling = ceiling * 0.9f;
         _length = Math.Max(2, (int)(LookAheadSeconds * rate));
         _delayLeft = new float[_length];
         _delayRight = new float[_length];
@@ -46,7 +47,11 @@ internal sealed class LookAheadLimiter
 
     public void Next(float left, float right, out float outLeft, out float outRight)
     {
-        float peak = Math.Max(Math.Abs(left), Math.Abs(right));
+        // The peak between the two samples before this one, by cubic interpolation: noisy, bright
+        // mixes peak between samples above the samples themselves.
+        float betweenLeft = (9f * (_l2 + _l1) - _l3 - left) / 16f, betweenRight = (9f * (_r2 + _r1) - _r3 - right) / 16f;
+        (_l3, _l2, _l1, _r3, _r2, _r1) = (_l2, _l1, left, _r2, _r1, right);
+        float peak = Math.Max(Math.Max(Math.Abs(left), Math.Abs(right)), Math.Max(Math.Abs(betweenLeft), Math.Abs(betweenRight)));
         float need = peak > _ceiling ? _ceiling / peak : 1f;
         int capacity = _queueFrames.Length;
         while (_count > 0 && _queueNeeds[(_front + _count - 1) % capacity] >= need) _count--;

@@ -48,6 +48,16 @@ public class LoudnessTests
     }
 
     [Fact]
+    public void True_peak_finds_the_crest_between_samples_and_not_above_a_low_tone()
+    {
+        // A quarter-rate sine sampled 45 degrees off its crest: samples at 0.707, the wave at 1.
+        var between = Stereo(0.1, t => 0.5 * Math.Sin(2 * Math.PI * 11025 * t + Math.PI / 4));
+        Assert.InRange(Levels.TruePeak(between.Samples, 2) - Levels.SamplePeak(between.Samples), 2.5, 3.2);
+        var low = Stereo(0.1, t => 0.9 * Math.Sin(2 * Math.PI * 500 * t));
+        Assert.InRange(Levels.TruePeak(low.Samples, 2) - Levels.SamplePeak(low.Samples), 0, 0.05);
+    }
+
+    [Fact]
     public void Dc_tail_and_window_shares_are_read_from_the_samples()
     {
         var offset = Stereo(0.5, t => 0.01 + 0.2 * Math.Sin(2 * Math.PI * 440 * t));

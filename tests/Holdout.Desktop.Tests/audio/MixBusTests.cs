@@ -46,7 +46,7 @@ public class MixBusTests
             Assert.True(previousGain - gain < 2.5f / delay, $"gain step {previousGain - gain} at {i}");
             previousGain = gain;
         }
-        Assert.InRange(outputs[1000 + delay], 0.8f, 0.89f);
+        Assert.InRange(outputs[1000 + delay], 0.7f, 0.89f);
     }
 
     [Fact]
@@ -74,6 +74,30 @@ public class MixBusTests
         double after = Levels.Rms(Sounds.Render(mixer, 0.2));
         Assert.InRange(before - under, 6, 9);
         Assert.InRange(before - after, -0.5, 0.5);
+    }
+
+    [Fact]
+    public void A_tracks_layer_comes_in_with_the_intensity()
+    {
+        // Four channels: a quiet base, and a layer three times louder.
+        int frames = 44100 * 3;
+        var samples = new short[frames * 4];
+        for (int f = 0; f < frames; f++)
+        {
+            short v = (short)(2000 * Math.Sin(2 * Math.PI * 330 * f / 44100.0));
+            samples[4 * f] = samples[4 * f + 1] = v;
+            samples[4 * f + 2] = samples[4 * f + 3] = (short)(3 * v);
+        }
+        var mixer = new Mixer();
+        mixer.PlayMusic(new PcmClip("layered", samples, 44100, 4), loop: true);
+        Sounds.Render(mixer, 0.5);
+        double calm = Levels.Rms(Sounds.Render(mixer, 0.3));
+        mixer.MusicIntensity = 1f;
+        Sounds.Render(mixer, 3.0);
+        double full = Levels.Rms(Sounds.Render(mixer, 0.3));
+        Assert.InRange(full - calm, 11, 13);
+        mixer.MusicIntensity = float.NaN;
+        Assert.Equal(0f, mixer.MusicIntensity);
     }
 
     [Theory]

@@ -91,15 +91,22 @@ public static class Levels
                 double window = 0.5 + 0.5 * Math.Cos(Math.PI * x / taps);
                 kernel[phase, k] = Math.Sin(Math.PI * x) / (Math.PI * x) * window;
             }
+        // Each phase passes a constant unchanged, so a low tone reads its own peak.
+        for (int phase = 1; phase < over; phase++)
+        {
+            double sum = 0;
+            for (int k = 0; k < 2 * taps; k++) sum += kernel[phase, k];
+            for (int k = 0; k < 2 * taps; k++) kernel[phase, k] /= sum;
+        }
         int frames = samples.Length / channels;
-        double peak = 0;
+        double peak = Math.Pow(10, SamplePeak(samples) / 20), near = peak * 0.5;
         for (int c = 0; c < channels; c++)
             for (int f = 0; f < frames; f++)
             {
                 double s = samples[f * channels + c] / 32768.0;
                 peak = Math.Max(peak, Math.Abs(s));
                 // Only worth interpolating near a loud sample.
-                if (Math.Abs(s) < 0.5) continue;
+                if (Math.Abs(s) < near) continue;
                 for (int phase = 1; phase < over; phase++)
                 {
                     double v = 0;

@@ -42,7 +42,7 @@ public static class SceneMix
             if (random.NextDouble() < 0.08) cues.Add(new(t, "sfx_zombie_ruoi_shot", Anywhere()));
             if (random.NextDouble() < 0.08) cues.Add(new(t, "sfx_zom_bullet_explosion", Anywhere()));
         }
-        return Play(library, cues, track, seconds, music: true, effects: true);
+        return Play(library, cues, track, seconds, music: true, effects: true, intensity: 1f);
     }
 
     /// <summary>The menu: its music with a click every 1.3 s. <paramref name="music"/> and
@@ -52,17 +52,20 @@ public static class SceneMix
         var cues = new List<Cue>();
         int n = 0;
         for (double t = 1.0; t < seconds - 0.5; t += 1.3) cues.Add(new(t, n++ % 2 == 0 ? "ui_click_next" : "ui_click_back", 0));
-        return Play(library, cues, "menu", seconds, music, effects);
+        return Play(library, cues, "menu", seconds, music, effects, intensity: 0f);
     }
 
-    private static Recording Play(SoundLibrary library, List<Cue> cues, string track, double seconds, bool music, bool effects)
+    private static Recording Play(SoundLibrary library, List<Cue> cues, string track, double seconds, bool music, bool effects, float intensity)
     {
         var mixer = new Mixer(44100) { MusicMuted = !music, EffectsMuted = !effects };
         var output = new MixerAudioOutput(mixer, library);
         // The mutes ramp in over a few milliseconds; let them settle before anything sounds.
         var settle = new short[2 * 4410];
         mixer.Read(settle);
+        mixer.MusicIntensity = intensity;
+        for (int i = 0; i < 30; i++) mixer.Read(settle); // the layer glides in over 2.5 s
         output.PlayMusic(track);
+        mixer.MusicIntensity = intensity;
         cues.Sort((a, b) => a.At.CompareTo(b.At));
         int frames = (int)(seconds * 44100), block = (int)(Block * 44100), window = (int)(LimiterWindow * 44100);
         var samples = new short[frames * 2];
