@@ -189,5 +189,9 @@ public enum Translation
     ReportBarricade,
     SaveReplay,
     ReplaySaved,
-    ReportNone
+    ReportNone,
+    UpgradeTo,
+    PerSecond,
+    MagazineReload,
+    SupportStock,
 }

@@ -98,15 +98,18 @@ public static class ArmoryViews
     }
 
     /// <summary>A stat bar with its label on the left: returns (fill, next-level fill).</summary>
-    public static (Image fill, Image next) StatBar(GameRuntime runtime, Transform parent, string name, string key, float y)
+    /// <summary>A stat's name, its bar and its number beside the bar.</summary>
+    public static (Image fill, Image next, Text value) StatBar(GameRuntime runtime, Transform parent, string name, string key, float y)
     {
         Localized(runtime, parent, name + "Label", key, 26f, new Vector2(170, 32), new Vector2(-215, y), Ink, outline: false,
             alignment: TextAlignment.MiddleRight);
-        const float width = 360f;
-        Image frame = Picture(runtime, parent, name, "ui_bar_stat_frame", new Vector2(width, 28), new Vector2(80, y), sliced: true);
+        const float width = 270f;
+        Image frame = Picture(runtime, parent, name, "ui_bar_stat_frame", new Vector2(width, 28), new Vector2(25, y), sliced: true);
         Image next = Bar(runtime, frame.Transform, "Next", "ui_bar_stat_next", new Vector2(width - 10, 18));
         Image fill = Bar(runtime, frame.Transform, "Fill", "ui_bar_stat_fill", new Vector2(width - 10, 18));
-        return (fill, next);
+        Text value = Label(runtime, parent, name + "Value", "", 26f, new Vector2(120, 32), new Vector2(232, y), Ink, outline: false,
+            alignment: TextAlignment.MiddleLeft);
+        return (fill, next, value);
     }
 
     private static Image Bar(GameRuntime runtime, Transform parent, string name, string sprite, Vector2 size)

@@ -95,11 +95,12 @@ public static class WeaponScene
         Picture(runtime, d, "AmmoIcon", "icon_ammo", new Vector2(44, 44), new Vector2(32, 50));
         panel.txtAmmo = Label(runtime, d, "Ammo", "", 30f, new Vector2(220, 40), new Vector2(170, 50), Ink, outline: false,
             alignment: TextAlignment.MiddleLeft);
-        (panel.imaBarOfDamage, panel.imaBarOfDamage_NextLevel) = ArmoryViews.StatBar(runtime, d, "Damage", nameof(Translation.Damage), 0f);
-        (Image rate, Image rateNext) = ArmoryViews.StatBar(runtime, d, "FireRate", nameof(Translation.FireRate), -42f);
+        (panel.imaBarOfDamage, panel.imaBarOfDamage_NextLevel, panel.txtDamage) = ArmoryViews.StatBar(runtime, d, "Damage", nameof(Translation.Damage), 6f);
+        (Image rate, Image rateNext, panel.txtFireRate) = ArmoryViews.StatBar(runtime, d, "FireRate", nameof(Translation.FireRate), -30f);
         rateNext.GameObject.SetActive(false);
         panel.imaBarOfFireRate = rate;
-        panel.txtUnlocked = Label(runtime, d, "LockText", "", 28f, new Vector2(560, 36), new Vector2(0, -84), Ink, outline: false);
+        panel.txtMagazine = Label(runtime, d, "Magazine", "", 24f, new Vector2(560, 30), new Vector2(0, -64), Ink, outline: false);
+        panel.txtUnlocked = Label(runtime, d, "LockText", "", 26f, new Vector2(560, 32), new Vector2(0, -96), Ink, outline: false);
 
         Text? price;
         (panel.buUpgrade, price) = ArmoryViews.ActionButton(runtime, d, "Upgrade", "secondary", new Vector2(-130, -142), priced: true);
@@ -123,7 +124,7 @@ public static class WeaponScene
         panel.txtWeaponName = Label(runtime, d, "Name", "", 40f, new Vector2(300, 50), new Vector2(160, 140), Ink, outline: false,
             alignment: TextAlignment.MiddleLeft);
         panel.imaLevelOfDefense = Picture(runtime, d, "Level", ArmoryLook.LevelBadge(ITEM_LEVEL.level_1), new Vector2(148, 28), new Vector2(84, 96));
-        (panel.imaBarOfDefense, panel.imaBarOfDefenseNextLevel) = ArmoryViews.StatBar(runtime, d, "Strength", nameof(Translation.DefenseLevel), 0f);
+        (panel.imaBarOfDefense, panel.imaBarOfDefenseNextLevel, panel.txtDefense) = ArmoryViews.StatBar(runtime, d, "Strength", nameof(Translation.DefenseLevel), 0f);
         panel.txtUnlockState = Label(runtime, d, "LockText", "", 28f, new Vector2(560, 36), new Vector2(0, -70), Ink, outline: false);
 
         Text? price;

@@ -23,6 +23,8 @@ public sealed partial class MainCode_Weapon
         public Button? buUpgrade, buFix, buUnlockNow;
         public Text? txtWeaponName, txtPriceToUpgrade, txtUnlockState, txtPriteToUnlock;
         public Image? imaWeaponIcon, imaBarOfDefense, imaBarOfDefenseNextLevel, imaLevelOfDefense;
+        /// <summary>The barricade's strength as a number beside its bar.</summary>
+        public Text? txtDefense;
 
         private MainCode_Weapon? owner;
 
@@ -68,6 +70,7 @@ public sealed partial class MainCode_Weapon
 
             ITEM_LEVEL level = defense.DATA.eLevel;
             if (imaBarOfDefense is not null) imaBarOfDefense.FillAmount = ArmoryLook.Fraction(defense.GetDefense(level), FullDefense);
+            if (txtDefense is not null) txtDefense.Value = defense.GetDefense(level).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (imaBarOfDefenseNextLevel is not null)
                 imaBarOfDefenseNextLevel.FillAmount = level >= ITEM_LEVEL.level_7 ? 0f : ArmoryLook.Fraction(defense.GetDefense(level + 1), FullDefense);
             if (imaLevelOfDefense is not null && owner is not null) imaLevelOfDefense.Sprite = owner.LevelBadge(level);
@@ -85,7 +88,8 @@ public sealed partial class MainCode_Weapon
             buUnlockNow?.GetComponent<ArmoryButton>()?.Show(Localizer.Get(Translation.UnlockNow), true);
             buUpgrade?.GameObject.SetActive(unlocked);
             bool max = defense.DATA.eLevel >= ITEM_LEVEL.level_7;
-            buUpgrade?.GetComponent<ArmoryButton>()?.Show(Localizer.Get(max ? Translation.MaxLevel : Translation.Upgrade), !max);
+            string upgrade = max ? Localizer.Get(Translation.MaxLevel) : Localizer.Get(Translation.UpgradeTo, defense.GetDefense(defense.DATA.eLevel + 1));
+            buUpgrade?.GetComponent<ArmoryButton>()?.Show(upgrade, !max);
         }
 
         public void Upgrade()

@@ -36,18 +36,18 @@ public sealed partial class MainCode_Weapon
             SupportData? support = track?.SUPPORT_DATA;
             if (support is null) return;
             if (txtName is not null) txtName.Value = support.GetName();
-            ShowValue(support, plusOne: true);
+            ShowValue(support);
             if (txtContent is not null) txtContent.Value = support.GetContent();
             if (txtPriceToBuy is not null) txtPriceToBuy.Value = support.iPrice.ToString(CultureInfo.InvariantCulture);
             if (imaMainIcon is not null) imaMainIcon.Sprite = support.sprIcon;
             StateOfButtons();
         }
 
-        private void ShowValue(SupportData support, bool plusOne)
+        private void ShowValue(SupportData support)
         {
             if (txtValue is null) return;
-            string charges = support.DATA.iCurrentValue.ToString(CultureInfo.InvariantCulture);
-            txtValue.Value = plusOne ? charges + "+1" : charges;
+            // Plainly: how many there are and how many the shop lets one keep.
+            txtValue.Value = Localizer.Get(Translation.SupportStock, support.DATA.iCurrentValue, support.iMaxValue);
         }
 
         public void StateOfButtons()
@@ -56,7 +56,7 @@ public sealed partial class MainCode_Weapon
             if (support is null) return;
             bool room = support.DATA.iCurrentValue < support.iMaxValue;
             buBuy?.GetComponent<ArmoryButton>()?.Show(Localizer.Get(room ? Translation.Buy : Translation.Max), room);
-            if (!room) ShowValue(support, plusOne: false);
+            if (!room) ShowValue(support);
         }
 
         public void Buy()
@@ -72,7 +72,7 @@ public sealed partial class MainCode_Weapon
             if (ArmoryWallet.TryPay(support.iPrice))
             {
                 support.DATA.iCurrentValue++;
-                ShowValue(support, plusOne: true);
+                ShowValue(support);
                 CURRENT_TRACK?.ShowInfo();
                 ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
                 // Paid gems are written at once, like every other purchase here.

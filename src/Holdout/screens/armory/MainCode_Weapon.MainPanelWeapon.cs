@@ -26,6 +26,8 @@ public sealed partial class MainCode_Weapon
 
         public Button? buUpgrade, buBuyAmmo, buUnlockNow;
         public Text? txtUnlocked, txtWeaponName, txtAmmo, txtPriceToUpgrade, txtPriceToBuyAmmo, txtPriceToUnlock;
+        /// <summary>The numbers beside the bars and the magazine line under them.</summary>
+        public Text? txtDamage, txtFireRate, txtMagazine;
         public Image? imaWeaponIcon, imaBarOfDamage, imaBarOfDamage_NextLevel, imaBarOfFireRate, imaLevelOfWeapon;
 
         private MainCode_Weapon? owner;
@@ -91,6 +93,9 @@ public sealed partial class MainCode_Weapon
             if (imaBarOfDamage_NextLevel is not null)
                 imaBarOfDamage_NextLevel.FillAmount = level >= ITEM_LEVEL.level_7 ? 0f : ArmoryLook.Fraction(gun.GetDamage(level + 1), FullDamage);
             if (imaBarOfFireRate is not null) imaBarOfFireRate.FillAmount = FireRateFraction(gun.fTimeFireRate);
+            if (txtDamage is not null) txtDamage.Value = gun.GetDamage(level).ToString(CultureInfo.InvariantCulture);
+            if (txtFireRate is not null) txtFireRate.Value = ArmoryNumbers.PerSecond(gun.fTimeFireRate);
+            if (txtMagazine is not null) txtMagazine.Value = ArmoryNumbers.MagazineLine(gun.iAmmoInMagazine, gun.fTimeLoadMagazine);
             if (imaLevelOfWeapon is not null && owner is not null) imaLevelOfWeapon.Sprite = owner.LevelBadge(level);
             SetNumber(txtPriceToUpgrade, gun.GetPriceToUpgrade(level));
             // What the next purchase really costs (a part pack costs less).
@@ -118,7 +123,9 @@ public sealed partial class MainCode_Weapon
             GunData? gun = CURRENT_TRACK?.GUN_DATA;
             if (gun is null || !gun.bUNLOCKED) return;
             bool max = gun.DATA.eLevel >= ITEM_LEVEL.level_7;
-            buUpgrade?.GetComponent<ArmoryButton>()?.Show(Localizer.Get(max ? Translation.MaxLevel : Translation.Upgrade), !max);
+            // The button says what the upgrade gives: the damage after it.
+            string upgrade = max ? Localizer.Get(Translation.MaxLevel) : Localizer.Get(Translation.UpgradeTo, gun.GetDamage(gun.DATA.eLevel + 1));
+            buUpgrade?.GetComponent<ArmoryButton>()?.Show(upgrade, !max);
             bool room = gun.DATA.iCurrentAmmo < gun.iMaxAmmo && AmmoOfferOf(gun).CanBuy;
             buBuyAmmo?.GetComponent<ArmoryButton>()?.Show(Localizer.Get(room ? Translation.BuyAmmo : Translation.Max), room);
         }

@@ -323,4 +323,26 @@ public class ArmoryTests
         Assert.Equal(0, Armory.Weapons.GetWeapon(WEAPON.fn_p90)!.DATA.iCurrentAmmo);
         Assert.Equal(500, armory.Progress.iGem);
     }
+
+    [Fact]
+    public void The_gun_shows_its_numbers_and_the_upgrade_button_the_damage_after_it()
+    {
+        using var armory = new Armory((weapons, _) => weapons.GetWeapon(WEAPON.shotgun)!.DATA.bUnlocked = true);
+        GunData shotgun = Armory.Weapons.GetWeapon(WEAPON.shotgun)!;
+        armory.ShowGun(WEAPON.shotgun);
+        ITEM_LEVEL level = shotgun.DATA.eLevel;
+        Assert.Equal(shotgun.GetDamage(level).ToString(), armory.Guns.txtDamage!.Value);
+        Assert.Equal((1f / shotgun.fTimeFireRate).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "/s", armory.Guns.txtFireRate!.Value);
+        Assert.StartsWith("Magazine " + shotgun.iAmmoInMagazine + " · Reload ", armory.Guns.txtMagazine!.Value);
+        Assert.Equal("Upgrade → " + shotgun.GetDamage(level + 1), Armory.Label(armory.Guns.buUpgrade));
+    }
+
+    [Fact]
+    public void Fire_rate_reads_as_shots_a_second()
+    {
+        using var rig = new ShellRig();
+        Assert.Equal("4/s", ArmoryNumbers.PerSecond(0.25f));
+        Assert.Equal("3.3/s", ArmoryNumbers.PerSecond(0.3f));
+        Assert.Equal("0/s", ArmoryNumbers.PerSecond(0f));
+    }
 }
