@@ -131,8 +131,14 @@ public partial class Zombie
 
     // --- poison ---
 
+    /// <summary>A poison cloud is working on the enemy (the status mark reads it).</summary>
+    public bool IsPoisoned => _poisonUntil > Runtime.Time.Time && ALIVE;
+
+    private float _poisonUntil;
+
     private IEnumerator IePoison(float seconds, int baseDamage)
     {
+        _poisonUntil = Math.Max(_poisonUntil, Runtime.Time.Time + MathF.Ceiling(seconds) * _wait.Seconds);
         for (int i = 0; i < seconds; i++)
         {
             yield return _wait;

@@ -65,6 +65,12 @@ public partial class Zombie : Component
 
     public bool IsBurning => _hitFire;
 
+    /// <summary>Knocked back by a hit and staggering.</summary>
+    public bool IsStunned => bMoveBack && ALIVE;
+
+    /// <summary>A hat or a shield still takes hits before the body.</summary>
+    public bool IsArmoured => HEALTH is { } h && (h.iItemHat_Hp > 0f || h.iItemShield_Hp > 0f);
+
     /// <summary>The body centre: hit tests, fire, effects, damage numbers.</summary>
     public Vector3 CenterPosition => (_tranOfCenter ?? _tranOfThis).Position;
 
@@ -100,6 +106,7 @@ public partial class Zombie : Component
         RemoveFire();
         RemoveFreeze();
         IsFreezing = false;
+        _poisonUntil = 0f;
         ResetFeel();
 
         ALIVE = true;

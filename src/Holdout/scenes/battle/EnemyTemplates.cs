@@ -100,7 +100,9 @@ public static class EnemyTemplates
         ZombieData? data = TheDataManager.Instance?.CONTENT?.GetZombie(kind) ?? TheZombieManager.Instance?.GetZombie(kind);
         if (data is not null) zombie.DATA = data;
 
-        if (type != ZOMBIE_TYPE.boss) zombie._tranOfHpBar = HpBar(runtime, root, BarTop(kind, type, family));
+        float top = type == ZOMBIE_TYPE.boss ? family.Height + 0.1f : BarTop(kind, type, family);
+        if (type != ZOMBIE_TYPE.boss) zombie._tranOfHpBar = HpBar(runtime, root, top);
+        Marks(runtime, root, zombie, top + 0.32f);
         if (type == ZOMBIE_TYPE.zombie)
         {
             zombie.sprItem_Shield = Item(runtime, root, "Shield", ShieldPoint);
@@ -181,6 +183,26 @@ public static class EnemyTemplates
         whenHurt.Back = back;
         whenHurt.Fill = fillSprite;
         return fill.Transform;
+    }
+
+    // Above the own bar (a boss's over its head): the status marks.
+    private static void Marks(GameRuntime runtime, GameObject root, Zombie zombie, float height)
+    {
+        var row = runtime.CreateObject("StatusMarks", root.Transform);
+        row.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var marks = new SpriteRenderer[StatusMarks.Keys.Length];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            var go = runtime.CreateObject(StatusMarks.Keys[i], row.Transform);
+            marks[i] = go.AddComponent<SpriteRenderer>();
+            marks[i].Sprite = StatusMarks.Keys[i];
+            marks[i].SortingLayerName = BattleLayers.Enemy;
+            marks[i].SortingOrder = 20;
+            marks[i].Visible = false;
+        }
+        var component = row.AddComponent<StatusMarks>();
+        component.zombie = zombie;
+        component.marks = marks;
     }
 
     private static SpriteRenderer Item(GameRuntime runtime, GameObject root, string name, Vector3 local)
