@@ -10,18 +10,18 @@ namespace Holdout.Desktop.Art.Battle;
 /// </summary>
 public sealed class StatusMarkSet : ISpriteSet
 {
-    public int Version => 1;
+    public int Version => 2;
     public const float Size = 0.4f;
-    private const float C = Size / 2f, R = Size * 0.46f, O = Ink.OutlineSmall;
+    private const float C = Size / 2f, R = Size * 0.42f, O = Ink.OutlineSmall;
 
     public void Register(SpriteRegistry r)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        r.Add(new SpriteDef("status_burning", Size, Size, centre, c => Badge(c, Flame)));
-        r.Add(new SpriteDef("status_frozen", Size, Size, centre, c => Badge(c, Snowflake)));
-        r.Add(new SpriteDef("status_poisoned", Size, Size, centre, c => Badge(c, Drop)));
-        r.Add(new SpriteDef("status_stunned", Size, Size, centre, c => Badge(c, Bolt)));
-        r.Add(new SpriteDef("status_armoured", Size, Size, centre, c => Badge(c, Shield)));
+        r.Add(new SpriteDef("status_burning", Size, Size, centre, c => Badge(c, Flame)).WithRoom(0.04f));
+        r.Add(new SpriteDef("status_frozen", Size, Size, centre, c => Badge(c, Snowflake)).WithRoom(0.04f));
+        r.Add(new SpriteDef("status_poisoned", Size, Size, centre, c => Badge(c, Drop)).WithRoom(0.04f));
+        r.Add(new SpriteDef("status_stunned", Size, Size, centre, c => Badge(c, Bolt)).WithRoom(0.04f));
+        r.Add(new SpriteDef("status_armoured", Size, Size, centre, c => Badge(c, Shield)).WithRoom(0.04f));
     }
 
     private static void Badge(SKCanvas c, Action<SKCanvas> glyph)
