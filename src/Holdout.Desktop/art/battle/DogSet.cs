@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The three dogs zombie_dog_1..3: low, long, pointed ears, open jaws.</summary>
 public sealed class DogSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     // Room for the lunge, the ears and the roll onto its back.
     private static readonly SpriteCell Cell = SpriteCell.Of(2.3f, 1.45f, new Vector2(0.53f, 0.93f)).Grown(0.3f, 0.45f, 0.4f, 0.8f);
     public static readonly Vector2 Pivot = Cell.Pivot;
@@ -69,24 +69,39 @@ public sealed class DogSet : ISpriteSet
         float by = -0.6f + bob;
         var far = Ink.Shade(look.Fur, 0.25f);
         // Far legs, tail.
-        Leg(c, 0.42f, by + 0.1f, legs[1], far, o);
-        Leg(c, -0.35f, by + 0.1f, legs[3], far, o);
-        using (var tail = Shapes.Poly(0.6f, by - 0.05f, 0.95f, by - 0.35f, 0.88f, by - 0.02f, 0.62f, by + 0.1f))
-            Ink.Shape(c, tail, look.Fur, o);
-        // Body.
-        using (var body = Shapes.Blob(-0.5f, by - 0.18f, 0.05f, by - 0.26f, 0.6f, by - 0.2f, 0.7f, by + 0.05f, 0.4f, by + 0.22f, -0.1f, by + 0.2f, -0.55f, by + 0.12f))
+        HindLeg(c, 0.5f, by, legs[1], far, o);
+        ForeLeg(c, -0.3f, by, legs[3], far, o);
+        // A tail that hangs and curls, thick at the root.
+        Ink.Limb(c, new SKPoint(0.66f, by - 0.12f), new SKPoint(0.9f, by - 0.02f + 0.05f * MathF.Sin(ph)), new SKPoint(1.0f, by + 0.22f), 0.09f, far, o);
+        // Body: a deep chest, a tucked waist and a hard haunch under an arched back, ragged fur on top.
+        using (var body = Shapes.Blob(-0.55f, by - 0.12f, -0.3f, by - 0.3f, 0.1f, by - 0.24f, 0.45f, by - 0.3f, 0.72f, by - 0.16f,
+                   0.74f, by + 0.06f, 0.5f, by + 0.16f, 0.2f, by + 0.04f, -0.15f, by + 0.26f, -0.5f, by + 0.2f))
         {
+            for (int k = 0; k < 6; k++)
+            {
+                float x = -0.35f + k * 0.17f, y = by - 0.26f - 0.04f * MathF.Sin(k * 1.3f);
+                using var tuft = Shapes.Poly(x - 0.07f, y + 0.06f, x + 0.02f, y - 0.12f - 0.03f * (k % 2), x + 0.08f, y + 0.06f);
+                Ink.Shape(c, tuft, Ink.Shade(look.Fur, 0.12f), o * 0.8f);
+            }
             Ink.Shape(c, body, look.Fur, o);
             c.Save();
             c.ClipPath(body, SKClipOperation.Intersect, true);
-            using var belly = Shapes.Oval(0f, by + 0.22f, 0.45f, 0.1f);
+            using var belly = Shapes.Oval(-0.2f, by + 0.24f, 0.36f, 0.1f);
             Ink.Fill(c, belly, look.Belly);
+            // Ribs arching over the chest, the haunch's muscle line behind.
             for (int k = 0; k < 3; k++)
-                Ink.Line(c, -0.15f + k * 0.15f, by - 0.08f, -0.1f + k * 0.15f, by + 0.12f, 0.035f, look.Ribs ? Palette.Bone : Ink.Shade(look.Fur, 0.3f));
+            {
+                using var rib = Shapes.Polyline(new SKPoint(-0.3f + k * 0.13f, by - 0.14f), new SKPoint(-0.36f + k * 0.13f, by + 0.02f), new SKPoint(-0.3f + k * 0.13f, by + 0.16f));
+                Ink.Stroke(c, rib, look.Ribs ? Palette.Bone : Ink.Shade(look.Fur, 0.3f), 0.035f);
+            }
+            using var haunch = Shapes.Polyline(new SKPoint(0.36f, by - 0.2f), new SKPoint(0.3f, by - 0.02f), new SKPoint(0.4f, by + 0.12f));
+            Ink.Stroke(c, haunch, Ink.Shade(look.Fur, 0.28f), 0.03f);
             c.Restore();
         }
-        Leg(c, 0.35f, by + 0.12f, legs[0], look.Fur, o);
-        Leg(c, -0.42f, by + 0.12f, legs[2], look.Fur, o);
+        HindLeg(c, 0.42f, by, legs[0], look.Fur, o);
+        ForeLeg(c, -0.4f, by, legs[2], look.Fur, o);
+        // The neck, so the head grows out of the chest.
+        Ink.Limb(c, new SKPoint(-0.42f, by - 0.08f), new SKPoint(-0.6f, by - 0.2f), 0.26f, look.Fur, o);
 
         // Head: skull, snout with open jaw, ears, eye.
         float hx = -0.68f, hy = by - 0.2f;
@@ -124,14 +139,36 @@ public sealed class DogSet : ISpriteSet
         }
     }
 
-    private static void Leg(SKCanvas c, float x, float y, float swing, SKColor fur, float o)
+    // A hind leg: a thick thigh from the haunch, the hock bent back, a long foot to the paw.
+    private static void HindLeg(SKCanvas c, float x, float by, float swing, SKColor fur, float o)
     {
-        var hip = new SKPoint(x, y);
-        var knee = new SKPoint(x - MathF.Sin(swing) * 0.26f, y + 0.27f);
-        float fy = MathF.Min(-0.04f, y + 0.58f);
-        var paw = new SKPoint(knee.X - MathF.Sin(swing) * 0.18f + 0.04f, fy);
-        Ink.Limb(c, hip, knee, paw, 0.13f, fur, o);
-        using var p = Shapes.Oval(paw.X - 0.04f, paw.Y + 0.01f, 0.08f, 0.045f);
+        var hip = new SKPoint(x, by - 0.02f);
+        var stifle = new SKPoint(x - 0.08f - MathF.Sin(swing) * 0.2f, by + 0.22f);
+        var hock = new SKPoint(stifle.X + 0.16f, by + 0.4f);
+        var paw = new SKPoint(hock.X - 0.06f - MathF.Sin(swing) * 0.12f, -0.04f);
+        using var thigh = Shapes.Blob(x - 0.2f, by - 0.08f, x + 0.16f, by - 0.14f, x + 0.2f, by + 0.08f, stifle.X + 0.08f, stifle.Y + 0.04f, stifle.X - 0.08f, stifle.Y);
+        Ink.Shape(c, thigh, fur, o);
+        Ink.Limb(c, stifle, hock, paw, 0.1f, fur, o);
+        Paw(c, paw, fur, o);
+    }
+
+    // A fore leg: the shoulder's muscle, a straight forearm, a slight bend at the wrist.
+    private static void ForeLeg(SKCanvas c, float x, float by, float swing, SKColor fur, float o)
+    {
+        var shoulder = new SKPoint(x, by + 0.02f);
+        var elbow = new SKPoint(x + 0.02f - MathF.Sin(swing) * 0.18f, by + 0.3f);
+        var wrist = new SKPoint(elbow.X - MathF.Sin(swing) * 0.14f, -0.12f);
+        var paw = new SKPoint(wrist.X - 0.05f, -0.04f);
+        using var arm = Shapes.Blob(x - 0.14f, by - 0.12f, x + 0.14f, by - 0.1f, elbow.X + 0.07f, elbow.Y, elbow.X - 0.07f, elbow.Y);
+        Ink.Shape(c, arm, fur, o);
+        Ink.Limb(c, elbow, wrist, paw, 0.1f, fur, o);
+        Paw(c, paw, fur, o);
+    }
+
+    private static void Paw(SKCanvas c, SKPoint at, SKColor fur, float o)
+    {
+        using var p = Shapes.Oval(at.X - 0.045f, at.Y + 0.01f, 0.09f, 0.05f);
         Ink.Shape(c, p, Ink.Shade(fur, 0.2f), o);
+        for (int k = 0; k < 2; k++) Ink.Line(c, at.X - 0.11f + k * 0.05f, at.Y + 0.01f, at.X - 0.1f + k * 0.05f, at.Y + 0.05f, 0.02f, Palette.Ink);
     }
 }

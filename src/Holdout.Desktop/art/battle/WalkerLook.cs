@@ -6,6 +6,30 @@ internal enum Hair { Bald, Tuft, Mohawk, Long, Combed, Cap, Stitches }
 
 internal enum Outfit { TornShirt, Suit, TankTop, Jacket, HiVis, Coat, Dress, Bare, Hoodie }
 
+/// <summary>A body build: its own proportions, so the walkers do not share one outline.</summary>
+/// <param name="Leg">Length of each leg segment (thigh, shin).</param>
+/// <param name="Torso">Hip to shoulder.</param>
+/// <param name="Limb">Thickness of arms and legs, relative.</param>
+/// <param name="Shoulders">Width of the chest's top, relative to the girth.</param>
+/// <param name="Head">Head size, relative.</param>
+internal sealed record WalkerBuild(float Leg, float Torso, float Limb, float Shoulders, float Head)
+{
+    public static readonly WalkerBuild Average = new(0.42f, 0.57f, 1f, 1f, 1f);
+    /// <summary>Long shanks, a narrow chest, stick arms.</summary>
+    public static readonly WalkerBuild Thin = new(0.47f, 0.6f, 0.72f, 0.8f, 0.94f);
+    /// <summary>Short legs, a short broad trunk, thick limbs.</summary>
+    public static readonly WalkerBuild Stocky = new(0.35f, 0.5f, 1.3f, 1.15f, 1.04f);
+    /// <summary>A brute: heavy shoulders, thick arms, a small head on top.</summary>
+    public static readonly WalkerBuild Big = new(0.41f, 0.66f, 1.45f, 1.5f, 0.88f);
+
+    public float HipY => -(2f * Leg + 0.01f);
+    public float ShoulderY => HipY - Torso;
+
+    /// <summary>The build a look reads as: big walkers are brutes, heavy ones stocky, slight ones thin.</summary>
+    public static WalkerBuild Of(WalkerLook look) =>
+        look.Scale >= 1.2f ? Big : look.Girth >= 1.35f ? Stocky : look.Girth <= 0.95f ? Thin : Average;
+}
+
 /// <summary>The parameters that make one walker kind look like itself.</summary>
 internal sealed record WalkerLook(
     SKColor Skin, SKColor Shirt, SKColor Pants, Outfit Outfit, Hair Hair, SKColor HairColor,

@@ -6,17 +6,18 @@ namespace Holdout.Desktop.Art.Battle;
 /// facing left; the look scales it.</summary>
 internal static class WalkerPainter
 {
-    private const float HipY = -0.85f, ShoulderY = -1.42f, HeadR = 0.3f;
+    private const float HeadR = 0.3f;
 
     /// <summary>Where the hat sits, the hand holds its weapon and the shield is carried, in the design space
     /// (before the look's scale), for a pose.</summary>
     public static (SKPoint Head, SKPoint Hand, SKPoint Shield) Anchors(WalkerLook look, WalkerPose pose)
     {
-        var hip = new SKPoint(0, HipY + pose.Bob);
+        var build = WalkerBuild.Of(look);
+        var hip = new SKPoint(0, build.HipY + pose.Bob);
         float w = 0.5f * look.Girth;
-        var shoulder = new SKPoint(-w * 0.15f, ShoulderY + pose.Bob);
-        var head = new SKPoint(shoulder.X - 0.1f, ShoulderY - 0.3f + pose.Bob);
-        var headTop = Rotate(new SKPoint(head.X + 0.02f, head.Y - HeadR * 0.9f), hip, -pose.Lean);
+        var shoulder = new SKPoint(-w * 0.15f, build.ShoulderY + pose.Bob);
+        var head = new SKPoint(shoulder.X - 0.1f, build.ShoulderY - 0.3f * build.Head + pose.Bob);
+        var headTop = Rotate(new SKPoint(head.X + 0.02f, head.Y - HeadR * build.Head * 0.9f), hip, -pose.Lean);
         var hand = Rotate(new SKPoint(shoulder.X + pose.FrontHand.X, shoulder.Y + pose.FrontHand.Y), hip, -pose.Lean);
         var shield = Rotate(new SKPoint(shoulder.X + pose.FrontHand.X * 0.6f, shoulder.Y + pose.FrontHand.Y * 0.6f + 0.12f), hip, -pose.Lean);
         return (Rotate(headTop, SKPoint.Empty, pose.Fall), Rotate(hand, SKPoint.Empty, pose.Fall), Rotate(shield, SKPoint.Empty, pose.Fall));
@@ -51,24 +52,25 @@ internal static class WalkerPainter
         var skin = look.Skin;
         var skinBack = Ink.Shade(skin, 0.2f);
         var pants = look.Outfit == Outfit.Dress ? skin : look.Pants;
-        var hip = new SKPoint(0, HipY + pose.Bob);
+        var build = WalkerBuild.Of(look);
+        var hip = new SKPoint(0, build.HipY + pose.Bob);
 
         // Far side first, darker.
-        Leg(c, hip, 0.09f, pose.BackLeg, pose.BackKnee, Ink.Shade(pants, 0.2f), o);
+        Leg(c, hip, 0.09f, pose.BackLeg, pose.BackKnee, Ink.Shade(pants, 0.2f), o, build);
         c.Save();
         c.RotateRadians(-pose.Lean, hip.X, hip.Y);
         float w = 0.5f * look.Girth;
-        var shoulder = new SKPoint(-w * 0.15f, ShoulderY + pose.Bob);
+        var shoulder = new SKPoint(-w * 0.15f, build.ShoulderY + pose.Bob);
         if (!look.OneArm)
-            Arm(c, new SKPoint(shoulder.X + 0.12f, shoulder.Y + 0.04f), pose.BackHand, skinBack, SleeveOf(look, true), o);
+            Arm(c, new SKPoint(shoulder.X + 0.12f, shoulder.Y + 0.04f), pose.BackHand, skinBack, SleeveOf(look, true), o, build);
         c.Restore();
-        Leg(c, hip, -0.06f, pose.FrontLeg, pose.FrontKnee, pants, o);
+        Leg(c, hip, -0.06f, pose.FrontLeg, pose.FrontKnee, pants, o, build);
 
         c.Save();
         c.RotateRadians(-pose.Lean, hip.X, hip.Y);
-        Torso(c, look, hip, shoulder, w, o, seed);
-        Head(c, look, new SKPoint(shoulder.X - 0.1f, ShoulderY - 0.3f + pose.Bob), o, pose.MouthOpen, seed);
-        Arm(c, shoulder, pose.FrontHand, skin, SleeveOf(look, false), o);
+        Torso(c, look, hip, shoulder, w, o, seed, build);
+        Head(c, look, new SKPoint(shoulder.X - 0.1f, build.ShoulderY - 0.3f * build.Head + pose.Bob), o, pose.MouthOpen, seed, build.Head);
+        Arm(c, shoulder, pose.FrontHand, skin, SleeveOf(look, false), o, build);
         c.Restore();
         c.Restore();
     }
@@ -84,39 +86,43 @@ internal static class WalkerPainter
         return s is { } v && back ? Ink.Shade(v, 0.2f) : s;
     }
 
-    private static void Leg(SKCanvas c, SKPoint hip, float dx, float angle, float bend, SKColor color, float o)
+    private static void Leg(SKCanvas c, SKPoint hip, float dx, float angle, float bend, SKColor color, float o, WalkerBuild build)
     {
+        float len = build.Leg;
         var h = new SKPoint(hip.X + dx, hip.Y);
-        var knee = new SKPoint(h.X - MathF.Sin(angle) * 0.42f, h.Y + MathF.Cos(angle) * 0.42f);
+        var knee = new SKPoint(h.X - MathF.Sin(angle) * len, h.Y + MathF.Cos(angle) * len);
         float a2 = angle - bend;
-        var foot = new SKPoint(knee.X - MathF.Sin(a2) * 0.42f, MathF.Min(0f, knee.Y + MathF.Cos(a2) * 0.42f) - 0.05f);
-        Ink.Limb(c, h, knee, foot, 0.2f, color, o);
-        using var shoe = Shapes.Oval(foot.X - 0.07f, foot.Y + 0.015f, 0.14f, 0.075f);
+        var foot = new SKPoint(knee.X - MathF.Sin(a2) * len, MathF.Min(0f, knee.Y + MathF.Cos(a2) * len) - 0.05f);
+        Ink.Limb(c, h, knee, foot, 0.2f * build.Limb, color, o);
+        float shoeW = 0.14f * MathF.Sqrt(build.Limb);
+        using var shoe = Shapes.Oval(foot.X - 0.07f, foot.Y + 0.015f, shoeW, 0.075f);
         Ink.Shape(c, shoe, Palette.InkSoft, o);
     }
 
-    private static void Arm(SKCanvas c, SKPoint shoulder, SKPoint handRel, SKColor skin, SKColor? sleeve, float o)
+    private static void Arm(SKCanvas c, SKPoint shoulder, SKPoint handRel, SKColor skin, SKColor? sleeve, float o, WalkerBuild build)
     {
         var hand = new SKPoint(shoulder.X + handRel.X, shoulder.Y + handRel.Y);
         var elbow = new SKPoint(shoulder.X + handRel.X * 0.45f + 0.04f, shoulder.Y + handRel.Y * 0.5f + 0.16f);
-        Ink.Limb(c, shoulder, elbow, hand, 0.16f, skin, o);
+        Ink.Limb(c, shoulder, elbow, hand, 0.16f * build.Limb, skin, o);
         if (sleeve is { } sl)
-            Ink.Limb(c, shoulder, new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2), 0.2f, sl, o);
-        using var palm = Shapes.Circle(hand.X, hand.Y, 0.095f);
+            Ink.Limb(c, shoulder, new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2), 0.2f * build.Limb, sl, o);
+        using var palm = Shapes.Circle(hand.X, hand.Y, 0.095f * MathF.Sqrt(build.Limb));
         Ink.Shape(c, palm, skin, o);
         // Claw-like fingers reaching forward.
         for (int i = 0; i < 3; i++)
             Ink.Line(c, hand.X - 0.06f, hand.Y - 0.04f + i * 0.045f, hand.X - 0.14f, hand.Y - 0.02f + i * 0.05f, 0.035f, Palette.Ink);
     }
 
-    private static void Torso(SKCanvas c, WalkerLook look, SKPoint hip, SKPoint shoulder, float w, float o, int seed)
+    private static void Torso(SKCanvas c, WalkerLook look, SKPoint hip, SKPoint shoulder, float w, float o, int seed, WalkerBuild build)
     {
         float belly = MathF.Max(0, look.Girth - 1f) * 0.45f;
         float top = shoulder.Y - 0.05f, bottom = hip.Y + 0.06f;
         float mid = (top + bottom) / 2;
+        // The chest's top follows the build: a brute's shoulders overhang its hips, a thin one's do not.
+        float sw = w * build.Shoulders;
         using var body = Shapes.Blob(
-            shoulder.X - w * 0.45f, top, shoulder.X + w * 0.55f, top - 0.02f,
-            w * 0.55f, mid, w * 0.45f, bottom, -w * 0.5f, bottom,
+            shoulder.X - sw * 0.45f, top, shoulder.X + sw * 0.55f, top - 0.02f,
+            MathF.Max(w, sw * 0.9f) * 0.55f, mid, w * 0.45f, bottom, -w * 0.5f, bottom,
             -w * 0.55f - belly, mid + 0.05f);
         var torsoColor = look.Outfit is Outfit.Bare or Outfit.TankTop ? look.Skin : look.Shirt;
         Ink.Shape(c, body, torsoColor, o);
@@ -211,8 +217,10 @@ internal static class WalkerPainter
 
     private static SKPath Dot(float x, float y, float r) => Shapes.Circle(x, y, r);
 
-    private static void Head(SKCanvas c, WalkerLook look, SKPoint h, float o, bool mouthOpen, int seed)
+    private static void Head(SKCanvas c, WalkerLook look, SKPoint h, float o, bool mouthOpen, int seed, float size)
     {
+        c.Save();
+        c.Scale(size, size, h.X, h.Y);
         if (look.Outfit == Outfit.Hoodie)
         {
             using var hood = Shapes.Circle(h.X + 0.05f, h.Y + 0.02f, HeadR * 1.18f);
@@ -292,6 +300,7 @@ internal static class WalkerPainter
                 break;
             }
         }
+        c.Restore();
         _ = seed;
     }
 }

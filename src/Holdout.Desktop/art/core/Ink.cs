@@ -60,7 +60,20 @@ public static class Ink
         canvas.Translate(-r - s, -r - s);
         canvas.ClipPath(path, SKClipOperation.Difference, true);
         canvas.Translate(s, s);
-        p.Color = shade ?? Shade(fill);
+        var shadeColor = shade ?? Shade(fill);
+        p.Color = shadeColor;
+        canvas.DrawPaint(p);
+        canvas.Restore();
+        // The second tone: a thin core shadow hugging the lower-right edge, so forms turn instead of
+        // reading as flat cut-outs.
+        float d = s * 0.4f;
+        if (d < 0.004f) return;
+        canvas.Save();
+        canvas.ClipPath(path, SKClipOperation.Intersect, true);
+        canvas.Translate(-d, -d);
+        canvas.ClipPath(path, SKClipOperation.Difference, true);
+        canvas.Translate(d, d);
+        p.Color = Shade(shadeColor, 0.32f);
         canvas.DrawPaint(p);
         canvas.Restore();
     }
