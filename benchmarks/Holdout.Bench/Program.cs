@@ -1,3 +1,4 @@
+using Holdout.Bench.Idle;
 using Holdout.Bench.Render;
 using Holdout.Bench.Startup;
 
@@ -12,6 +13,7 @@ public static class Program
         ("battle", "a headless nightmare battle: frame cost and allocations", BattleBench.Run),
         ("startup", "process start to the first complete frame, beside a blank MonoGame window", StartupBench.Run),
         ("render", "a full battle drawn in the real window: frame times and peak memory", RenderBench.Run),
+        ("idle", "the title, the level map and a paused battle left alone: CPU, beside a blank window", IdleBench.Run),
         // Helpers the benchmarks above start as separate processes.
         (BlankWindow.Command, "an empty MonoGame window of the game's size (startup's baseline)", BlankWindow.Run),
         (RenderProbe.Command, "the render benchmark's in-window side", RenderProbe.Run),

@@ -32,8 +32,7 @@ public static class RenderBench
             passOn.Add(args[i + 1]);
         }
         if (!passOn.Contains("--size")) passOn.AddRange(["--size", size]);
-        var x = size.IndexOf('x');
-        if (x <= 0 || !int.TryParse(size[..x], out var w) || !int.TryParse(size[(x + 1)..], out var h))
+        if (!SoftwareWindow.TryParseSize(size, out var w, out var h))
         {
             Console.Error.WriteLine("usage: bench render [--size WxH] [--frames N] [--warm-up N] [--log 1]");
             return 2;
@@ -43,16 +42,10 @@ public static class RenderBench
         try
         {
             using var display = VirtualDisplay.Open(w, h, forceXvfb: true);
-            var env = new Dictionary<string, string>
-            {
-                ["DISPLAY"] = display.Name,
-                ["ALSOFT_DRIVERS"] = "null",
-                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
-                ["HOLDOUT_DATA_DIR"] = data,
-                // The game's runtimeconfig settings (this probe runs in the benchmark's process).
-                ["DOTNET_TieredPGO"] = "0",
-                ["DOTNET_GCConserveMemory"] = "5",
-            };
+            var env = SoftwareWindow.Environment(display, data);
+            // The game's runtimeconfig settings (this probe runs in the benchmark's process).
+            env["DOTNET_TieredPGO"] = "0";
+            env["DOTNET_GCConserveMemory"] = "5";
             // A start before paints the atlas and synthesizes the sounds, and caches both, as the player's
             // first start does; the measured run then starts the way every later start does (had the
             // sounds been synthesized during it, that work would have been measured too).

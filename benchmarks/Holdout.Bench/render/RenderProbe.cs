@@ -64,7 +64,7 @@ public static class RenderProbe
         var calls = new List<double>(frames);
         var sprites = new List<double>(frames);
         var seen = 0;
-        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial });
+        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial, DrawEveryFrame = true });
         var cpuStart = TimeSpan.Zero;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         game.FrameFinished += ms =>

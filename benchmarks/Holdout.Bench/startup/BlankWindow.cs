@@ -10,15 +10,17 @@ public sealed class BlankWindow : Game
     public const string Command = "blank-window";
 
     private readonly GraphicsDeviceManager _graphics;
+    private readonly bool _stay;
     private bool _presented;
 
-    private BlankWindow()
+    private BlankWindow(int width, int height, bool stay)
     {
+        _stay = stay;
         Holdout.Desktop.Host.StartupTrace.Mark("game_created");
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -26,9 +28,17 @@ public sealed class BlankWindow : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
     }
 
+    /// <summary>[--size WxH] [--stay 1]: stay open, clearing and presenting 60 frames a second (the idle benchmark's baseline).</summary>
     public static int Run(string[] args)
     {
-        using var game = new BlankWindow();
+        int width = 1280, height = 720;
+        var stay = false;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--stay") stay = args[i + 1] == "1";
+            else if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h]) (width, height) = (int.Parse(w), int.Parse(h));
+        }
+        using var game = new BlankWindow(width, height, stay);
         game.Run();
         return 0;
     }
@@ -55,6 +65,6 @@ public sealed class BlankWindow : Game
         Console.Out.WriteLine(ProcessTimer.FirstFrameLine);
         Holdout.Desktop.Host.StartupTrace.WriteTo(Console.Out);
         Console.Out.Flush();
-        Exit();
+        if (!_stay) Exit();
     }
 }

@@ -11,7 +11,8 @@ namespace Holdout.Desktop.Host;
 
 /// <summary>
 /// The desktop window: 60 fixed frames a second; each Update feeds input and ticks the runtime,
-/// each Draw renders the scene into the letterboxed 16:9 area. Focus changes are the
+/// each Draw renders the scene into the letterboxed 16:9 area (skipped while the frame would look
+/// like the last one drawn, see <see cref="IdleDraw"/>). Focus changes are the
 /// application's pause and resume; closing the window quits cleanly.
 /// </summary>
 public sealed class HoldoutGame : Game
@@ -42,6 +43,11 @@ public sealed class HoldoutGame : Game
     private TextLayouter _layouter = null!;
     private TextDrawer _text = null!;
     private FrameRenderer _renderer = null!;
+    private FrameSignature? _signature;
+    private readonly IdleDraw _idle = new();
+    private int _frameSignature;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private MouseState _lastMouse;
     private HostAudio? _audioLink;
     private HostAudio? _sounds;
 
@@ -237,8 +243,11 @@ public sealed class HoldoutGame : Game
 
         _frames++;
         if (_readyAt < 0 && ScreenReady()) _readyAt = _frames;
-        if (!_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame))
-            _input.Feed(_runtime.Input, IsActive, _window, Mouse.GetState(Window), keyboard);
+        var mouse = Mouse.GetState(Window);
+        if (_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame)) _idle.Input(_clock.Elapsed.TotalSeconds);
+        else _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard);
+        if (mouse != _lastMouse || keyboard.GetPressedKeyCount() > 0) _idle.Input(_clock.Elapsed.TotalSeconds);
+        _lastMouse = mouse;
 
         // The first scene waits for the design data: meanwhile the driver prepares the first frame's states.
         if (_frames == 1 && GameStartup.PendingCheck is { IsCompleted: false }) GlWarmUp.Run(GraphicsDevice, _batch);
@@ -251,6 +260,24 @@ public sealed class HoldoutGame : Game
         if (_runtime.Application.QuitRequested) Exit();
         else if (_options.Frames is { } limit && _frames >= limit) Exit();
         base.Update(gameTime);
+        if (!DrawsThisFrame())
+        {
+            // The frame handed over last is shown; nothing new is drawn.
+            PresentPending();
+            SuppressDraw();
+        }
+    }
+
+    /// <summary>Every frame is drawn while starting, with the overlay up, and for runs that capture or time
+    /// frames; otherwise the idle rule decides (see <see cref="IdleDraw"/>).</summary>
+    private bool DrawsThisFrame()
+    {
+        if (_options.Screenshot != null || _options.StartupProbe || _options.SerialPresent || _options.DrawEveryFrame) return true;
+        if (!_presented || _frames <= BootFrames || _overlay.Visible || _atlas.PendingPages > 0) return true;
+        _signature ??= new FrameSignature(_runtime);
+        _frameSignature = _signature.Compute(_window.Width, _window.Height);
+        var battle = Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.GAME_STATUS.playing } && _runtime.Time.TimeScale > 0f;
+        return _idle.ShouldDraw(_frameSignature, _clock.Elapsed.TotalSeconds, IsActive, SdlWindowState.IsMinimised(Window.Handle), battle);
     }
 
     /// <summary>The runtime sees the whole window; its cameras and canvases letterbox themselves.</summary>
@@ -296,6 +323,7 @@ public sealed class HoldoutGame : Game
         LastDrawMs = _drawWatch.Elapsed.TotalMilliseconds;
         _drawMs = _drawMs * 0.9 + _drawWatch.Elapsed.TotalMilliseconds * 0.1;
 
+        _idle.Drew(_frameSignature, _clock.Elapsed.TotalSeconds);
         ReleaseUploadedArt();
         if (_frames == BootFrames) SaveBootPages();
 
