@@ -46,7 +46,7 @@ GUNS = {
     "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 3000,  300, 150, 25,  6,  300, False, 140, "bullet_ak47", 1.0),
     "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 3000,  300, 150, 30, 11,  450, False, 180, "bullet_m16", 1.0),
     "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 6000,  500, 500, 50, 32,  950, False, 260, "bullet_m134", 0.9),
-    "firegun":        ("Flamethrower",  "Gun_Fire",    225, 0.15,  30, 0.06, 1.4, 2400,  240, 120, 35, 21,  650, False, 200, "bullet_fire", 1.0),
+    "firegun":        ("Flamethrower",  "Gun_Fire",    225, 0.15,  30, 0.06, 1.7, 2400,  240, 120, 35, 21,  650, False, 200, "bullet_fire", 1.0),
     "bazoka":         ("Bazooka",       "Gun_Bazoka",  220, 1.10,   4, 0.60, 2.2,  400,   20,  10, 40, 38, 1200, False, 300, "bullet_of_bazoka", 1.0),
     "stun_gun":       ("Stun Gun",      "Gun_Electric", 80, 0.18,  20, 0.08, 1.2, 2400,  200, 100, 35, 26,  800, False, 240, "bullet_stun_gun", 1.0),
 }
@@ -89,7 +89,7 @@ BOSSES = ["boss_soldier_1", "boss_soldier_2", "boss_soldier_3", "boss_mug_1", "b
           "boss_frog_1", "boss_frog_2", "boss_frog_3"]
 # Boss hit points follow the level the boss guards (levels 5, 10, .. 45); per-shot damage
 # falls as the family fires more shots per volley (soldier 1, mug 2, frog 3).
-BOSS_HP = [600, 1200, 1700, 2200, 2600, 3000, 3300, 3600, 4000]
+BOSS_HP = [600, 1200, 1700, 2200, 2600, 3000, 3300, 3500, 3700]
 BOSS_SHOT = [16, 25, 30, 16, 19, 22, 13, 15, 18]
 BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_boss_frog"] * 3
 
@@ -108,6 +108,10 @@ WALKER_HP = (95, 90)
 WALKER_STRIKE_SPAN = 14
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
 WALKER_SPEED = (1.0, 0.45)
+# Every kind's base hit points (bosses aside) times this. The base counts once on easy, 1.5 times on
+# normal and twice on nightmare, against the same 8 a level for all three: raising it opens the
+# gap between the difficulties, so nightmare beats a player who never upgraded.
+BASE_HP_SCALE = 1.6
 TOTAL_LEVELS = 45
 WINDOW = 6
 
@@ -139,6 +143,8 @@ def zombie_records():
 
 
 def zombie(kind, name, hp, speed, damage, reload, flying=False, boss=False, bullet=""):
+    if not boss:
+        hp = int(round(hp * BASE_HP_SCALE))
     return {"strName": name, "eZombie": kind, "bIsFlying": flying, "objTemplate": "Zombies/" + kind,
             "bIsBoss": boss, "bCanShot": flying or boss, "iHpBase": hp, "fSpeed": round(speed, 2),
             "fDamage": damage, "fReloadAttackTime": reload, "sprBullet": bullet,
@@ -172,7 +178,9 @@ def level_config(number):
             "eShield": item_member("shield", 1 + (number - 1) * 7 // TOTAL_LEVELS) if walker and shield_chance > 0 else "NO_SHIELD",
             "fPercent_HasShield": round(shield_chance, 3) if walker else 0.0,
         })
-    waves = 3 if number <= 5 else 4 if number <= 15 else 5 if number <= 30 else 6
+    # Four waves from the start (three made the first levels barely a minute and a half), seven
+    # from level 31 so the last third lasts four minutes or more.
+    waves = 4 if number <= 15 else 5 if number <= 30 else 7
     theme = 1 + (number - 1) * 5 // TOTAL_LEVELS
     boss = BOSSES[number // 5 - 1] if number % 5 == 0 else None
     special = -1 if number < 5 else round((number - 5) * 15.0 / 40.0, 1)
@@ -228,7 +236,7 @@ def reward_value(reward):
     if reward == "ads_free_gem":
         return 25
     if reward.startswith("victory_gem_"):
-        return {"easy": 70, "normal": 100, "nightmate": 140}[reward.split("_")[-1]]
+        return {"easy": 90, "normal": 130, "nightmate": 180}[reward.split("_")[-1]]
     if reward.startswith("check_in_d"):
         day = int(reward.split("_")[2][1:])
         if reward.endswith("_gem"):

@@ -146,6 +146,14 @@ public sealed class AutoPlayer
             pointer = delta.Length() <= step ? goal : pointer + Vector2.Normalize(delta) * step;
         }
         Vector2 screen = rig.ScreenOf(new Vector3(pointer.X, pointer.Y, 0f));
+        // A person does not press on the battle's buttons to shoot: an enemy behind one is aimed at a little higher.
+        for (int lift = 0; lift < 8 && rig.Runtime.UI.Raycast(screen, out _) is not null; lift++)
+            screen = rig.ScreenOf(new Vector3(pointer.X, pointer.Y + 0.25f * (lift + 1), 0f));
+        if (rig.Runtime.UI.Raycast(screen, out _) is not null)
+        {
+            if (rig.Runtime.Input.PointerHeld) host.PointerUp();
+            return;
+        }
         if (style.Taps)
         {
             // Half of each tap pressed, half let go.

@@ -58,6 +58,8 @@ public sealed record LevelRow(
 public static class Campaign
 {
     public const int LossesBeforeReplay = 3;
+    /// <summary>When set, told every battle's outcome (for tuning by hand).</summary>
+    public static Action<string>? Trace;
     public const int GiveUpAfter = 12;
     public static readonly DIFFICUFT[] Difficulties = [DIFFICUFT.easy, DIFFICUFT.normal, DIFFICUFT.nightmare];
 
@@ -119,6 +121,7 @@ public static class Campaign
         var before = new Dictionary<WEAPON, int>();
         foreach (WeData gun in record.LIST_WEAPON) if (gun.bEquiped && !gun.bIsDefaultGun) before[gun.eWeapon] = gun.iCurrentAmmo;
         BattleOutcome outcome = AutoPlayer.Play(record, level, difficulty, seed, style: kind.Style);
+        Trace?.Invoke(kind.Name + " " + outcome);
         int cost = 0;
         LastUse.Clear();
         foreach (WeData gun in record.LIST_WEAPON)

@@ -97,7 +97,8 @@ public sealed class CatalogContentTests
             Assert.Contains(level.LIST_ZOMBIE_IN_LEVEL, e => Content.GetZombie(e.ZOMBIE) is { bIsBoss: false });
             Assert.All(level.LIST_ZOMBIE_IN_LEVEL, e => Assert.NotNull(Content.GetZombie(e.ZOMBIE)));
             Assert.Equal(number % 5 == 0, level.HasBoss);
-            int expectedWaves = number <= 5 ? 3 : number <= 15 ? 4 : number <= 30 ? 5 : 6;
+            // Four waves from the start and seven in the last third, so the levels last long enough.
+            int expectedWaves = number <= 15 ? 4 : number <= 30 ? 5 : 7;
             Assert.Equal(expectedWaves, level.iTotalWave);
         }
         string[] bosses = [.. Content.LIST_LEVEL.Where(l => l.HasBoss).Select(l => l.templateBoss!)];
