@@ -35,7 +35,7 @@ public sealed class CatalogContentTests
         LevelData? level = resources.Load<LevelData>(ContentFiles.Level(5));
 
         Assert.NotNull(level);
-        Assert.Equal(3, level.iTotalWave);
+        Assert.Equal(4, level.iTotalWave);
         Assert.Equal("Zombies/boss_soldier_1", level.templateBoss);
         Assert.NotNull(resources.Load<LevelData>(ContentFiles.LevelDefault));
         Assert.Null(resources.Load<LevelData>(ContentFiles.Level(46)));
