@@ -91,10 +91,36 @@ public static class BackgroundGround
         }
     }
 
+    /// <summary>Worn and lit patches over the whole field, each with a few pebbles at its edge: the ground reads
+    /// as painted earth, not a flat fill, right where the fight is.</summary>
+    public static void Patches(SKCanvas c, Theme t, Random rng)
+    {
+        for (int k = 0; k < 26; k++)
+        {
+            float y = Next(rng, GroundTop + 0.3f, CalmFrom - 0.1f), s = Depth(y);
+            float x = Next(rng, 2.6f, Width), w = Next(rng, 0.8f, 2.2f) * s, h = Next(rng, 0.12f, 0.26f) * s;
+            bool lit = k % 3 == 0;
+            using var patch = Shapes.Cloud(x, y, w, h, 6, k * 13 + 5);
+            Ink.Fill(c, patch, lit ? Ink.Alpha(Ink.Light(t.Ground, 0.4f), 0.12f) : Ink.Alpha(t.GroundDark, 0.16f));
+            // The lower edge of a worn patch catches a darker line, as a shallow dip would.
+            if (!lit)
+            {
+                using var edge = Shapes.Oval(x + w * 0.1f, y + h * 0.55f, w * 0.7f, h * 0.18f);
+                Ink.Fill(c, edge, Ink.Alpha(t.GroundDark, 0.14f));
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                float px = x + Next(rng, -w, w) * 0.8f, py = y + Next(rng, 0f, h) * 0.9f, r = Next(rng, 0.03f, 0.06f) * s;
+                using var pebble = Shapes.Oval(px, py, r * 1.3f, r);
+                Ink.Shape(c, pebble, Ink.Mix(t.Prop, t.Ground, 0.55f), 0.012f * s);
+            }
+        }
+    }
+
     /// <summary>Small things over the field: stones, tufts, debris; fewer and fainter toward the bottom strip.</summary>
     public static void Scatter(SKCanvas c, Theme t, Random rng)
     {
-        for (int k = 0; k < 34; k++)
+        for (int k = 0; k < 52; k++)
         {
             float y = Next(rng, GroundTop + 0.35f, CalmFrom - 0.1f), s = Depth(y);
             float x = Next(rng, 3.0f, Width - 0.2f);

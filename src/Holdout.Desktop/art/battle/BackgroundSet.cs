@@ -10,7 +10,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// stays low in contrast and the bottom strip (the HUD's) stays calm, so the fight reads on top.</summary>
 public sealed class BackgroundSet : ISpriteSet
 {
-    public int Version => 3;
+    public int Version => 4;
     public const float Width = ArtScale.WorldUnitsAcross, Height = ArtScale.WorldUnitsHigh;
     public static readonly Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Where the ground meets the sky, from the top, units.</summary>
@@ -72,6 +72,7 @@ public sealed class BackgroundSet : ISpriteSet
         BackgroundSkylines.Near(c, t, new Random(seed + 2));
         Haze(c, t);
         Ground(c, t);
+        BackgroundGround.Patches(c, t, new Random(seed + 7));
         BackgroundGround.Texture(c, t, new Random(seed + 3));
         BackgroundProps.BackRow(c, t, new Random(seed + 4));
         BackgroundGround.Scatter(c, t, new Random(seed + 5));

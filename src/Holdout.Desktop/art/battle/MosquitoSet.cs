@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven mosquitoes zombie_muoi_1..7: a thin long body, hanging legs and a needle nose.</summary>
 public sealed class MosquitoSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     // Room for the needle, the legs and the wings.
     private static readonly SpriteCell Cell = SpriteCell.Of(2.0f, 1.7f, new Vector2(0.55f, 0.5f)).Grown(0.4f, 0.35f, 0.25f, 0.3f);
     public static readonly Vector2 Pivot = Cell.Pivot;
@@ -41,6 +41,14 @@ public sealed class MosquitoSet : ISpriteSet
         float flap = FlyerParts.Flap(state, i);
         bool dead = state == "die";
         if (dead) c.RotateRadians(0.4f + i * 0.6f, 0f, 0f);
+        else
+        {
+            // Nose down, tail up, bobbing through the beat: a swarm reads as single diving insects,
+            // not as the level lines that long bodies, needles and wings side by side made.
+            float bob = state == "moving" ? (i % 2 == 0 ? 0f : i == 1 ? -0.06f : 0.06f) : 0f;
+            c.Translate(0f, bob);
+            c.RotateRadians(-0.24f, 0f, 0f);
+        }
         if (look.Glow) Ink.Glow(c, 0.2f, 0.05f, 0.6f, Ink.Alpha(look.Band, 0.3f));
 
         FlyerParts.Wing(c, 0.05f, -0.12f, 0.62f, 0.16f, flap - 0.45f, o, true);
@@ -64,7 +72,8 @@ public sealed class MosquitoSet : ISpriteSet
             {
                 c.Save();
                 c.ClipPath(abdomen, SKClipOperation.Intersect, true);
-                for (int k = 0; k < 4; k++) Ink.Line(c, 0.25f + k * 0.16f, -0.15f, 0.25f + k * 0.16f, 0.2f, 0.05f, look.Band);
+                var band = Ink.Mix(look.Band, look.Body, 0.4f);
+                for (int k = 0; k < 3; k++) Ink.Line(c, 0.32f + k * 0.18f, -0.15f, 0.28f + k * 0.18f, 0.2f, 0.04f, band);
                 c.Restore();
             }
         }
