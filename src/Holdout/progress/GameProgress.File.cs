@@ -32,6 +32,9 @@ public sealed partial class GameProgress
     /// <summary>What loading had to mend, for the player to be told once.</summary>
     public SaveRepair LoadRepair { get; internal set; }
 
+    /// <summary>Where this record is saved.</summary>
+    public string FilePath => mFilePath ??= file_path ?? Path.Combine(DataFolders.Persistent, FileName);
+
     /// <summary>Why the last save to disk failed; none once one works again.</summary>
     public SaveFailure LastSaveFailure { get; private set; }
 
@@ -176,7 +179,7 @@ public sealed partial class GameProgress
     {
         // Dirty even when the disk fails: the cloud copy can still carry the change.
         mDirty = true;
-        string path = mFilePath ??= file_path ?? Path.Combine(DataFolders.Persistent, FileName);
+        string path = FilePath;
         try
         {
             if (mSetAsideBeforeSave)

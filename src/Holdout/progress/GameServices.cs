@@ -76,6 +76,8 @@ public sealed class GameServices : Singleton<GameServices>
 
     public void SignOut() => core.SignOut();
 
+    public void ImportProgress(GameProgress imported) => core.ImportProgress(imported);
+
     public void SaveToCloud(string name) => core.SaveToCloud(name);
 
     public void LoadFromCloud(string name) => core.LoadFromCloud(name);

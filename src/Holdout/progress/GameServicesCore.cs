@@ -143,6 +143,26 @@ public sealed class GameServicesCore
         });
     }
 
+    /// <summary>Takes an imported save's progress: the current save is kept as a backup first,
+    /// then every screen is rebuilt from the new record, as after a cloud merge.</summary>
+    public void ImportProgress(GameProgress imported)
+    {
+        string path = Progress.FilePath;
+        try
+        {
+            SaveBackups.Write(GameProgress.FileSystem, path, Progress.ToBytes(), GameProgress.Clock(), afterWin: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ServiceLog.Warning("The save could not be backed up before the import: " + e.Message);
+        }
+        Progress.ReplaceWith(imported);
+        SaveProgress();
+        ProgressMerged?.Invoke(true);
+        screens.RemoveTutorial();
+        screens.LoadMenuScene();
+    }
+
     public void SignOut()
     {
         service.SignOut();

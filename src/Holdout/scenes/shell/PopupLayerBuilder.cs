@@ -122,9 +122,11 @@ public static class PopupLayerBuilder
             outline: false).GameObject;
         setting.objLanguageNoFont.SetActive(false);
 
-        setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-150, -205), new Vector2(270, 84));
-        setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(150, -205), new Vector2(270, 84));
+        // A little higher and flatter than alone: the export and import row goes under them.
+        setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-150, -177), new Vector2(270, 64));
+        setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(150, -177), new Vector2(270, 64));
         setting.buClose = CloseButton(runtime, frame, size);
+        ProgressTransferBuilder.AddTo(runtime, frame, size);
         return popup;
     }
 
