@@ -35,9 +35,11 @@ public class ZombieData
     [JsonIgnore] public float fDistanceBaseHp;
 
     /// <summary>Hit points at a level number (from 1) and a wave index (from 0), by the chosen difficulty.</summary>
-    public int GetHp(int level, int wave)
+    public int GetHp(int level, int wave) => GetHp(level, wave, CatalogHooks.Services?.Progress.CURRENT_DIFFICUFT ?? DIFFICUFT.easy);
+
+    /// <summary>Hit points at a level, a wave and a given difficulty (the codex shows any of the three).</summary>
+    public int GetHp(int level, int wave, DIFFICUFT difficulty)
     {
-        DIFFICUFT difficulty = CatalogHooks.Services?.Progress.CURRENT_DIFFICUFT ?? DIFFICUFT.easy;
         if (bIsBoss)
         {
             return difficulty switch

@@ -194,4 +194,18 @@ public enum Translation
     PerSecond,
     MagazineReload,
     SupportStock,
+    Enemies,
+    CodexHp,
+    CodexSpeed,
+    CodexDamage,
+    CodexArmour,
+    CodexNoArmour,
+    CodexFirstLevel,
+    CodexUnmet,
+    CodexBoss,
+    CodexFlies,
+    CodexShoots,
+    CodexStrikes,
+    CodexFast,
+    CodexWears
 }

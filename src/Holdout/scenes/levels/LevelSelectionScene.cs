@@ -50,6 +50,7 @@ public static class LevelSelectionScene
         map.POPUP_DIFFICUFT.SetActive(false);
         Missions.MissionScreenBuilder.Build(runtime, canvas);
         Holdout.Scenes.Shell.BattleReportPanelBuilder.Build(runtime);
+        EnemyCodexBuilder.Build(runtime, canvas);
     }
 
     /// <summary>Where button i of a page sits: rows run left to right, then right to left, like a road.</summary>
