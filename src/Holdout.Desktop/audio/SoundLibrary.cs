@@ -27,6 +27,7 @@ public sealed class SoundLibrary
     private readonly object _trackGate = new();
     private string? _wantedTrack;
     private Task? _loading;
+    private int _synthesized;
 
     /// <param name="contentDir">The content folder (overrides under Sounds/ and Music/); null for none.</param>
     /// <param name="cacheDir">Where rendered clips are cached; null to always synthesize.</param>
@@ -139,6 +140,9 @@ public sealed class SoundLibrary
         foreach (var track in Music.MusicTracks.Names) jobs.Add(() => LoadTrack(track));
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
         Parallel.ForEach(jobs, options, job => job());
+        // Synthesis churned through gigabytes of short-lived buffers; give the memory back once,
+        // instead of keeping it committed for the rest of the run.
+        if (_synthesized > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void LoadClip(SoundRecipe recipe)
@@ -176,6 +180,7 @@ public sealed class SoundLibrary
         onDisk = true;
         if (_cache is not null && _cache.TryLoad(name, out var cached)) return cached;
         var clip = render();
+        Interlocked.Increment(ref _synthesized);
         onDisk = _cache?.Store(clip) == true;
         return clip;
     }

@@ -31,6 +31,13 @@ public sealed class Curve
 
     public Curve JumpTo(double target) { _segments.Add(new(0, target, Shape.Step)); return this; }
 
+    /// <summary>True when the curve never moves from its start (no buffer is needed to follow it).</summary>
+    public bool IsConstant(out double value)
+    {
+        value = _start;
+        return _segments.Count == 0;
+    }
+
     /// <summary>The curve sampled once per sample.</summary>
     public float[] Render(int length)
     {

@@ -24,12 +24,15 @@ public static class Filter
 
     public static float[] Biquad(float[] x, FilterKind kind, Curve cutoff, double q, double gainDb = 0)
     {
-        var hz = cutoff.Render(x.Length);
+        // A fixed cutoff (most of them) needs no buffer of its values.
+        bool fixedCutoff = cutoff.IsConstant(out double constant);
+        var hz = fixedCutoff ? null : cutoff.Render(x.Length);
         double b0 = 0, b1 = 0, b2 = 0, a1 = 0, a2 = 0;
         double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        if (fixedCutoff) Coefficients(kind, constant, q, gainDb, out b0, out b1, out b2, out a1, out a2);
         for (int i = 0; i < x.Length; i++)
         {
-            if (i % CoefficientStep == 0) Coefficients(kind, hz[i], q, gainDb, out b0, out b1, out b2, out a1, out a2);
+            if (!fixedCutoff && i % CoefficientStep == 0) Coefficients(kind, hz![i], q, gainDb, out b0, out b1, out b2, out a1, out a2);
             double x0 = x[i];
             double y0 = b0 * x0 + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
             x2 = x1; x1 = x0; y2 = y1; y1 = y0;

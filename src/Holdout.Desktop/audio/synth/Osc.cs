@@ -7,7 +7,29 @@ public static class Osc
         => Tone(wave, length, frequency.Render(length), pulseWidth, phase);
 
     public static float[] Tone(Wave wave, int length, double hz, double pulseWidth = 0.5, double phase = 0)
-        => Tone(wave, length, Curve.Const(hz), pulseWidth, phase);
+        => Tone(wave, length, (float)hz, pulseWidth, phase);
+
+    /// <summary>A steady pitch, without a buffer of it (notes are many).</summary>
+    private static float[] Tone(Wave wave, int length, float hz, double pulseWidth, double phase)
+    {
+        var output = new float[length];
+        double p = phase - Math.Floor(phase), dt = Math.Min(hz / (double)Dsp.Rate, 0.5);
+        for (int i = 0; i < length; i++)
+        {
+            output[i] = Sample(wave, p, dt, pulseWidth);
+            p += dt;
+            if (p >= 1) p -= 1;
+        }
+        return output;
+    }
+
+    private static float Sample(Wave wave, double p, double dt, double pulseWidth) => wave switch
+    {
+        Wave.Sine => (float)Math.Sin(2 * Math.PI * p),
+        Wave.Saw => (float)(2 * p - 1 - PolyBlep(p, dt)),
+        Wave.Square => (float)Square(p, dt, pulseWidth),
+        _ => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
+    };
 
     public static float[] Tone(Wave wave, int length, float[] hz, double pulseWidth = 0.5, double phase = 0)
     {
@@ -16,13 +38,7 @@ public static class Osc
         for (int i = 0; i < length; i++)
         {
             double dt = Math.Min(hz[i] / Dsp.Rate, 0.5);
-            output[i] = wave switch
-            {
-                Wave.Sine => (float)Math.Sin(2 * Math.PI * p),
-                Wave.Saw => (float)(2 * p - 1 - PolyBlep(p, dt)),
-                Wave.Square => (float)Square(p, dt, pulseWidth),
-                _ => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
-            };
+            output[i] = Sample(wave, p, dt, pulseWidth);
             p += dt;
             if (p >= 1) p -= 1;
         }
@@ -51,16 +67,22 @@ public static class Osc
     /// <summary>A stack of slightly detuned saws: thick pads and engine hums.</summary>
     public static float[] Supersaw(int length, Curve frequency, int voices, double detuneCents, Rng rng)
     {
+        // One pass over all the voices: pads and choirs are long, and a buffer per voice is garbage.
         var hz = frequency.Render(length);
         var sum = new float[length];
-        var voice = new float[length];
         for (int v = 0; v < voices; v++)
         {
             double cents = voices == 1 ? 0 : detuneCents * (2.0 * v / (voices - 1) - 1);
             double factor = Math.Pow(2, cents / 1200);
-            for (int i = 0; i < length; i++) voice[i] = (float)(hz[i] * factor);
-            var tone = Tone(Wave.Saw, length, voice, 0.5, rng.Next01());
-            for (int i = 0; i < length; i++) sum[i] += tone[i] / voices;
+            double phase = rng.Next01();
+            double p = phase - Math.Floor(phase);
+            for (int i = 0; i < length; i++)
+            {
+                double dt = Math.Min((float)(hz[i] * factor) / Dsp.Rate, 0.5);
+                sum[i] += (float)(2 * p - 1 - PolyBlep(p, dt)) / voices;
+                p += dt;
+                if (p >= 1) p -= 1;
+            }
         }
         return sum;
     }
