@@ -67,25 +67,10 @@ public static class BattleBench
         var progress = new GameProgress { iCurrentLevel = Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
         CatalogHooks.Services = new LocalProgressService(progress);
 
-        // The daily missions listen to the battle as in the game (without them every post searched the scene).
-        MissionSetup.Ensure(runtime);
-        GameplayScene.Register(runtime);
-        ArsenalSetup.Register(runtime);
-        // The soldier carries the minigun with ammunition to spare; the catalog binds first.
-        GameplayScene.BuildPlayerSide = static (r, controller) =>
-        {
-            r.CreateObject("BenchArm").AddComponent<RunOnStart>().Action = ArmMinigun;
-            ArsenalSetup.BuildInto(r, controller);
-        };
+        RegisterArmedBattle(runtime);
         runtime.Scenes.LoadScene(GameplayScene.Name);
         host.Step(3);
-
-        // The barricade holds: the benchmark measures a battle that goes on.
-        if (Soldier.Instance is { } soldier)
-        {
-            foreach (DefenseSystems.UnitDefense layer in soldier.DEFENSE_MANAGER.LIST_DEFENSE) layer.fDefenseValue = 1e12f;
-            soldier.DEFENSE_MANAGER.fTotalDefense = soldier.DEFENSE_MANAGER.GetCurrentDefense();
-        }
+        HoldTheBarricade();
         var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
         director.iFloor = enemies;
         var counter = new EventCounter();
@@ -141,6 +126,30 @@ public static class BattleBench
         Print("status", MainCode_Gameplay.Instance?.eGameStatus.ToString() ?? "none");
         Print("load_average", MachineLoad.OneMinute());
         return 0;
+    }
+
+    /// <summary>The battle scene as the game builds it, the soldier's side included (the real guns and
+    /// strikes), carrying the minigun with ammunition to spare; the daily missions listen as in the game
+    /// (without them every mission post searched the scene).</summary>
+    public static void RegisterArmedBattle(GameRuntime runtime)
+    {
+        MissionSetup.Ensure(runtime);
+        GameplayScene.Register(runtime);
+        ArsenalSetup.Register(runtime);
+        // The catalog binds first, then the gun is handed over.
+        GameplayScene.BuildPlayerSide = static (r, controller) =>
+        {
+            r.CreateObject("BenchArm").AddComponent<RunOnStart>().Action = ArmMinigun;
+            ArsenalSetup.BuildInto(r, controller);
+        };
+    }
+
+    /// <summary>The barricade holds: the benchmarks measure a battle that goes on.</summary>
+    public static void HoldTheBarricade()
+    {
+        if (Soldier.Instance is not { } soldier) return;
+        foreach (DefenseSystems.UnitDefense layer in soldier.DEFENSE_MANAGER.LIST_DEFENSE) layer.fDefenseValue = 1e12f;
+        soldier.DEFENSE_MANAGER.fTotalDefense = soldier.DEFENSE_MANAGER.GetCurrentDefense();
     }
 
     private static void ArmMinigun()

@@ -10,7 +10,7 @@ namespace Holdout.Bench.Render;
 /// </summary>
 public static class RenderBench
 {
-    private static readonly string[] SerialKeys = ["frame_median_ms", "frame_p99_ms", "present_median_ms"];
+    private static readonly string[] SerialKeys = ["frame_median_ms", "frame_p99_ms", "present_median_ms", "cpu_per_frame_ms"];
 
     private static string Format(double v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -51,6 +51,8 @@ public static class RenderBench
             // sounds been synthesized during it, that work would have been measured too).
             var first = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--until-cached", "1", "--size", size], env, TimeSpan.FromMinutes(3));
             if (first.ExitCode != 0) Console.Error.WriteLine("bench render: the first start did not fill the caches");
+            // A player's first start (nothing cached: every sprite painted, every sound synthesized) at its peak.
+            if (first.Values.TryGetValue("peak_memory_mb", out var firstPeak)) Console.WriteLine($"first_start_peak_memory_mb: {Format(firstPeak)}");
             var result = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn], env, TimeSpan.FromMinutes(5));
             foreach (var (k, v) in result.Values) Console.WriteLine($"{k}: {Format(v)}");
             Console.WriteLine($"window: {size}");
@@ -60,6 +62,7 @@ public static class RenderBench
             var serial = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, .. passOn, "--serial", "1"], env, TimeSpan.FromMinutes(5));
             foreach (var key in SerialKeys)
                 if (serial.Values.TryGetValue(key, out var v)) Console.WriteLine($"serial_{key}: {Format(v)}");
+            Console.WriteLine($"load_average: {Format(MachineLoad.OneMinute())}");
             return serial.ExitCode != 0 ? Failed(serial) : 0;
         }
         finally

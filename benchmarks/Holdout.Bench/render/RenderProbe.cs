@@ -52,7 +52,8 @@ public static class RenderProbe
         Localizer.Init(null, content, _ => { });
         var progress = new GameProgress { iCurrentLevel = BattleBench.Level - 1, CURRENT_DIFFICUFT = DIFFICUFT.nightmare };
         CatalogHooks.Services = new LocalProgressService(progress);
-        GameplayScene.Register(runtime);
+        // The soldier's side as ./bench battle arms it: the shipped battle with the minigun and strikes.
+        BattleBench.RegisterArmedBattle(runtime);
         runtime.Scenes.LoadScene(GameplayScene.Name);
 
         BenchDirector? director = null;
@@ -63,8 +64,12 @@ public static class RenderProbe
         var presents = new List<double>(frames);
         var calls = new List<double>(frames);
         var sprites = new List<double>(frames);
+        var overdraw = new List<double>(frames);
+        var shots = 0;
+        TheEventManager.WeaponEven onShot = _ => shots++;
+        TheEventManager.OnWeaponShot += onShot;
         var seen = 0;
-        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial, DrawEveryFrame = true });
+        using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial, DrawEveryFrame = true, DeviceInput = false });
         var cpuStart = TimeSpan.Zero;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         game.FrameFinished += ms =>
@@ -84,6 +89,7 @@ public static class RenderProbe
             presents.Add(game.LastPresentMs);
             calls.Add(game.LastDrawCalls);
             sprites.Add(game.LastSpritesDrawn);
+            overdraw.Add(game.LastOverdraw);
             if (director != null) aliveMin = Math.Min(aliveMin, director.Alive);
             if (times.Count >= frames) game.Exit();
         };
@@ -103,6 +109,11 @@ public static class RenderProbe
         Print("present_median_ms", Stats.Median(presents));
         Print("draw_calls_median", Stats.Median(calls));
         Print("sprites_median", Stats.Median(sprites));
+        // Pictures' pixels over the window's (each overlap counted): the software rasteriser's fill per frame.
+        Print("overdraw_median", Stats.Median(overdraw));
+        TheEventManager.OnWeaponShot -= onShot;
+        Print("shots_fired", shots);
+        Print("minigun", TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON is [{ DATA.eWeapon: WEAPON.m134 }] ? 1 : 0);
         Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);
         Print("peak_memory_mb", PeakMemoryMb());
         Print("art_from_cache", HostArtLoad.Last?.FromCache == true ? 1 : 0);
@@ -123,8 +134,7 @@ public static class RenderProbe
     /// <summary>The benchmark battle's set-up: an unbreakable barricade, the director, the start shot.</summary>
     private static BenchDirector StartBattle(GameRuntime runtime)
     {
-        var barricade = runtime.FindObjectOfType<FallbackBarricade>();
-        if (barricade is not null) barricade.fTotalDefense = barricade.fCurrentDefense = 1e12f;
+        BattleBench.HoldTheBarricade();
         var director = runtime.CreateObject("BenchDirector").AddComponent<BenchDirector>();
         Vector3 target = StartTargetBuilder.Position;
         TheEventManager.PostEvent_OnBulletCompleted(WEAPON.m16, new Vector2(target.X, target.Y), 1f, 10);

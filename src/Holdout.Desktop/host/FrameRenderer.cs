@@ -17,6 +17,9 @@ public sealed class FrameRenderer
 
     public int LastDrawCount => _world.LastDrawCount + _ui.LastDrawCount;
 
+    /// <summary>Pixels the last frame's pictures covered, overlaps counted each time.</summary>
+    public double LastPixelsDrawn => _world.LastPixelsDrawn + _ui.LastPixelsDrawn;
+
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         _world.Draw(device, batch);

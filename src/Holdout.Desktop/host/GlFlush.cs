@@ -12,6 +12,7 @@ namespace Holdout.Desktop.Host;
 public static unsafe class GlFlush
 {
     private static delegate* unmanaged<void> _flush;
+    private static delegate* unmanaged<void> _finish;
 
     /// <summary>Finds the entry point; call once the graphics device exists.</summary>
     public static void Bind()
@@ -27,6 +28,13 @@ public static unsafe class GlFlush
         {
             _flush = null;
         }
+        _finish = (delegate* unmanaged<void>)SdlWindowState.GlProcAddress("glFinish");
+    }
+
+    /// <summary>Waits until the driver has drawn everything handed to it (a benchmark's serial frames).</summary>
+    public static void Finish()
+    {
+        if (_finish != null) _finish();
     }
 
     public static bool Available => _flush != null;

@@ -222,6 +222,8 @@ public sealed class HoldoutGame : Game
     /// <summary>Draw calls and sprites of the last frame (a texture change in a batch costs a draw call).</summary>
     public int LastDrawCalls { get; private set; }
     public int LastSpritesDrawn { get; private set; }
+    /// <summary>The last frame's pictures' pixels over the window's: how many times a pixel was drawn on average.</summary>
+    public double LastOverdraw { get; private set; }
     /// <summary>The last present (a software renderer rasterises the frame there).</summary>
     public double LastPresentMs { get; private set; }
 
@@ -245,7 +247,7 @@ public sealed class HoldoutGame : Game
         if (_readyAt < 0 && ScreenReady()) _readyAt = _frames;
         var mouse = Mouse.GetState(Window);
         if (_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame)) _idle.Input(_clock.Elapsed.TotalSeconds);
-        else _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard);
+        else if (_options.DeviceInput) _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard);
         if (mouse != _lastMouse || keyboard.GetPressedKeyCount() > 0) _idle.Input(_clock.Elapsed.TotalSeconds);
         _lastMouse = mouse;
 
@@ -416,6 +418,7 @@ public sealed class HoldoutGame : Game
         var metrics = GraphicsDevice.Metrics;
         LastDrawCalls = (int)metrics.DrawCount;
         LastSpritesDrawn = (int)metrics.SpriteCount;
+        LastOverdraw = _renderer.LastPixelsDrawn / Math.Max(1, _window.Width * _window.Height);
         // Once running, a frame is handed over here and shown at the start of the next draw, so the
         // next update runs while the frame is still being rasterised (a software renderer does it then).
         if (_frames > 1 && !_options.StartupProbe && !_options.SerialPresent && GlFlush.Available)
@@ -427,6 +430,8 @@ public sealed class HoldoutGame : Game
         {
             var presentStart = Stopwatch.GetTimestamp();
             base.EndDraw();
+            // Timed serially, a frame ends when the rasteriser has finished it, not when it was handed over.
+            if (_options.SerialPresent) GlFlush.Finish();
             LastPresentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         }
         _presented = true;

@@ -37,6 +37,8 @@ public sealed record LaunchOptions
     /// <summary>Present each frame at the end of its own draw instead of at the start of the next one
     /// (the render benchmark's comparison; players always get the overlap).</summary>
     public bool SerialPresent { get; init; }
+    /// <summary>False when something else plays the input (a benchmark's director): the window's mouse and keys are not read.</summary>
+    public bool DeviceInput { get; init; } = true;
     /// <summary>Draw every frame even when it looks like the last (benchmarks that time frames).</summary>
     public bool DrawEveryFrame { get; init; }
     /// <summary>Window size in pixels at start (default 1280x720).</summary>

@@ -49,11 +49,15 @@ public sealed class UiRenderer
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Pixels the last frame's images covered, overlaps counted each time (for benchmarks).</summary>
+    public double LastPixelsDrawn { get; private set; }
+
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         _device = device;
         _batch = batch;
         LastDrawCount = 0;
+        LastPixelsDrawn = 0;
         var ui = _runtime.UI;
         var full = new XnaRectangle(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         for (var i = 0; i < ui.CanvasCount; i++)
@@ -147,6 +151,7 @@ public sealed class UiRenderer
     {
         var quad = Quad(image.RectTransform);
         if (quad.Width < 0.01f || quad.Height < 0.01f) return;
+        LastPixelsDrawn += quad.Width * quad.Height;
         var sprite = image.Sprite is { } key ? _atlas.Get(key) : _atlas.White;
         var tint = XnaColors.Premultiplied(color);
 

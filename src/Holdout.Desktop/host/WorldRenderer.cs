@@ -36,6 +36,9 @@ public sealed class WorldRenderer
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Pixels the last frame's sprites and particles covered, overlaps counted each time (for benchmarks).</summary>
+    public double LastPixelsDrawn { get; private set; }
+
     /// <summary>Batches the blended part of the last frame took (a change of sampler starts one).</summary>
     public int LastBatchCount { get; private set; }
 
@@ -47,6 +50,7 @@ public sealed class WorldRenderer
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         LastDrawCount = 0;
+        LastPixelsDrawn = 0;
         var camera = _runtime.Rendering.MainCamera;
         if (camera == null) return;
 
@@ -158,6 +162,7 @@ public sealed class WorldRenderer
         // looks the same there (a hit's squash and a bar's stretch included) and costs a software rasteriser a
         // quarter less. Turned or clearly scaled sprites keep the smooth filter.
         UseSampler(angle == 0f && MathF.Abs(scale.Y - 1f) < PixelExact ? SamplerState.PointClamp : SamplerState.LinearClamp);
+        LastPixelsDrawn += sprite.Source.Width * scale.X * sprite.Source.Height * scale.Y;
         // The flash rides in the depth (see FlashEffect).
         batch.Draw(sprite.Texture, position, sprite.Source, XnaColors.Premultiplied(renderer.Color),
             -angle * MathF.PI / 180f, origin, scale, effects, renderer.Flash);
@@ -258,6 +263,7 @@ public sealed class WorldRenderer
         {
             var size = particle.Size * _pixelsPerUnit;
             var scale = new XnaVector2(size / sprite.FullWidth, size / sprite.FullHeight);
+            LastPixelsDrawn += size * size;
             batch.Draw(sprite.Texture, ToScreen(particle.Position.X, particle.Position.Y), sprite.Source,
                 XnaColors.Premultiplied(particle.Color * tint), -particle.Rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
         }
