@@ -118,7 +118,8 @@ public static class PopupLayerBuilder
         Image well = Picture(runtime, frame, "LanguageWell", "ui_panel_dark", new Vector2(330, 64), new Vector2(0, -98), sliced: true);
         setting.language = Label(runtime, well.Transform, "Language", "English", 32f, new Vector2(300, 52), Vector2.Zero);
         setting.buLanguageNext = RoundButton(runtime, frame, "LanguageNext", "right", new Vector2(220, -98), size: 72f);
-        setting.objLanguageNoFont = Localized(runtime, frame, "LanguageNoFont", "LanguageNoFont", 20f, new Vector2(600, 28), new Vector2(0, -146), Ink,
+        // Just above the language row: below it the buttons leave no room, and narrow enough to clear the arrows.
+        setting.objLanguageNoFont = Localized(runtime, frame, "LanguageNoFont", "LanguageNoFont", 18f, new Vector2(400, 20), new Vector2(0, -54), Ink,
             outline: false).GameObject;
         setting.objLanguageNoFont.SetActive(false);
 
