@@ -6,8 +6,9 @@ namespace Holdout.Desktop.Audio;
 /// extensible format) and refuses everything else with a reason instead of throwing.</summary>
 public static class WavFile
 {
-    /// <summary>Bigger files are not sound effects; refusing them keeps a bad file from eating memory.</summary>
-    public const long MaxBytes = 64L * 1024 * 1024;
+    /// <summary>Bigger files are not sounds of this game (its longest track, two minutes of 44.1 kHz
+    /// stereo, is 21 MB); refusing them keeps a read and its samples under 100 MB.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
 
     private const ushort FormatPcm = 1;
     private const ushort FormatExtensible = 0xFFFE;

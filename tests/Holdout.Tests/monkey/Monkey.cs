@@ -201,6 +201,23 @@ public sealed class Monkey : IDisposable
         Probes++;
         string stuck = screen;
         sinceChange = 0;
+        // Twice: a press of the first round may itself cover a control for a while (a notice).
+        for (int round = 0; round < 2; round++)
+        {
+            if (PressEverything(stuck)) return;
+            rig.Host.PressKey(Key.Escape);
+            rig.Host.Step(30);
+            if (Screen() != stuck) return;
+            rig.Host.PressKey(Key.Space);
+            rig.Host.RunFor(60f);
+            AfterAction();
+            if (Screen() != stuck) return;
+        }
+        throw Fail("soft-lock: nothing leads away from " + stuck);
+    }
+
+    private bool PressEverything(string stuck)
+    {
         CollectButtons();
         foreach (Button b in buttons.ToArray())
         {
@@ -209,16 +226,9 @@ public sealed class Monkey : IDisposable
             rig.Host.ClickButton(b);
             rig.Host.Step(30);
             AfterAction();
-            if (Screen() != stuck) return;
+            if (Screen() != stuck) return true;
         }
-        rig.Host.PressKey(Key.Escape);
-        rig.Host.Step(30);
-        if (Screen() != stuck) return;
-        rig.Host.PressKey(Key.Space);
-        rig.Host.RunFor(60f);
-        AfterAction();
-        if (Screen() != stuck) return;
-        throw Fail("soft-lock: nothing leads away from " + stuck);
+        return false;
     }
 
     private void SampleMemory()
@@ -240,7 +250,11 @@ public sealed class Monkey : IDisposable
         var step = Holdout.Features.Tutorial.TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL;
         var reward = Holdout.Screens.VictoryReward.Instance?.REWARD;
         GameObject? target = step?.Target;
-        return $"lesson step {step?.eTutorial}:{(target is null ? "-" : PathOf(target.Transform) + (target.ActiveInHierarchy ? "" : " (hidden)"))}, reward on show {reward?.eReward}";
+        string cover = "";
+        if (target?.RectTransform is { Canvas: { } canvas } rt && step!.Runtime.UI.Raycast(canvas.UiToScreen(rt.WorldCenter), out _) is { } top)
+            cover = ", on top there " + PathOf(top.Transform);
+        return $"lesson step {step?.eTutorial}:{(target is null ? "-" : PathOf(target.Transform) + (target.ActiveInHierarchy ? "" : " (hidden)"))}" +
+            $" reachable {step?.IsReachable}{cover}, reward on show {reward?.eReward}";
     }
 
     private static string PathOf(Transform t)
