@@ -99,4 +99,32 @@ public class SceneSwitchTests
         rig.Host.RunFor(2.5f);
         Assert.False(rig.Ui.isShowing(POP_UP.setting));
     }
+
+    [Fact]
+    public void Signing_in_from_the_leaderboard_then_starting_at_once_never_leaves_a_black_screen()
+    {
+        using var rig = WonLevelOne();
+        var richer = new GameProgress { iGem = 5000 };
+        richer.LIST_STAR.AddRange([3, 3, 3]);
+        string cloud = Path.Combine(rig.DataDir, "cloud");
+        Directory.CreateDirectory(cloud);
+        File.WriteAllBytes(Path.Combine(cloud, "AutoSaved.other.bin"), richer.ToBytes());
+        ((Holdout.Platform.LocalGamesService)GameServices.Instance!.GamesService!).Latency = 0.1f;
+        rig.Ui.LoadScene(SCENE.LevelSelection);
+        rig.SettleScene();
+        rig.Host.RunFor(1f);
+        rig.Ui.HideAll();
+
+        rig.Click(rig.SceneButton("Canvas/LevelBoard/Levels/Level_1"));
+        rig.Host.RunFor(0.5f);
+        rig.Click(rig.SceneButton("Canvas/Popup_Difficuft/Frame/Leaderboard"));
+        rig.Host.Step(5);
+        rig.Click(rig.SceneButton("Canvas/Popup_Difficuft/Frame/Start"));
+        Assert.True(rig.Ui.bLoadingScene);
+
+        Assert.True(rig.Host.RunUntil(() => rig.Progress.iGem == 5000, 5f));
+        AssertSettledOn(rig, SCENE.Menu);
+        rig.Ui.LoadScene(SCENE.LevelSelection);
+        AssertSettledOn(rig, SCENE.LevelSelection);
+    }
 }
