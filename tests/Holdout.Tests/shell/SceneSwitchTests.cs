@@ -90,6 +90,21 @@ public class SceneSwitchTests
     }
 
     [Fact]
+    public void A_switch_still_running_after_ten_seconds_is_logged_and_recovered()
+    {
+        using var rig = WonLevelOne();
+        rig.Runtime.RethrowExceptions = false;
+        rig.Ui.LoadScene(SCENE.Upgrade);
+        // One frame that took eleven seconds of real time (a stall), with the switch under way.
+        rig.Host.FrameTime = 11f;
+        rig.Host.Step();
+        rig.Host.FrameTime = 1f / 60f;
+
+        AssertSettledOn(rig, SCENE.Upgrade);
+        Assert.True(rig.Logged("Scene switch to Upgrade did not finish (still running after 10 s)"));
+    }
+
+    [Fact]
     public void Delayed_popups_die_with_the_switch_but_the_switch_itself_finishes()
     {
         using var rig = WonLevelOne();
