@@ -79,6 +79,11 @@ public class NewPlayerRoadTests
         rig.Click(MainCode_Gameplay.Instance!.buPause!);
         rig.Click(rig.PopupPart<Pause>(POP_UP.pause).buResume!);
         Assert.True(Fight(rig, () => rig.Ui.isShowing(POP_UP.gameover), 400f, shootEnemies: false), "the battle was not lost");
+        // The defeat's cue stops the battle music; then the menu's music comes back under the screen.
+        var audio = (SilentAudioOutput)rig.Runtime.Audio;
+        Assert.Null(audio.CurrentTrack);
+        rig.Host.Step((int)((ShellSounds.CueSeconds + 0.5f) / rig.Host.FrameTime));
+        Assert.Equal("menu", audio.CurrentTrack);
         rig.Click(rig.PopupPart<Gameover>(POP_UP.gameover).buReplay!);
         rig.SettleScene();
         Assert.Equal("Gameplay", rig.Runtime.Scenes.ActiveScene);
