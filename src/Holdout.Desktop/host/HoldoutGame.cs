@@ -48,6 +48,7 @@ public sealed class HoldoutGame : Game
     private int _frameSignature;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private MouseState _lastMouse;
+    private bool _soundsTrimmed;
     private HostAudio? _audioLink;
     private HostAudio? _sounds;
 
@@ -259,6 +260,13 @@ public sealed class HoldoutGame : Game
         LastUpdateMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
         if (_frames == 1) StartupTrace.Mark("first_update");
 
+        if (!_soundsTrimmed && _sounds is { SoundsSettled: true })
+        {
+            // A first start's synthesis leaves its freed buffers resident until asked.
+            _soundsTrimmed = true;
+            NativeHeap.Trim();
+        }
+
         if (_runtime.Application.QuitRequested) Exit();
         else if (_options.Frames is { } limit && _frames >= limit) Exit();
         base.Update(gameTime);
@@ -374,6 +382,7 @@ public sealed class HoldoutGame : Game
         _atlasSources.Clear();
         // Not compacting: a compaction copies the live heap first, and that copy was the start's peak of memory.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        NativeHeap.Trim();
         _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames})");
     }
 
