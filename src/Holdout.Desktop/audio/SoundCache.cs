@@ -6,7 +6,7 @@ using Holdout.Desktop.Audio.Recipes;
 namespace Holdout.Desktop.Audio;
 
 /// <summary>Rendered clips kept as WAV files in a folder named after a hash of the recipe
-/// versions, so a changed recipe never plays a stale clip. Older folders are removed.</summary>
+/// versions and code, so a changed recipe never plays a stale clip. Older folders are removed.</summary>
 public sealed class SoundCache
 {
     private const string Prefix = "sound-";
@@ -23,7 +23,10 @@ public sealed class SoundCache
 
     public static string Key()
     {
-        var text = $"recipes={SoundRecipes.Version};music={MusicTracks.Version};rate=44100;peak={SoundRecipes.RenderPeak}";
+        // The recipes' own code too (the build's identity, as the atlas does): a changed recipe never
+        // plays a stale clip, even when nobody bumped a version.
+        var code = typeof(SoundRecipes).Assembly.ManifestModule.ModuleVersionId;
+        var text = $"recipes={SoundRecipes.Version};music={MusicTracks.Version};rate=44100;peak={SoundRecipes.RenderPeak};code={code}";
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..12].ToLowerInvariant();
     }
 

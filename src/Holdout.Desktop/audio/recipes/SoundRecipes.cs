@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Audio.Recipes;
 public static class SoundRecipes
 {
     /// <summary>Bump when any recipe changes: it keys the cache of rendered clips.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>Rendered clips are scaled to this peak; the mix gains then set their levels.</summary>
     public const float RenderPeak = 0.89f;
