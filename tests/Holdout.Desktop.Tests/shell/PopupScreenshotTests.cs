@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|dry|armory
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -110,6 +110,13 @@ public sealed class PopupScreenshotTests
                 case ("locked", 270):
                     ui.HideAll();
                     Holdout.Screens.MainCode_LevelSelection.Instance?.ButtonOf(4)?.buButtonLevel?.OnClick.Invoke();
+                    break;
+                case ("level", 10):
+                    ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+                    break;
+                case ("level", 270):
+                    ui.HideAll();
+                    Holdout.Screens.MainCode_LevelSelection.Instance?.ButtonOf(0)?.buButtonLevel?.OnClick.Invoke();
                     break;
                 case ("dry", 10):
                     if (Holdout.Foundation.TheWeaponManager.Instance?.GetWeapon(WEAPON.fn_p90) is { } p90)

@@ -308,4 +308,24 @@ public class LevelSelectionTests
         Assert.Equal(0, rig.Map.iIndexOfMap);
         Assert.Empty(rig.Audio.Played);
     }
+
+    [Fact]
+    public void The_maps_title_ribbon_steps_aside_while_a_popup_is_up()
+    {
+        using var rig = new MapRig(Won(2));
+        rig.Shell.Ui.HideAll();
+        rig.Shell.Host.Step(2);
+        var aside = rig.Shell.Runtime.FindObjectOfType<Holdout.Scenes.Levels.TitleRibbonUnderPopups>()!;
+        Assert.True(aside.Ribbon!.ActiveSelf);
+        rig.Open(0);
+        rig.Shell.Host.Step(2);
+        Assert.True(rig.Map.IsDifficuftPopupShown);
+        Assert.False(aside.Ribbon.ActiveSelf);
+        rig.Press(rig.Popup.buClose);
+        rig.Shell.Host.RunFor(0.5f);
+        Assert.True(aside.Ribbon.ActiveSelf);
+        rig.Shell.Ui.ShowPopup(POP_UP.setting);
+        rig.Shell.Host.Step(2);
+        Assert.False(aside.Ribbon.ActiveSelf);
+    }
 }

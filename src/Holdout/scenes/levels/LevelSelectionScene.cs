@@ -118,6 +118,9 @@ public static class LevelSelectionScene
         Image ribbon = Picture(runtime, canvas, "Ribbon", "ui_ribbon", new Vector2(520, 104), new Vector2(0, -62), sliced: true,
             anchor: new Vector2(0.5f, 1f));
         Localized(runtime, ribbon.Transform, "Title", "LevelSelect", 42f, new Vector2(300, 64), new Vector2(0, 8));
+        var aside = canvas.GameObject.AddComponent<TitleRibbonUnderPopups>();
+        aside.Ribbon = ribbon.GameObject;
+        aside.Map = map;
         map.buSetting = RoundButton(runtime, canvas, "Settings", "settings", new Vector2(64, -60), new Vector2(0, 1), 88f);
 
         Image stars = Picture(runtime, canvas, "Board_Star", "ui_board", new Vector2(200, 64), new Vector2(230, -60), sliced: true,
