@@ -133,6 +133,37 @@ public sealed class PackageTests : IClassFixture<PackagedGame>
     }
 
     [SkippableFact]
+    public void The_desktop_entry_installer_points_the_menu_at_this_folder_and_installs_the_icon()
+    {
+        _package.Require();
+        var home = Path.Combine(Path.GetTempPath(), "holdout-xdg-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var start = new ProcessStartInfo(Path.Combine(_package.Folder, "install-desktop-entry"))
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            start.Environment["HOME"] = home;
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "share");
+            using (var process = Process.Start(start)!)
+            {
+                _ = process.StandardError.ReadToEndAsync();
+                _ = process.StandardOutput.ReadToEndAsync();
+                Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)));
+                Assert.Equal(0, process.ExitCode);
+            }
+            var entry = File.ReadAllLines(Path.Combine(home, "share", "applications", "holdout.desktop"));
+            Assert.Contains($"Exec=\"{_package.Executable}\"", entry);
+            Assert.Contains($"Path={_package.Folder}", entry);
+            Assert.True(File.Exists(Path.Combine(home, "share", "icons", "hicolor", "256x256", "apps", "holdout.png")));
+        }
+        finally
+        {
+            if (Directory.Exists(home)) Directory.Delete(home, recursive: true);
+        }
+    }
+
+    [SkippableFact]
     public void The_unpacked_game_runs_60_frames_headless_without_the_sdk()
     {
         _package.Require();
