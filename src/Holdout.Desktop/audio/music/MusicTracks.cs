@@ -11,7 +11,7 @@ public static class MusicTracks
     public const float RenderPeak = 0.85f;
 
     /// <summary>Bump when a song changes: it keys the cache of rendered tracks.</summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     /// <summary>Every track in the order a track list is built.</summary>
     public static IReadOnlyList<string> Names { get; } = [Menu, Battle, Siege, LastWave];
