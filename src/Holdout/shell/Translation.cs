@@ -207,5 +207,11 @@ public enum Translation
     CodexShoots,
     CodexStrikes,
     CodexFast,
-    CodexWears
+    CodexWears,
+    Try,
+    FiringRange,
+    RangeHeld,
+    RangeTapped,
+    RangeNow,
+    RangeDone
 }

@@ -109,6 +109,11 @@ public static class WeaponScene
         panel.txtPriceToBuyAmmo = price;
         (panel.buUnlockNow, price) = ArmoryViews.ActionButton(runtime, d, "UnlockNow", "gold", new Vector2(0, -142), priced: true);
         panel.txtPriceToUnlock = price;
+        panel.buTry = RoleButton(runtime, d, "Try", "secondary", nameof(Translation.Try), new Vector2(250, 96), new Vector2(130, 48), small: true);
+        panel.buTry.OnClick.AddListener(() =>
+        {
+            if (TutorialGuard.Allows(panel.buTry)) FiringRangeBuilder.Open(runtime, panel.CURRENT_TRACK?.GUN_DATA);
+        });
     }
 
     private static void BuildDefensePage(GameRuntime runtime, Transform page, MainCode_Weapon.MainPanelDefense panel)

@@ -25,6 +25,8 @@ public sealed partial class MainCode_Weapon
         public TrackWeapon? CURRENT_TRACK;
 
         public Button? buUpgrade, buBuyAmmo, buUnlockNow;
+        /// <summary>Opens the firing range with the chosen gun (unlocked guns only).</summary>
+        public Button? buTry;
         public Text? txtUnlocked, txtWeaponName, txtAmmo, txtPriceToUpgrade, txtPriceToBuyAmmo, txtPriceToUnlock;
         /// <summary>The numbers beside the bars and the magazine line under them.</summary>
         public Text? txtDamage, txtFireRate, txtMagazine;
@@ -84,6 +86,7 @@ public sealed partial class MainCode_Weapon
             txtUnlocked?.GameObject.SetActive(!unlocked);
             buUpgrade?.GameObject.SetActive(unlocked);
             buBuyAmmo?.GameObject.SetActive(unlocked);
+            buTry?.GameObject.SetActive(unlocked);
             if (!unlocked && txtUnlocked is not null)
                 txtUnlocked.Value = gun.bIsOnlyCoinUnlock ? Localizer.Get(Translation.UnlocksOnlyGems) : Localizer.Get(Translation.UnlocksOnLevel, gun.iLevelToUnlock);
             if (imaWeaponIcon is not null) imaWeaponIcon.Sprite = unlocked ? gun.sprIcon : gun.sprIcon_gray;
