@@ -10,7 +10,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// </summary>
 public sealed class StatusMarkSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     public const float Size = 0.4f;
     private const float C = Size / 2f, R = Size * 0.42f, O = Ink.OutlineSmall;
 
@@ -31,11 +31,15 @@ public sealed class StatusMarkSet : ISpriteSet
         glyph(c);
     }
 
+    // Three tongues over a round base: never mistaken for the poison's single-pointed drop.
     private static void Flame(SKCanvas c)
     {
-        using var flame = Shapes.Blob(C, C - 0.14f, C + 0.11f, C + 0.02f, C + 0.07f, C + 0.13f, C - 0.07f, C + 0.13f, C - 0.11f, C + 0.02f);
+        using var flame = Shapes.Poly(
+            C - 0.1f, C + 0.06f, C - 0.11f, C - 0.04f, C - 0.065f, C - 0.1f, C - 0.04f, C - 0.02f,
+            C, C - 0.15f, C + 0.04f, C - 0.02f, C + 0.065f, C - 0.1f, C + 0.11f, C - 0.04f,
+            C + 0.1f, C + 0.06f, C + 0.06f, C + 0.12f, C - 0.06f, C + 0.12f);
         Ink.Shape(c, flame, Palette.Ember, O, Palette.Gold);
-        using var core = Shapes.Blob(C, C - 0.02f, C + 0.045f, C + 0.07f, C, C + 0.11f, C - 0.045f, C + 0.07f);
+        using var core = Shapes.Blob(C, C + 0.0f, C + 0.045f, C + 0.07f, C, C + 0.1f, C - 0.045f, C + 0.07f);
         Ink.Fill(c, core, Palette.Bone);
     }
 
