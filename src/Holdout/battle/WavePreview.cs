@@ -17,6 +17,7 @@ public sealed class WavePreview : Component
     /// <summary>Real seconds the card row stays up after its wave has begun.</summary>
     public const float HoldAfterStart = 3f;
     public const float CardWidth = 118f;
+    public const float CardHeight = 150f;
 
     /// <summary>One prepared card (the builder makes them; unused ones stay hidden).</summary>
     public sealed class Card
@@ -36,8 +37,10 @@ public sealed class WavePreview : Component
     public List<Card> LIST_CARD = [];
     /// <summary>In the pause popup: always the next wave to come, no lull rule.</summary>
     public bool bInPause;
-    /// <summary>What the panel takes the place of while it shows (the pause popup's glyph).</summary>
+    /// <summary>What the panel takes the place of while it shows.</summary>
     public GameObject? objCovered;
+    /// <summary>Cards a row; 0 puts them all in one row.</summary>
+    public int iColumns;
 
     private int _shownWave = int.MinValue;
     private float _holdUntil;
@@ -120,11 +123,18 @@ public sealed class WavePreview : Component
             Fill(LIST_CARD[used++], boss.ToString(), "×1", 0, 0, Localizer.Get(Translation.Boss), null, null);
         for (int i = used; i < LIST_CARD.Count; i++) LIST_CARD[i].Root?.SetActive(false);
 
-        // The row is centred: cards side by side, the panel as wide as they are.
-        float width = Math.Max(used, 2) * CardWidth + 24f;
-        if (rtPanel is not null) rtPanel.SizeDelta = new Vector2(width, rtPanel.SizeDelta.Y);
+        // Centred rows of cards, the panel as big as they are.
+        int columns = iColumns > 0 ? Math.Min(iColumns, Math.Max(used, 1)) : Math.Max(used, 2);
+        int rows = Math.Max(1, (used + columns - 1) / columns);
+        float height = rows * CardHeight + 60f;
+        if (rtPanel is not null) rtPanel.SizeDelta = new Vector2(Math.Max(columns, 2) * CardWidth + 24f, height);
         for (int i = 0; i < used; i++)
-            if (LIST_CARD[i].Root?.RectTransform is { } rt) rt.AnchoredPosition = new Vector2((i - (used - 1) / 2f) * CardWidth, rt.AnchoredPosition.Y);
+        {
+            if (LIST_CARD[i].Root?.RectTransform is not { } rt) continue;
+            int col = i % columns, row = i / columns;
+            int inRow = Math.Min(columns, used - row * columns);
+            rt.AnchoredPosition = new Vector2((col - (inRow - 1) / 2f) * CardWidth, height / 2f - 48f - CardHeight / 2f - row * CardHeight);
+        }
     }
 
     // The items' own pictures, from the level's configuration of that kind.

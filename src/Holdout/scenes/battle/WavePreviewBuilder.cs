@@ -8,14 +8,14 @@ namespace Holdout.Scenes.Battle;
 public static class WavePreviewBuilder
 {
     public const int Cards = 8;
-    private const float CardHeight = 150f;
+    private const float CardHeight = WavePreview.CardHeight;
 
     public static WavePreview Build(GameRuntime runtime, Transform parent, Vector2 anchor, Vector2 offset, bool inPause)
     {
         var host = runtime.CreateUIObject("WavePreview", parent);
         host.RectTransform!.Place(anchor, new Vector2(10, 10), offset);
         var panel = BattleHud.Picture(runtime, host.Transform, "Panel", "ui_white", new Vector2(0.5f, 0.5f), new Vector2(400, CardHeight + 60), Vector2.Zero, ImageType.Simple);
-        panel.Color = new Color(0.06f, 0.06f, 0.1f, inPause ? 0f : 0.62f);
+        panel.Color = new Color(0.06f, 0.06f, 0.1f, inPause ? 0.8f : 0.62f);
         var title = BattleHud.Label(runtime, panel.Transform, "Title", "", 26f, new Vector2(0.5f, 1f), new Vector2(600, 36), new Vector2(0, -22));
 
         var cards = new List<WavePreview.Card>();
@@ -39,11 +39,12 @@ public static class WavePreviewBuilder
     public static void AddToPause(GameRuntime runtime, Holdout.Shell.TheUiManager ui)
     {
         if (ui.GetPopupObject(Holdout.Shell.TheUiManager.POP_UP.pause) is not { } popup) return;
-        Transform frame = popup.Transform.Find("Frame") ?? popup.Transform;
-        if (frame.Find("WavePreview") is not null) return;
-        WavePreview preview = Build(runtime, frame, new Vector2(0.5f, 0.5f), new Vector2(0, 100), inPause: true);
+        if (popup.Transform.Find("WavePreview") is not null) return;
+        // Beside the popup's frame, on the left: two cards a row.
+        float left = popup.Transform.Find("Frame") is RectTransform frame ? -frame.SizeDelta.X / 2f - 140f : -460f;
+        WavePreview preview = Build(runtime, popup.Transform, new Vector2(0.5f, 0.5f), new Vector2(Math.Max(left, -520f), 20), inPause: true);
         preview.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        preview.objCovered = frame.Find("Glyph")?.GameObject;
+        preview.iColumns = 2;
     }
 
     private static WavePreview.Card Card(GameRuntime runtime, Transform panel, int index)
