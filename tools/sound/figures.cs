@@ -167,15 +167,6 @@ static void PrintMenu(SceneMix.Recording music, SceneMix.Recording clicks)
 {
     Console.WriteLine();
     Console.WriteLine("## Menu: each click against the music in the same stretch (mix/menu.wav)");
-    var musicPower = Loudness.WeightedPower(music.Mix.Samples, 2, 44100);
-    var clickPower = Loudness.WeightedPower(clicks.Mix.Samples, 2, 44100);
-    double worst = double.MaxValue;
-    foreach (var (at, clip) in clicks.Events)
-    {
-        // A click's body is its first 150 ms.
-        int start = (int)(at * 44100), length = (int)(0.15 * 44100);
-        double c = Loudness.Mean(clickPower, start, length), m = Loudness.Mean(musicPower, start, length);
-        worst = Math.Min(worst, c - m);
-    }
-    Console.WriteLine($"clicks: {clicks.Events.Count}   smallest lead of a click over the music: {worst:+0.0;-0.0} dB");
+    var leads = SceneMix.ClickLeads(music, clicks);
+    Console.WriteLine($"clicks: {leads.Count}   smallest lead of a click over the music: {leads.Min(l => l.Lead):+0.0;-0.0} dB");
 }

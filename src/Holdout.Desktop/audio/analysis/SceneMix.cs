@@ -55,6 +55,22 @@ public static class SceneMix
         return Play(library, cues, "menu", seconds, music, effects, intensity: 0f);
     }
 
+    /// <summary>How far each click of a menu recording stands over the music in the same stretch (a
+    /// click's body is its first 150 ms), in LU; the two recordings are the menu with only the music
+    /// and with only the clicks.</summary>
+    public static List<(double At, string Clip, double Lead)> ClickLeads(Recording music, Recording clicks)
+    {
+        var musicPower = Loudness.WeightedPower(music.Mix.Samples, 2, 44100);
+        var clickPower = Loudness.WeightedPower(clicks.Mix.Samples, 2, 44100);
+        var leads = new List<(double, string, double)>();
+        foreach (var (at, clip) in clicks.Events)
+        {
+            int start = (int)(at * 44100), length = (int)(0.15 * 44100);
+            leads.Add((at, clip, Loudness.Mean(clickPower, start, length) - Loudness.Mean(musicPower, start, length)));
+        }
+        return leads;
+    }
+
     private static Recording Play(SoundLibrary library, List<Cue> cues, string track, double seconds, bool music, bool effects, float intensity)
     {
         var mixer = new Mixer(44100) { MusicMuted = !music, EffectsMuted = !effects };
