@@ -204,7 +204,7 @@ public sealed class Monkey : IDisposable
         // Twice: a press of the first round may itself cover a control for a while (a notice).
         for (int round = 0; round < 2; round++)
         {
-            if (PressEverything(stuck)) return;
+            if (PressEverything(stuck, shuffled: round > 0)) return;
             rig.Host.PressKey(Key.Escape);
             rig.Host.Step(30);
             if (Screen() != stuck) return;
@@ -216,12 +216,18 @@ public sealed class Monkey : IDisposable
         throw Fail("soft-lock: nothing leads away from " + stuck);
     }
 
-    private bool PressEverything(string stuck)
+    // Every control once, looking again after each press: a press may open a panel whose own
+    // controls (its close button) are the way on. The second round goes in a random order.
+    private bool PressEverything(string stuck, bool shuffled)
     {
-        CollectButtons();
-        foreach (Button b in buttons.ToArray())
+        var pressed = new HashSet<Button>();
+        for (int i = 0; i < 300; i++)
         {
-            if (!b.IsAlive() || !b.IsInteractable()) continue;
+            CollectButtons();
+            buttons.RemoveAll(pressed.Contains);
+            if (buttons.Count == 0) return false;
+            Button b = shuffled ? buttons[random.Next(buttons.Count)] : buttons[0];
+            pressed.Add(b);
             Note("probe: press " + PathOf(b.Transform));
             rig.Host.ClickButton(b);
             rig.Host.Step(30);
