@@ -4,7 +4,7 @@ namespace Holdout.Desktop.Host;
 /// When the window draws. A frame that looks like the last one drawn is not drawn again (that one
 /// stays on screen), except for a refresh now and then (a window the desktop uncovered shows whole
 /// again). An unfocused window draws its changes at most 10 times a second; a screen left alone
-/// outside a battle (the title's horde, the map's glow) at most 15; a minimised window draws
+/// outside a battle (the title's horde, the map's glow) at most 12; a minimised window draws
 /// nothing. The game runs on either way: only the picture waits. On a software rasteriser drawing
 /// is most of what an idle screen costs.
 /// </summary>
@@ -14,7 +14,8 @@ public sealed class IdleDraw
     public const double RefreshSeconds = 0.5;
 
     public const double UnfocusedFrameSeconds = 1.0 / 10;
-    public const double AmbientFrameSeconds = 1.0 / 15;
+    // The sprites' own animations run at 12 frames a second: a screen left alone still shows every one.
+    public const double AmbientFrameSeconds = 1.0 / 12;
 
     /// <summary>Without input for this long, a screen outside a battle is left alone.</summary>
     public const double AmbientAfterSeconds = 3;

@@ -27,7 +27,7 @@ public sealed class IdleDrawTests
     [Theory]
     [InlineData(true, true, false, true, 0.0, 60, 60)]     // a battle being played: every frame
     [InlineData(true, true, false, false, 0.0, 60, 60)]    // a menu the player is using: every frame
-    [InlineData(true, true, false, false, 5.0, 15, 15)]    // a menu left alone: its animation at 15 a second
+    [InlineData(true, true, false, false, 5.0, 12, 12)]    // a menu left alone: its animation at 12 a second
     [InlineData(true, true, false, true, 5.0, 60, 60)]     // a battle is never slowed, input or not
     [InlineData(true, false, false, true, 0.0, 10, 10)]    // unfocused: 10 a second
     [InlineData(false, true, false, true, 0.0, 2, 3)]      // nothing changes: the first, then a refresh every half second
