@@ -179,11 +179,10 @@ public sealed class Monkey : IDisposable
 
     private void CheckLog()
     {
-        List<CaptureLogSink.Entry> entries = rig.Host.Log.Entries;
-        for (int i = checkedLogLines; i < entries.Count; i++)
-            if (entries[i].Level == LogLevel.Error) throw Fail("an error was logged: " + entries[i].Message);
         // The log of a long run would grow without end; what was checked is dropped.
-        entries.Clear();
+        CaptureLogSink.Entry[] entries = rig.Host.Log.TakeAll();
+        for (int i = checkedLogLines; i < entries.Length; i++)
+            if (entries[i].Level == LogLevel.Error) throw Fail("an error was logged: " + entries[i].Message);
         checkedLogLines = 0;
     }
 

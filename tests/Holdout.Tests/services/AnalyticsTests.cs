@@ -69,7 +69,7 @@ public class AnalyticsTests
         using var rig = new ShellRig();
         StaticResetRemote();
         if (file is not null) File.WriteAllText(Path.Combine(rig.DataDir, LocalRemoteConfig.FileName), file);
-        rig.Host.Log.Entries.Clear();
+        rig.Host.Log.Clear();
         NewConfig(rig);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (rig.LogLines("remote config: inter_minimum_star").Count == 0 && clock.Elapsed.TotalSeconds < 10)

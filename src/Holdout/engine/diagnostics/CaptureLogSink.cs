@@ -1,13 +1,25 @@
 namespace Holdout.Engine;
 
-/// <summary>Keeps every line in memory, for tests.</summary>
+/// <summary>
+/// Keeps every line in memory, for tests. Lines may come from other threads (file writes and
+/// services finish off the main thread), so writes are locked and readers get a snapshot.
+/// </summary>
 public sealed class CaptureLogSink : ILogSink
 {
     public readonly record struct Entry(LogLevel Level, string Message);
 
-    public List<Entry> Entries { get; } = new();
+    private readonly List<Entry> entries = new();
 
-    public void Write(LogLevel level, string message) => Entries.Add(new Entry(level, message));
+    /// <summary>The lines so far, copied: enumerating it never races a write.</summary>
+    public IReadOnlyList<Entry> Entries
+    {
+        get { lock (entries) return entries.ToArray(); }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (entries) entries.Add(new Entry(level, message));
+    }
 
     public bool Contains(LogLevel level, string fragment)
     {
@@ -24,5 +36,19 @@ public sealed class CaptureLogSink : ILogSink
         return n;
     }
 
-    public void Clear() => Entries.Clear();
+    public void Clear()
+    {
+        lock (entries) entries.Clear();
+    }
+
+    /// <summary>The lines so far, removed in the same step, so none is missed or read twice.</summary>
+    public Entry[] TakeAll()
+    {
+        lock (entries)
+        {
+            Entry[] taken = entries.ToArray();
+            entries.Clear();
+            return taken;
+        }
+    }
 }
