@@ -120,9 +120,6 @@ public sealed class HoldoutGame : Game
     {
         StartupTrace.Mark("window_open");
         _windowMode = new WindowMode(_graphics, Window);
-        // The window mode the player left the game in (an explicit --window size wins).
-        if (_options.WindowSize == null && Shell.DesktopSettings.Load(_runtime.Application.PersistentDataPath).FullScreen)
-            _windowMode.Toggle();
         base.Initialize();
     }
 
@@ -233,11 +230,9 @@ public sealed class HoldoutGame : Game
         if (_frameStart == 0) _frameStart = Stopwatch.GetTimestamp();
         var keyboard = Keyboard.GetState();
         _hostKeys.Update(keyboard, IsActive);
-        if (_hostKeys.ToggleFullScreen)
-        {
-            PresentPending();
-            _windowMode.Toggle();
-        }
+        if (_hostKeys.ToggleFullScreen && Shell.DesktopSettings.Current is { } toggled)
+            toggled.SetWindowMode(toggled.WindowMode == Shell.DesktopSettings.Mode.Windowed ? Shell.DesktopSettings.Mode.Borderless : Shell.DesktopSettings.Mode.Windowed);
+        FollowWindowSettings();
         if (_hostKeys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
         if (_windowMode.ResizePending) PresentPending();
         _windowMode.Update();
@@ -288,6 +283,25 @@ public sealed class HoldoutGame : Game
         _frameSignature = _signature.Compute(_window.Width, _window.Height);
         var battle = Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.GAME_STATUS.playing } && _runtime.Time.TimeScale > 0f;
         return _idle.ShouldDraw(_frameSignature, _clock.Elapsed.TotalSeconds, IsActive, SdlWindowState.IsMinimised(Window.Handle), battle);
+    }
+
+    private (Shell.DesktopSettings.Mode, int, int)? _windowApplied;
+
+    /// <summary>Shows the window the settings ask for when they change (an explicit --window size wins at start).</summary>
+    private void FollowWindowSettings()
+    {
+        if (Shell.DesktopSettings.Current is not { } settings) return;
+        var wanted = (settings.WindowMode, settings.WindowWidth, settings.WindowHeight);
+        if (_windowApplied is null && _options.WindowSize != null && settings.WindowMode == Shell.DesktopSettings.Mode.Windowed)
+        {
+            _windowApplied = wanted;
+            return;
+        }
+        if (_windowApplied == wanted) return;
+        _windowApplied = wanted;
+        PresentPending();
+        _windowMode.Apply(settings.WindowMode, settings.WindowWidth, settings.WindowHeight);
+        _runtime.Log.Log($"window: {settings.WindowMode} {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
     }
 
     /// <summary>The runtime sees the whole window; its cameras and canvases letterbox themselves.</summary>

@@ -50,12 +50,10 @@ public sealed class TextDrawer : IDisposable
     };
 
     /// <summary>A right-to-left paragraph (Arabic) reads from the right: a text set at the start
-    /// (left) of its box goes to the right, and one set at the end to the left.</summary>
-    public static TextAlign ForParagraph(TextAlign align, ReadOnlySpan<char> text)
-    {
-        if (align == TextAlign.Center || !BidiResolver.IsRightToLeftParagraph(text)) return align;
-        return align == TextAlign.Left ? TextAlign.Right : TextAlign.Left;
-    }
+    /// (left) of its box goes to the right. One set at the right stays there: it is put against
+    /// the control beside it.</summary>
+    public static TextAlign ForParagraph(TextAlign align, ReadOnlySpan<char> text) =>
+        align == TextAlign.Left && BidiResolver.IsRightToLeftParagraph(text) ? TextAlign.Right : align;
 
     /// <summary>
     /// Draws a text aligned inside <paramref name="box"/> (pixels; a zero-size box is an anchor).

@@ -2,7 +2,8 @@ using Microsoft.Xna.Framework;
 
 namespace Holdout.Desktop.Host;
 
-/// <summary>Windowed at 1280x720 (resizable) or borderless fullscreen, switched with F11 or Alt+Enter.</summary>
+/// <summary>Windowed (resizable, at a size the settings choose), fullscreen (the display's mode) or
+/// borderless fullscreen; F11 or Alt+Enter switches between the window and a fullscreen.</summary>
 public sealed class WindowMode
 {
     private readonly GraphicsDeviceManager _graphics;
@@ -21,24 +22,25 @@ public sealed class WindowMode
 
     public bool FullScreen => _graphics.IsFullScreen;
 
-    public void Toggle()
+    /// <summary>Shows the window as the settings ask: windowed at that size, fullscreen with a mode
+    /// switch, or borderless over the desktop.</summary>
+    public void Apply(Shell.DesktopSettings.Mode mode, int width, int height)
     {
-        if (_graphics.IsFullScreen)
+        var display = _graphics.GraphicsDevice.Adapter.CurrentDisplayMode;
+        if (mode == Shell.DesktopSettings.Mode.Windowed)
         {
             _graphics.IsFullScreen = false;
+            _windowedWidth = Math.Min(width, display.Width);
+            _windowedHeight = Math.Min(height, display.Height);
             _graphics.PreferredBackBufferWidth = _windowedWidth;
             _graphics.PreferredBackBufferHeight = _windowedHeight;
         }
         else
         {
-            _windowedWidth = _window.ClientBounds.Width;
-            _windowedHeight = _window.ClientBounds.Height;
-            // Borderless at the desktop's resolution: no mode switch, quick to leave.
-            _graphics.HardwareModeSwitch = false;
+            _graphics.HardwareModeSwitch = mode == Shell.DesktopSettings.Mode.Fullscreen;
             _graphics.IsFullScreen = true;
-            var mode = _graphics.GraphicsDevice.Adapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
         }
         _graphics.ApplyChanges();
     }

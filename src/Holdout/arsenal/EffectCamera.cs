@@ -41,15 +41,20 @@ public sealed class EffectCamera : Component
     /// <summary>Shakes for (level + 1) × 0.03 s of duration.</summary>
     public void ShakingCamera(int level)
     {
+        if (!EffectOptions.ScreenShake) return;
         shakeDuration = (level + 1) * 0.03f;
         bAllowshaking = true;
     }
 
-    public void ShakingCamera(float duration) => shakeDuration = duration;
+    public void ShakingCamera(float duration)
+    {
+        if (EffectOptions.ScreenShake) shakeDuration = duration;
+    }
 
     /// <summary>Starts (or restarts) a shake of the given duration.</summary>
     public void Shake(float duration)
     {
+        if (!EffectOptions.ScreenShake) return;
         shakeDuration = duration;
         bAllowshaking = true;
     }

@@ -15,6 +15,8 @@ public sealed class FlashFade : Component
     {
         _sprite = GetComponent<SpriteRenderer>();
         _left = fTime;
+        // Switched off in the settings: never shown (it still goes away as usual).
+        if (!EffectOptions.Flashes) fStartAlpha = 0f;
     }
 
     protected override void Update()

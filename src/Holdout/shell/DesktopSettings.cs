@@ -24,7 +24,36 @@ public sealed class DesktopSettings
     /// <summary>The settings of this run, loaded at start-up.</summary>
     public static DesktopSettings? Current { get; set; }
 
-    [JsonPropertyName("fullScreen")] public bool FullScreen { get; set; }
+    /// <summary>How the window is shown.</summary>
+    public enum Mode { Windowed, Fullscreen, Borderless }
+
+    /// <summary>Window sizes offered in the settings (the game area is 16:9).</summary>
+    public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>Kept for files written before the window modes: true was the borderless fullscreen.</summary>
+    [JsonPropertyName("fullScreen")]
+    public bool FullScreen
+    {
+        get => WindowMode != Mode.Windowed;
+        set
+        {
+            if (value && WindowMode == Mode.Windowed) WindowMode = Mode.Borderless;
+            if (!value) WindowMode = Mode.Windowed;
+        }
+    }
+
+    [JsonPropertyName("windowMode")]
+    [JsonConverter(typeof(JsonStringEnumConverter<Mode>))]
+    public Mode WindowMode { get; set; }
+
+    [JsonPropertyName("windowWidth")] public int WindowWidth { get; set; } = 1280;
+    [JsonPropertyName("windowHeight")] public int WindowHeight { get; set; } = 720;
+
+    /// <summary>The camera shakes on blasts and heavy blows.</summary>
+    [JsonPropertyName("screenShake")] public bool ScreenShake { get; set; } = true;
+
+    /// <summary>Blasts light the screen white for a moment.</summary>
+    [JsonPropertyName("flashes")] public bool Flashes { get; set; } = true;
     [JsonPropertyName("musicVolume")] public float MusicVolume { get; set; } = 1f;
     [JsonPropertyName("effectsVolume")] public float EffectsVolume { get; set; } = 1f;
     /// <summary>Battles start at half speed, and the speed switch offers it, for players who need time to aim.</summary>
@@ -42,6 +71,12 @@ public sealed class DesktopSettings
     {
         get => Keys.ToNames();
         set => Keys = KeyBindings.FromNames(value);
+    }
+
+    public void ResetKeys()
+    {
+        Keys.ResetToDefaults();
+        Dirty = true;
     }
 
     /// <summary>Binds a battle key (refused when the game keeps it or another action has it).</summary>
@@ -78,6 +113,9 @@ public sealed class DesktopSettings
             settings = new DesktopSettings();
         }
         settings.FilePath = path;
+        if (!Enum.IsDefined(settings.WindowMode)) settings.WindowMode = Mode.Windowed;
+        if (settings.WindowWidth < 640 || settings.WindowHeight < 360 || settings.WindowWidth > 7680 || settings.WindowHeight > 4320)
+            (settings.WindowWidth, settings.WindowHeight) = Sizes[0];
         settings.MusicVolume = Volume(settings.MusicVolume);
         settings.EffectsVolume = Volume(settings.EffectsVolume);
         return settings;
@@ -97,11 +135,46 @@ public sealed class DesktopSettings
         }
     }
 
-    /// <summary>Puts the volumes on the runtime's audio.</summary>
+    /// <summary>Puts the volumes on the runtime's audio and the effect switches on the battle.</summary>
     public void Apply(GameRuntime runtime)
     {
         runtime.Audio.MusicVolume = MusicVolume;
         runtime.Audio.EffectsVolume = EffectsVolume;
+        Arsenal.EffectOptions.ScreenShake = ScreenShake;
+        Arsenal.EffectOptions.Flashes = Flashes;
+    }
+
+    public void SetScreenShake(bool on)
+    {
+        ScreenShake = Arsenal.EffectOptions.ScreenShake = on;
+        Dirty = true;
+    }
+
+    public void SetFlashes(bool on)
+    {
+        Flashes = Arsenal.EffectOptions.Flashes = on;
+        Dirty = true;
+    }
+
+    public void SetPauseOnFocusLoss(bool on)
+    {
+        PauseOnFocusLoss = on;
+        Dirty = true;
+    }
+
+    /// <summary>The window mode the host is to show; the host applies it.</summary>
+    public void SetWindowMode(Mode mode)
+    {
+        if (WindowMode == mode) return;
+        WindowMode = mode;
+        Dirty = true;
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (WindowWidth == width && WindowHeight == height) return;
+        (WindowWidth, WindowHeight) = (width, height);
+        Dirty = true;
     }
 
     public void SetMusicVolume(GameRuntime runtime, float volume)
@@ -115,13 +188,6 @@ public sealed class DesktopSettings
     {
         EffectsVolume = Volume(volume);
         runtime.Audio.EffectsVolume = EffectsVolume;
-        Dirty = true;
-    }
-
-    public void SetFullScreen(bool fullScreen)
-    {
-        if (FullScreen == fullScreen) return;
-        FullScreen = fullScreen;
         Dirty = true;
     }
 

@@ -4,27 +4,18 @@ namespace Holdout.Shell;
 
 /// <summary>
 /// Writes the desktop settings when they change (at most twice a second, so a dragged slider is
-/// not a file per frame), and on pause and quit. It follows the window mode the host reports.
+/// not a file per frame), and on pause and quit. The host shows the window mode they hold.
 /// </summary>
 public sealed class DesktopSettingsKeeper : Component
 {
     public const float SaveEvery = 0.5f;
 
-    private bool lastFullScreen;
     private float sinceSave;
-
-    protected override void Start() => lastFullScreen = Runtime.Screen.FullScreen;
 
     protected override void Update()
     {
         DesktopSettings? settings = DesktopSettings.Current;
         if (settings is null) return;
-        bool fullScreen = Runtime.Screen.FullScreen;
-        if (fullScreen != lastFullScreen)
-        {
-            lastFullScreen = fullScreen;
-            settings.SetFullScreen(fullScreen);
-        }
         sinceSave += Runtime.Time.UnscaledDeltaTime;
         if (settings.Dirty && sinceSave >= SaveEvery)
         {

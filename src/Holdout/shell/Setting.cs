@@ -29,6 +29,8 @@ public sealed class Setting : Component, IBackButton
     public Button? buLanguageNext;
     public Button? buBugReport;
     public Button? buRateUs;
+    /// <summary>Opens the PC settings: window, effects and keys.</summary>
+    public Button? buControls;
     public Button? buClose;
     public Slider? sliMusicVolume;
     public Slider? sliEffectsVolume;
@@ -69,6 +71,11 @@ public sealed class Setting : Component, IBackButton
             ShellSounds.Next();
             bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance?.LoadLink(info.strLinkLike) ?? false);
             PressNotice.Show(Localizer.Get(opened ? Translation.RateOpening : Translation.LinkUnavailable));
+        });
+        buControls?.OnClick.AddListener(() =>
+        {
+            ShellSounds.Next();
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.controls);
         });
         buClose?.OnClick.AddListener(() =>
         {

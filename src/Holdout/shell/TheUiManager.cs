@@ -24,6 +24,7 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
         reward,
         check_in,
         menu,
+        controls,
     }
 
     /// <summary>The scenes, loaded by the member's name.</summary>

@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -142,6 +142,10 @@ public sealed class PopupScreenshotTests
                         && Holdout.Foundation.TheWeaponManager.Instance?.GetWeapon(WEAPON.shotgun) is { } gun
                         && armory.m_MainPanelWeapon.TrackOf(gun) is { } track)
                         armory.m_MainPanelWeapon.ShowTrack(track);
+                    break;
+                case ("controls", 150):
+                    ui.ShowPopup(POP_UP.setting);
+                    ui.ShowPopup(POP_UP.controls);
                     break;
                 case ("menu", 10):
                     ui.LoadScene(TheUiManager.SCENE.LevelSelection);

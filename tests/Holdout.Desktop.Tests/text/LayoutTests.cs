@@ -106,7 +106,7 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
 
     [Theory]
     [InlineData("حفظ سحابي", TextAlign.Left, TextAlign.Right)]
-    [InlineData("حفظ سحابي", TextAlign.Right, TextAlign.Left)]
+    [InlineData("حفظ سحابي", TextAlign.Right, TextAlign.Right)]
     [InlineData("حفظ سحابي", TextAlign.Center, TextAlign.Center)]
     [InlineData("12 حفظ", TextAlign.Left, TextAlign.Right)]
     [InlineData("Cloud Save", TextAlign.Left, TextAlign.Left)]

@@ -192,6 +192,8 @@ public sealed class Monkey : IDisposable
         TheUiManager? ui = TheUiManager.Instance;
         string top = ui?.TopPopup()?.ePopup.ToString() ?? "-";
         if (ui is { bLoadingScene: true }) top = "switching";
+        // The level report is a panel of its own over the map (not one of the shared popups).
+        else if (Holdout.Screens.BattleReportPanel.Instance is { IsShown: true }) top = "report";
         return Runtime.Scenes.ActiveScene + "|" + top;
     }
 

@@ -63,4 +63,15 @@ public class PressNoticeTests
         Assert.False(GameServices.Instance!.Authenticated);
         Assert.Equal(Localizer.Get(Translation.CloudSignedOut), PressNotice.Instance!.Shown);
     }
+
+    [Fact]
+    public void A_notice_on_show_takes_no_click_from_what_lies_under_it()
+    {
+        using var rig = new ShellRig();
+        PressNotice.Show("Win level 1 to open level 2");
+        rig.Host.Step();
+        var plate = PressNotice.Instance!.objPlate!.GetComponent<Holdout.Engine.RectTransform>()!;
+        // The press reaches the title under it.
+        Assert.Equal("Play", rig.Runtime.UI.Raycast(rig.Host.ScreenPointOf(plate), out _)?.GameObject.Name);
+    }
 }

@@ -47,6 +47,7 @@ public static class PopupLayerBuilder
             Add(ui, TheUiManager.POP_UP.reward, reward);
             Add(ui, TheUiManager.POP_UP.check_in, CheckInPopupBuilder.Build(runtime, t));
             Add(ui, TheUiManager.POP_UP.menu, MenuPopup(runtime, t));
+            Add(ui, TheUiManager.POP_UP.controls, ControlsPopup(runtime, t));
 
             NoticeHud(runtime, t);
             LeaderboardPanel(runtime, t);
@@ -124,10 +125,55 @@ public static class PopupLayerBuilder
         setting.objLanguageNoFont.SetActive(false);
 
         // A little higher and flatter than alone: the export and import row goes under them.
-        setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-150, -177), new Vector2(270, 64));
-        setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(150, -177), new Vector2(270, 64));
+        setting.buBugReport = RoleButton(runtime, frame, "BugReport", "secondary", "BugReprot", new Vector2(-250, -177), new Vector2(230, 64));
+        setting.buRateUs = RoleButton(runtime, frame, "RateUs", "gold", "RateUs", new Vector2(0, -177), new Vector2(230, 64));
+        setting.buControls = RoleButton(runtime, frame, "Controls", "special", "ControlsTitle", new Vector2(250, -177), new Vector2(230, 64));
         setting.buClose = CloseButton(runtime, frame, size);
         ProgressTransferBuilder.AddTo(runtime, frame, size);
+        return popup;
+    }
+
+    /// <summary>The PC settings: the window, the effects, pausing when away, and the battle's keys in two columns.</summary>
+    private static GameObject ControlsPopup(GameRuntime runtime, Transform layer)
+    {
+        GameObject popup = Popup(runtime, layer, "Controls");
+        var size = new Vector2(1000, 640);
+        Transform frame = Frame(runtime, popup.Transform, "ControlsTitle", size, ribbonWidth: RibbonBesideClose(size));
+        PcSettings pc = popup.AddComponent<PcSettings>();
+
+        Localized(runtime, frame, "WindowLabel", "WindowLabel", 28f, new Vector2(170, 40), new Vector2(-355, 205), Ink, outline: false,
+            alignment: TextAlignment.MiddleRight);
+        pc.buMode = RoleButton(runtime, frame, "Mode", "secondary", "", new Vector2(-145, 205), new Vector2(230, 64), small: true);
+        pc.txtMode = TakeLabel(pc.buMode);
+        Localized(runtime, frame, "SizeLabel", "WindowSizeLabel", 28f, new Vector2(150, 40), new Vector2(95, 205), Ink, outline: false,
+            alignment: TextAlignment.MiddleRight);
+        pc.buSize = RoleButton(runtime, frame, "Size", "secondary", "", new Vector2(295, 205), new Vector2(230, 64), small: true);
+        pc.txtSize = TakeLabel(pc.buSize);
+
+        (string Key, float X)[] toggles = [("ScreenShakeLabel", -320f), ("FlashesLabel", 0f), ("FocusPauseLabel", 320f)];
+        var switches = new SWButton[toggles.Length];
+        for (int i = 0; i < toggles.Length; i++)
+        {
+            Localized(runtime, frame, toggles[i].Key, toggles[i].Key, 24f, new Vector2(180, 40), new Vector2(toggles[i].X - 72f, 125), Ink,
+                outline: false, alignment: TextAlignment.MiddleRight);
+            switches[i] = Switch(runtime, frame, toggles[i].Key + "Switch", new Vector2(toggles[i].X + 90f, 125));
+            switches[i].autoTrun = false;
+        }
+        (pc.swShake, pc.swFlashes, pc.swFocusPause) = (switches[0], switches[1], switches[2]);
+
+        BattleAction[] actions = Enum.GetValues<BattleAction>();
+        for (int i = 0; i < actions.Length; i++)
+        {
+            int column = i < 6 ? 0 : 1, row = i < 6 ? i : i - 6;
+            float x = column == 0 ? -230f : 240f, y = 55f - row * 48f;
+            Text name = Label(runtime, frame, "Action_" + actions[i], PcSettings.ActionName(actions[i]), 24f, new Vector2(230, 40),
+                new Vector2(x - 78f, y), Ink, outline: false, alignment: TextAlignment.MiddleRight);
+            name.GameObject.AddComponent<ActionLabel>().action = actions[i];
+            Button key = RoleButton(runtime, frame, "Key_" + actions[i], "secondary", "", new Vector2(x + 125f, y), new Vector2(150, 44), small: true);
+            pc.KeyRows.Add((actions[i], key, TakeLabel(key)!));
+        }
+        pc.buResetKeys = RoleButton(runtime, frame, "ResetKeys", "warning", "ResetKeys", new Vector2(0, -250), new Vector2(260, 64), small: true);
+        pc.buClose = CloseButton(runtime, frame, size);
         return popup;
     }
 
@@ -392,6 +438,8 @@ public static class PopupLayerBuilder
             sliced: true, anchor: new Vector2(0.5f, 0f));
         plate.RaycastTarget = false;
         notice.txtValue = Label(runtime, plate.Transform, "Text", "", 28f, new Vector2(720, 60), Vector2.Zero);
+        // A notice never takes a click meant for what lies under it.
+        notice.txtValue.RaycastTarget = false;
         notice.objPlate = plate.GameObject;
     }
 
