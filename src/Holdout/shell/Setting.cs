@@ -37,7 +37,14 @@ public sealed class Setting : Component, IBackButton
     /// <summary>The line under the cloud switch: what signing in gives, or that it is given.</summary>
     public Text? txtServiceTips;
 
-    public Button? BackButton => buClose;
+    /// <summary>Escape closes the language list first, then the settings.</summary>
+    public Button? BackButton => objLanguageList is { ActiveSelf: true } ? buLanguageListClose : buClose;
+
+    public const int LanguageSlots = 18;
+    /// <summary>The language well opens the list of every language.</summary>
+    public Button? buLanguageList, buLanguageListClose;
+    public GameObject? objLanguageList;
+    public readonly List<(Button Button, Text Text)> LanguageButtons = [];
 
     private static IShellAudio Audio => TheUiManager.Instance?.Audio ?? NullShellAudio.Instance;
 
@@ -72,6 +79,17 @@ public sealed class Setting : Component, IBackButton
             bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance?.LoadLink(info.strLinkLike) ?? false);
             PressNotice.Show(Localizer.Get(opened ? Translation.RateOpening : Translation.LinkUnavailable));
         });
+        buLanguageList?.OnClick.AddListener(OpenLanguageList);
+        buLanguageListClose?.OnClick.AddListener(() =>
+        {
+            ShellSounds.Back();
+            objLanguageList?.SetActive(false);
+        });
+        for (int i = 0; i < LanguageButtons.Count; i++)
+        {
+            int index = i;
+            LanguageButtons[i].Button.OnClick.AddListener(() => ChooseLanguage(index));
+        }
         buControls?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
@@ -91,6 +109,7 @@ public sealed class Setting : Component, IBackButton
     protected override void OnEnable()
     {
         Localizer.languageChanged += Refresh;
+        objLanguageList?.SetActive(false);
         Refresh();
         ShowLanguage(Localizer.CurrentLanguage);
         if (DesktopSettings.Current is { } settings)
@@ -161,6 +180,29 @@ public sealed class Setting : Component, IBackButton
         ui?.ShowPopup(TheUiManager.POP_UP.note);
         Note.SetNote(Note.NOTE.sign_out);
         ui?.HidePopup(TheUiManager.POP_UP.setting);
+    }
+
+    private void OpenLanguageList()
+    {
+        ShellSounds.Next();
+        IReadOnlyList<string> languages = Localizer.Languages;
+        for (int i = 0; i < LanguageButtons.Count; i++)
+        {
+            bool used = i < languages.Count;
+            LanguageButtons[i].Button.GameObject.SetActive(used);
+            if (used) LanguageButtons[i].Text.Value = SystemLanguage.DisplayName(languages[i]);
+        }
+        objLanguageList?.SetActive(true);
+    }
+
+    private void ChooseLanguage(int index)
+    {
+        IReadOnlyList<string> languages = Localizer.Languages;
+        if (index >= languages.Count) return;
+        ShellSounds.Next();
+        Localizer.CurrentLanguage = languages[index];
+        objLanguageList?.SetActive(false);
+        ShowLanguage(Localizer.CurrentLanguage);
     }
 
     private void ShowLanguage(string name)

@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -146,6 +146,12 @@ public sealed class PopupScreenshotTests
                 case ("controls", 150):
                     ui.ShowPopup(POP_UP.setting);
                     ui.ShowPopup(POP_UP.controls);
+                    break;
+                case ("languages", 150):
+                    ui.ShowPopup(POP_UP.setting);
+                    break;
+                case ("languages", 160):
+                    ui.GetPopupObject(POP_UP.setting)?.GetComponent<Setting>()?.buLanguageList?.OnClick.Invoke();
                     break;
                 case ("menu", 10):
                     ui.LoadScene(TheUiManager.SCENE.LevelSelection);

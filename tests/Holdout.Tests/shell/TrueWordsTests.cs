@@ -49,4 +49,28 @@ public class TrueWordsTests
         Assert.Equal(shown, rig.PopupPart<Setting>(POP_UP.setting).language!.Value);
         Assert.Equal(column, rig.SavedProgress().CurrentLanguage);
     }
+
+    [Fact]
+    public void The_language_well_opens_a_list_of_every_language_a_press_chooses_one_and_escape_closes_the_list_first()
+    {
+        using var rig = new ShellRig();
+        Localizer.CurrentLanguage = "English";
+        rig.Ui.ShowPopup(POP_UP.setting);
+        rig.Host.Step();
+        Setting setting = rig.PopupPart<Setting>(POP_UP.setting);
+        rig.Click(setting.buLanguageList!);
+        Assert.True(setting.objLanguageList!.ActiveSelf);
+        Assert.Equal(Localizer.Languages.Count, setting.LanguageButtons.Count(b => b.Button.GameObject.ActiveSelf));
+
+        rig.Host.PressKey(Holdout.Engine.Key.Escape);
+        Assert.False(setting.objLanguageList.ActiveSelf);
+        Assert.True(rig.Ui.isShowing(POP_UP.setting));
+
+        rig.Click(setting.buLanguageList!);
+        var (japanese, _) = setting.LanguageButtons.Find(b => b.Text.Value == "日本語");
+        rig.Click(japanese);
+        Assert.Equal("日本", Localizer.CurrentLanguage);
+        Assert.False(setting.objLanguageList.ActiveSelf);
+        Assert.Equal("日本語", setting.language!.Value);
+    }
 }

@@ -118,6 +118,9 @@ public static class PopupLayerBuilder
         setting.buLanguagePrevious = RoundButton(runtime, frame, "LanguagePrevious", "left", new Vector2(-220, -98), size: 72f);
         Image well = Picture(runtime, frame, "LanguageWell", "ui_panel_dark", new Vector2(330, 64), new Vector2(0, -98), sliced: true);
         setting.language = Label(runtime, well.Transform, "Language", "English", 32f, new Vector2(300, 52), Vector2.Zero);
+        well.RaycastTarget = true;
+        setting.buLanguageList = well.GameObject.AddComponent<Button>();
+        setting.buLanguageList.TargetGraphic = well;
         setting.buLanguageNext = RoundButton(runtime, frame, "LanguageNext", "right", new Vector2(220, -98), size: 72f);
         // Just above the language row: below it the buttons leave no room, and narrow enough to clear the arrows.
         setting.objLanguageNoFont = Localized(runtime, frame, "LanguageNoFont", "LanguageNoFont", 18f, new Vector2(400, 20), new Vector2(0, -54), Ink,
@@ -130,6 +133,7 @@ public static class PopupLayerBuilder
         setting.buControls = RoleButton(runtime, frame, "Controls", "special", "ControlsTitle", new Vector2(250, -177), new Vector2(230, 64));
         setting.buClose = CloseButton(runtime, frame, size);
         ProgressTransferBuilder.AddTo(runtime, frame, size);
+        LanguageList(runtime, frame, setting);
         return popup;
     }
 
@@ -175,6 +179,24 @@ public static class PopupLayerBuilder
         pc.buResetKeys = RoleButton(runtime, frame, "ResetKeys", "warning", "ResetKeys", new Vector2(0, -250), new Vector2(260, 64), small: true);
         pc.buClose = CloseButton(runtime, frame, size);
         return popup;
+    }
+
+    /// <summary>Every language at once, over the settings: a press chooses it.</summary>
+    private static void LanguageList(GameRuntime runtime, Transform frame, Setting setting)
+    {
+        Image panel = Picture(runtime, frame, "LanguageList", "ui_panel_dark", new Vector2(780, 520), new Vector2(0, -10), sliced: true);
+        panel.RaycastTarget = true;
+        Localized(runtime, panel.Transform, "Title", "LanguageListTitle", 32f, new Vector2(400, 44), new Vector2(0, 222));
+        for (int i = 0; i < Setting.LanguageSlots; i++)
+        {
+            int column = i % 3, row = i / 3;
+            Button b = RoleButton(runtime, panel.Transform, "Language_" + i, "secondary", "", new Vector2(-250 + column * 250, 160 - row * 66),
+                new Vector2(236, 58), small: true);
+            setting.LanguageButtons.Add((b, TakeLabel(b)!));
+        }
+        setting.buLanguageListClose = RoundButton(runtime, panel.Transform, "Close", "close", new Vector2(-390 + 36, 260 - 36), size: 64f);
+        setting.objLanguageList = panel.GameObject;
+        panel.GameObject.SetActive(false);
     }
 
     private static SWButton Switch(GameRuntime runtime, Transform parent, string name, Vector2 offset)
