@@ -40,7 +40,7 @@ PRICE_STEPS = [1.0, 1.6, 2.5, 3.6, 5.0, 7.0]
 # gem only, first upgrade price, bullet sprite, bullet scale
 GUNS = {
     "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  1200,  120,  60, 20,  2,  150, False, 100, "bullet_colt_python", 1.0),
-    "shotgun":        ("Shotgun",       "Gun_Shotgun",  80, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
+    "shotgun":        ("Shotgun",       "Gun_Shotgun",  88, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
     "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  800,   60,  40, 25, 16,  550, False, 220, "bullet_of_shotgun", 1.2),
     "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 4000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
     "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 3000,  300, 150, 25,  6,  300, False, 140, "bullet_ak47", 1.0),
@@ -53,7 +53,7 @@ GUNS = {
 
 # What rounds cost: gems per 1000 points of level_1 damage they can deal. A flame's burn does not
 # add up on a burning enemy, so about a quarter of what a flamer fires counts.
-GEMS_PER_1000_DAMAGE = 0.8
+GEMS_PER_1000_DAMAGE = 0.4
 FLAME_OVERLAP = 4.0
 # Every gun but the default one hits this much harder than its table says: a person's aim wastes
 # more of a small splash than the shotgun's, and the newest gun must carry the level it comes on.
@@ -89,7 +89,7 @@ BOSSES = ["boss_soldier_1", "boss_soldier_2", "boss_soldier_3", "boss_mug_1", "b
           "boss_frog_1", "boss_frog_2", "boss_frog_3"]
 # Boss hit points follow the level the boss guards (levels 5, 10, .. 45); per-shot damage
 # falls as the family fires more shots per volley (soldier 1, mug 2, frog 3).
-BOSS_HP = [600, 1200, 1700, 2200, 2600, 3000, 3300, 3500, 3700]
+BOSS_HP = [700, 1600, 1800, 2200, 2600, 3000, 3300, 3500, 3600]
 BOSS_SHOT = [16, 25, 30, 16, 19, 22, 13, 15, 18]
 BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_boss_frog"] * 3
 
@@ -111,7 +111,7 @@ WALKER_SPEED = (1.0, 0.45)
 # Every kind's base hit points (bosses aside) times this. The base counts once on easy, 1.5 times on
 # normal and twice on nightmare, against the same 8 a level for all three: raising it opens the
 # gap between the difficulties, so nightmare beats a player who never upgraded.
-BASE_HP_SCALE = 1.6
+BASE_HP_SCALE = 1.7
 TOTAL_LEVELS = 45
 WINDOW = 6
 
@@ -126,7 +126,7 @@ def zombie_records():
             speed = min(WALKER_SPEED[0], speed + 0.2)
         out.append(zombie(kind, "Walker %d" % (i + 1), WALKER_HP[0] + round(WALKER_HP[1] * t), round(speed, 2), 5 + round(WALKER_STRIKE_SPAN * t), 1.2))
     for i, kind in enumerate(DOGS):
-        out.append(zombie(kind, "Dog %d" % (i + 1), 30 + 15 * i, 1.6 + 0.1 * i, 6 + 3 * i, 1.0))
+        out.append(zombie(kind, "Dog %d" % (i + 1), 30 + 15 * i, 1.3 + 0.1 * i, 6 + 3 * i, 1.0))
     for i, kind in enumerate(SPIDERS):
         out.append(zombie(kind, "Spider %d" % (i + 1), 35 + 10 * i, 1.2, 5 + round(1.5 * i), 1.1))
     for i, kind in enumerate(FLIES):
@@ -191,8 +191,8 @@ def level_config(number):
 
 def ammo_price(damage, rounds):
     """Gems for one purchase of rounds: the same price for the same damage whatever the gun, so a
-    level's rounds cost about the same share of its pay early and late (at least 5 gems)."""
-    return max(5, int(round(damage * rounds * GEMS_PER_1000_DAMAGE / 1000.0)))
+    level's rounds cost about the same share of its pay early and late (at least 2 gems)."""
+    return max(2, int(round(damage * rounds * GEMS_PER_1000_DAMAGE / 1000.0)))
 
 
 def gun_records():
