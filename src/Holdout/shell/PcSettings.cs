@@ -5,7 +5,8 @@ namespace Holdout.Shell;
 
 /// <summary>
 /// The settings a PC player looks for: the window's mode and size, screen shake, flashes,
-/// pausing when the window loses focus, and the battle's keys. A key button waits for the
+/// pausing when the window loses focus, slow motion for players who need time to aim, and the
+/// battle's keys. A key button waits for the
 /// next key; one the game keeps, or another action has, is refused with a notice; Escape
 /// stops waiting.
 /// </summary>
@@ -13,7 +14,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
 {
     public Button? buMode, buSize, buResetKeys, buClose;
     public Text? txtMode, txtSize;
-    public SWButton? swShake, swFlashes, swFocusPause;
+    public SWButton? swShake, swFlashes, swFocusPause, swSlowMotion;
     public readonly List<(BattleAction Action, Button Button, Text Text)> KeyRows = [];
 
     private BattleAction? listening;
@@ -44,6 +45,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
         Wire(swShake, on => Settings?.SetScreenShake(on));
         Wire(swFlashes, on => Settings?.SetFlashes(on));
         Wire(swFocusPause, on => Settings?.SetPauseOnFocusLoss(on));
+        Wire(swSlowMotion, on => Settings?.SetSlowMotion(on));
         foreach (var (action, button, _) in KeyRows)
         {
             BattleAction captured = action;
@@ -82,6 +84,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
         swShake?.ChangeSwitch(s.ScreenShake);
         swFlashes?.ChangeSwitch(s.Flashes);
         swFocusPause?.ChangeSwitch(s.PauseOnFocusLoss);
+        swSlowMotion?.ChangeSwitch(s.SlowMotion);
         foreach (var (action, _, text) in KeyRows)
             text.Value = listening == action ? Localizer.Get(Translation.PressAKey) : KeyNames.Display(s.Keys[action]);
     }

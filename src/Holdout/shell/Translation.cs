@@ -233,4 +233,5 @@ public enum Translation
     ActionSupportPrevious,
     ActionSupportNext,
     LanguageListTitle,
+    SlowMotionLabel,
 }

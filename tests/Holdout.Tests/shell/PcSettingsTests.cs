@@ -42,6 +42,10 @@ public class PcSettingsTests
         rig.Click(pc.swFlashes!.button!);
         rig.Click(pc.swFocusPause!.button!);
         Assert.False(s.ScreenShake || s.Flashes || s.PauseOnFocusLoss);
+        Assert.False(s.SlowMotion);
+        rig.Click(pc.swSlowMotion!.button!);
+        Assert.True(s.SlowMotion);
+        Assert.True(pc.swSlowMotion.isOn);
         Assert.False(EffectOptions.ScreenShake || EffectOptions.Flashes);
         Assert.False(pc.swShake.isOn);
         Assert.True(s.Dirty);

@@ -176,7 +176,12 @@ public static class PopupLayerBuilder
             Button key = RoleButton(runtime, frame, "Key_" + actions[i], "secondary", "", new Vector2(x + 125f, y), new Vector2(150, 44), small: true);
             pc.KeyRows.Add((actions[i], key, TakeLabel(key)!));
         }
-        pc.buResetKeys = RoleButton(runtime, frame, "ResetKeys", "warning", "ResetKeys", new Vector2(0, -250), new Vector2(260, 64), small: true);
+        // Slow motion sits on the bottom row beside Reset keys: the battle's speed switch then offers 0.5×.
+        Localized(runtime, frame, "SlowMotionLabel", "SlowMotionLabel", 24f, new Vector2(220, 40), new Vector2(-352f, -250), Ink,
+            outline: false, alignment: TextAlignment.MiddleRight);
+        pc.swSlowMotion = Switch(runtime, frame, "SlowMotionSwitch", new Vector2(-170f, -250));
+        pc.swSlowMotion.autoTrun = false;
+        pc.buResetKeys = RoleButton(runtime, frame, "ResetKeys", "warning", "ResetKeys", new Vector2(200, -250), new Vector2(260, 64), small: true);
         pc.buClose = CloseButton(runtime, frame, size);
         return popup;
     }
