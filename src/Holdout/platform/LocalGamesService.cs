@@ -42,6 +42,9 @@ public sealed class LocalGamesService : IGamesService
 
     public string ProfileName { get; set; } = Environment.UserName;
 
+    /// <summary>The time a best score is dated with; tests set their own.</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
+
     private string computerId = SavedGameName.NewComputerId();
 
     /// <summary>This computer's name in the cloud folder's file names; the progress record keeps it.</summary>
@@ -83,7 +86,10 @@ public sealed class LocalGamesService : IGamesService
         {
             JsonObject boards = Child(profile, "leaderboards");
             long best = boards[leaderboardId] is JsonValue v && v.TryGetValue(out long old) ? old : long.MinValue;
-            if (score > best) boards[leaderboardId] = score;
+            if (score <= best) return;
+            boards[leaderboardId] = score;
+            Child(profile, "leaderboardDates")[leaderboardId] =
+                Clock().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
         }));
     });
 
@@ -108,6 +114,33 @@ public sealed class LocalGamesService : IGamesService
     /// <summary>The best score kept for a leaderboard, or none.</summary>
     public long? BestScore(string leaderboardId) =>
         Child(ReadProfile(), "leaderboards")[leaderboardId] is JsonValue v && v.TryGetValue(out long s) ? s : null;
+
+    /// <summary>
+    /// One entry per profile file that holds a score for the board (each computer writes its own),
+    /// highest first; a file, score or date that cannot be read is left out.
+    /// </summary>
+    public IReadOnlyList<LeaderboardEntry> LeaderboardEntries(string leaderboardId)
+    {
+        var entries = new List<LeaderboardEntry>();
+        foreach (string file in files.ListFiles(CloudFolder))
+        {
+            if (!BelongsTo(file, ProfileStem) || !file.EndsWith(MetadataExtension, StringComparison.Ordinal)) continue;
+            if (ReadJson(file, MaxProfileBytes) is not JsonObject profile) continue;
+            if (profile["leaderboards"] is not JsonObject boards || boards[leaderboardId] is not JsonValue v || !v.TryGetValue(out long score)) continue;
+            DateTime? date = profile["leaderboardDates"] is JsonObject dates && dates[leaderboardId] is JsonValue d && d.TryGetValue(out string? text)
+                && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime when)
+                ? when : null;
+            entries.Add(new LeaderboardEntry(Text(profile, "profile"), score, date, file == OwnProfileFile));
+        }
+        // Equal scores: the one reached first ranks higher.
+        entries.Sort(static (a, b) =>
+        {
+            if (a.Score != b.Score) return b.Score.CompareTo(a.Score);
+            int byDate = (a.Date ?? DateTime.MaxValue).CompareTo(b.Date ?? DateTime.MaxValue);
+            return byDate != 0 ? byDate : string.CompareOrdinal(a.Profile, b.Profile);
+        });
+        return entries;
+    }
 
     /// <summary>The achievements unlocked so far.</summary>
     public IReadOnlyCollection<string> UnlockedAchievements

@@ -25,6 +25,7 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
         check_in,
         menu,
         controls,
+        leaderboard,
     }
 
     /// <summary>The scenes, loaded by the member's name.</summary>

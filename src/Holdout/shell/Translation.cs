@@ -234,4 +234,8 @@ public enum Translation
     ActionSupportNext,
     LanguageListTitle,
     SlowMotionLabel,
+    LeaderboardTitle,
+    LeaderboardPlayer,
+    LeaderboardDate,
+    LeaderboardEmpty,
 }

@@ -176,7 +176,19 @@ public sealed class PopupScreenshotTests
                     ui.ShowPopup(POP_UP.shop);
                     break;
                 case ("leaderboard", 150):
-                    (GameServices.Instance!.GamesService as Holdout.Platform.LocalGamesService)?.ShowLeaderboardUI();
+                    if (GameServices.Instance!.GamesService is Holdout.Platform.LocalGamesService cloud)
+                    {
+                        // Three computers share the folder, this one second.
+                        Directory.CreateDirectory(cloud.CloudFolder);
+                        (string Computer, string Name, int Kills, string Date)[] boards =
+                            [("pcbob", "Bob", 1480, "2026-12-21T10:00:00Z"), (cloud.ComputerId, "Ann", 925, "2026-12-24T18:30:00Z"), ("pccleo", "Cleo", 310, "2026-11-02T08:00:00Z")];
+                        foreach ((string computer, string name, int kills, string date) in boards)
+                        {
+                            File.WriteAllText(Path.Combine(cloud.CloudFolder, "profile." + computer + ".json"),
+                                $"{{\"profile\": \"{name}\", \"leaderboards\": {{\"{cloud.DefaultLeaderboard}\": {kills}}}, \"leaderboardDates\": {{\"{cloud.DefaultLeaderboard}\": \"{date}\"}}}}");
+                        }
+                        cloud.ShowLeaderboardUI();
+                    }
                     break;
                 case ("pause" or "victory" or "reward" or "gameover", 10):
                     progress.iCurrentLevel = 2;

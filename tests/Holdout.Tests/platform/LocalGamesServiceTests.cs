@@ -210,4 +210,35 @@ public class LocalGamesServiceTests : IDisposable
         Assert.Contains("\"board\":50", File.ReadAllText(Path.Combine(folder, "profile.pc1.json")));
         Assert.Contains("\"board\": 10", File.ReadAllText(Path.Combine(folder, "profile.pc2.json")));
     }
+
+    [Fact]
+    public void Leaderboard_entries_are_one_per_profile_file_highest_first_with_the_date_of_each_best()
+    {
+        SignIn();
+        service.ProfileName = "Ann";
+        service.Clock = () => new DateTime(2026, 12, 20, 8, 0, 0, DateTimeKind.Utc);
+        service.ReportScore(40, "board", _ => { });
+        Pump();
+        // A lower score later keeps the best and its date.
+        service.Clock = () => new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
+        service.ReportScore(30, "board", _ => { });
+        Pump();
+        File.WriteAllText(Path.Combine(folder, "profile.pc2.json"),
+            "{\"profile\": \"Bob\", \"leaderboards\": {\"board\": 90}, \"leaderboardDates\": {\"board\": \"2026-12-21T10:30:00Z\"}}");
+        // Damaged fields: a date that is no date, a name that is no text, a score that is no number, a file that is no JSON.
+        File.WriteAllText(Path.Combine(folder, "profile.pc3.json"),
+            "{\"profile\": 7, \"leaderboards\": {\"board\": 40}, \"leaderboardDates\": {\"board\": \"soon\"}}");
+        File.WriteAllText(Path.Combine(folder, "profile.pc4.json"), "{\"profile\": \"Cy\", \"leaderboards\": {\"board\": \"lots\"}}");
+        File.WriteAllText(Path.Combine(folder, "profile.pc5.json"), "{\"profile\": \"Di\", \"leaderboards\": ");
+        File.WriteAllText(Path.Combine(folder, "profile.pc6.json"), "{\"profile\": \"Ed\", \"leaderboards\": {\"other\": 99}}");
+
+        Assert.Equal(
+            [
+                new LeaderboardEntry("Bob", 90, new DateTime(2026, 12, 21, 10, 30, 0, DateTimeKind.Utc), false),
+                new LeaderboardEntry("Ann", 40, new DateTime(2026, 12, 20, 8, 0, 0, DateTimeKind.Utc), true),
+                new LeaderboardEntry("", 40, null, false),
+            ],
+            service.LeaderboardEntries("board"));
+        Assert.Empty(service.LeaderboardEntries("nobody"));
+    }
 }

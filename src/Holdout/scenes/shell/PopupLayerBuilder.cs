@@ -48,9 +48,11 @@ public static class PopupLayerBuilder
             Add(ui, TheUiManager.POP_UP.check_in, CheckInPopupBuilder.Build(runtime, t));
             Add(ui, TheUiManager.POP_UP.menu, MenuPopup(runtime, t));
             Add(ui, TheUiManager.POP_UP.controls, ControlsPopup(runtime, t));
+            GameObject leaderboard = LeaderboardPopup(runtime, t);
+            Add(ui, TheUiManager.POP_UP.leaderboard, leaderboard);
+            root.AddComponent<LeaderboardOpener>().panel = leaderboard.GetComponent<LeaderboardPanel>();
 
             NoticeHud(runtime, t);
-            LeaderboardPanel(runtime, t);
             PressNoticeLine(runtime, t);
             backdrop.Attach(ui);
             // Built hidden, so their Awake waits for the first show; the game reaches them before that.
@@ -439,21 +441,40 @@ public static class PopupLayerBuilder
         return popup;
     }
 
-    /// <summary>The local leaderboard: the board's pictogram, "Zombies" and the best score, top centre.</summary>
-    private static void LeaderboardPanel(GameRuntime runtime, Transform layer)
+    /// <summary>The leaderboard: a header, then a row per computer sharing the cloud folder, this one's lit.</summary>
+    private static GameObject LeaderboardPopup(GameRuntime runtime, Transform layer)
     {
-        GameObject holder = Stretch(runtime, layer, "Leaderboard");
-        LeaderboardNotice notice = holder.AddComponent<LeaderboardNotice>();
-        Image plate = Picture(runtime, holder.Transform, "Plate", "ui_notice", new Vector2(460, 124), new Vector2(0, -100),
-            sliced: true, anchor: new Vector2(0.5f, 1f));
-        plate.RaycastTarget = true;
-        Button close = plate.GameObject.AddComponent<Button>();
-        close.TargetGraphic = plate;
-        Picture(runtime, plate.Transform, "Icon", "ui_button_leaderboard", new Vector2(92, 92), new Vector2(-158, 2));
-        Localized(runtime, plate.Transform, "Title", "LeaderboardKills", 26f, new Vector2(300, 36), new Vector2(50, 26));
-        notice.txtScore = Label(runtime, plate.Transform, "Score", "0", 50f, new Vector2(300, 60), new Vector2(50, -16), Gold);
-        notice.objPanel = plate.GameObject;
-        notice.buClose = close;
+        GameObject popup = Popup(runtime, layer, "Leaderboard");
+        var size = new Vector2(860, 600);
+        Transform frame = Frame(runtime, popup.Transform, "LeaderboardTitle", size, ribbonWidth: RibbonBesideClose(size));
+        LeaderboardPanel panel = popup.AddComponent<LeaderboardPanel>();
+        Image well = Picture(runtime, frame, "Table", "ui_panel_dark", new Vector2(760, 460), new Vector2(0, -30), sliced: true);
+
+        (float X, float Width, TextAlignment Align)[] columns =
+            [(-320f, 70f, TextAlignment.MiddleCenter), (-90f, 360f, TextAlignment.MiddleLeft), (155f, 180f, TextAlignment.MiddleRight), (290f, 150f, TextAlignment.MiddleRight)];
+        string[] headers = ["", "LeaderboardPlayer", "LeaderboardKills", "LeaderboardDate"];
+        Label(runtime, well.Transform, "HeaderRank", "#", 24f, new Vector2(columns[0].Width, 36), new Vector2(columns[0].X, 200), Gold);
+        for (int c = 1; c < columns.Length; c++)
+        {
+            Localized(runtime, well.Transform, "Header" + c, headers[c], 24f, new Vector2(columns[c].Width, 36), new Vector2(columns[c].X, 200), Gold,
+                alignment: columns[c].Align);
+        }
+        for (int i = 0; i < LeaderboardPanel.MaxRows; i++)
+        {
+            float y = 150f - i * 46f;
+            Image mark = Picture(runtime, well.Transform, "Row_" + i, "ui_white", new Vector2(740, 42), new Vector2(0, y), sliced: true);
+            mark.Color = new Color(1f, 0.7f, 0.12f, 0.3f);
+            Text Cell(int c, string name, float fontSize) =>
+                Label(runtime, mark.Transform, name, "", fontSize, new Vector2(columns[c].Width, 40), new Vector2(columns[c].X, 0), alignment: columns[c].Align);
+            panel.Rows.Add(new LeaderboardRow
+            {
+                Root = mark.GameObject, Mark = mark,
+                Rank = Cell(0, "Rank", 28f), Name = Cell(1, "Name", 28f), Score = Cell(2, "Score", 28f), Date = Cell(3, "Date", 24f),
+            });
+        }
+        panel.objEmpty = Localized(runtime, well.Transform, "Empty", "LeaderboardEmpty", 30f, new Vector2(680, 80), new Vector2(0, 20)).GameObject;
+        panel.buClose = CloseButton(runtime, frame, size);
+        return popup;
     }
 
     /// <summary>The answer to a press, low in the middle where the eye already is after a click.</summary>

@@ -1,0 +1,66 @@
+using Holdout.Engine;
+using Holdout.Platform;
+using Holdout.Progress;
+using Holdout.Shell;
+using Xunit;
+using static Holdout.Shell.TheUiManager;
+
+namespace Holdout.Tests.Shell;
+
+/// <summary>The leaderboard popup: every computer's best, highest first, this one's lit; Escape or the cross closes it.</summary>
+[Collection("Shell")]
+public class LeaderboardPanelTests
+{
+    private static (GameServices Services, LocalGamesService Cloud) SignIn(ShellRig rig)
+    {
+        GameServices services = GameServices.Instance!;
+        services.SignIn(false);
+        Assert.True(rig.Host.RunUntil(() => services.Core.Authenticated, 3f));
+        return (services, (LocalGamesService)services.GamesService!);
+    }
+
+    private static string[] Lines(LeaderboardPanel panel) =>
+        panel.Rows.Where(r => r.Root.ActiveSelf)
+            .Select(r => string.Join(" | ", r.Rank.Value, r.Name.Value, r.Score.Value, r.Date.Value, r.Mark.Enabled ? "mine" : ""))
+            .ToArray();
+
+    [Fact]
+    public void The_panel_lists_every_computers_best_in_order_and_closes_on_escape_and_on_the_cross()
+    {
+        using var rig = new ShellRig();
+        (GameServices services, LocalGamesService cloud) = SignIn(rig);
+        cloud.ProfileName = "Ann";
+        cloud.Clock = () => new DateTime(2026, 12, 20, 23, 30, 0, DateTimeKind.Utc);
+        rig.Progress.TotalZombiesKill = 321;
+        services.ReportScore();
+        rig.Host.RunFor(1f);
+        File.WriteAllText(Path.Combine(cloud.CloudFolder, "profile.other.json"),
+            "{\"profile\": \"Bob\", \"leaderboards\": {\"" + cloud.DefaultLeaderboard + "\": 900}, \"leaderboardDates\": {\"" + cloud.DefaultLeaderboard + "\": \"2026-12-21T10:00:00Z\"}}");
+
+        services.ShowLeaderboardUI();
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.isShowing(POP_UP.leaderboard), 2f));
+        LeaderboardPanel panel = rig.PopupPart<LeaderboardPanel>(POP_UP.leaderboard);
+        Assert.Equal(["1 | Bob | 900 | 2026-12-21 | ", "2 | Ann | 321 | 2026-12-20 | mine"], Lines(panel));
+        Assert.False(panel.objEmpty!.ActiveSelf);
+
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Ui.isShowing(POP_UP.leaderboard));
+
+        services.ShowLeaderboardUI();
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.isShowing(POP_UP.leaderboard), 2f));
+        rig.Click(panel.buClose!);
+        Assert.False(rig.Ui.isShowing(POP_UP.leaderboard));
+    }
+
+    [Fact]
+    public void An_empty_board_says_so()
+    {
+        using var rig = new ShellRig();
+        (GameServices services, _) = SignIn(rig);
+        services.ShowLeaderboardUI();
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.isShowing(POP_UP.leaderboard), 2f));
+        LeaderboardPanel panel = rig.PopupPart<LeaderboardPanel>(POP_UP.leaderboard);
+        Assert.Empty(Lines(panel));
+        Assert.True(panel.objEmpty!.ActiveInHierarchy);
+    }
+}
