@@ -24,6 +24,7 @@ public sealed class HoldoutGame : Game
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _input = new();
+    private readonly PadMapper _pad = new();
     private readonly HostKeys _hostKeys = new();
     private readonly DebugOverlay _overlay = new();
     private readonly ScriptedClicks _clicks;
@@ -243,7 +244,11 @@ public sealed class HoldoutGame : Game
         if (_readyAt < 0 && ScreenReady()) _readyAt = _frames;
         var mouse = Mouse.GetState(Window);
         if (_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame)) _idle.Input(_clock.Elapsed.TotalSeconds);
-        else if (_options.DeviceInput) _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard);
+        else if (_options.DeviceInput)
+        {
+            FeedPad(mouse, (float)gameTime.ElapsedGameTime.TotalSeconds);
+            _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard, _pad);
+        }
         if (mouse != _lastMouse || keyboard.GetPressedKeyCount() > 0) _idle.Input(_clock.Elapsed.TotalSeconds);
         _lastMouse = mouse;
 
@@ -281,8 +286,22 @@ public sealed class HoldoutGame : Game
         if (!_presented || _frames <= BootFrames || _overlay.Visible || _atlas.PendingPages > 0) return true;
         _signature ??= new FrameSignature(_runtime);
         _frameSignature = _signature.Compute(_window.Width, _window.Height);
+        // The pad's cursor is drawn by the host, outside what the signature reads.
+        if (_pad.InUse) _frameSignature = HashCode.Combine(_frameSignature, _pad.Cursor);
         var battle = Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.GAME_STATUS.playing } && _runtime.Time.TimeScale > 0f;
         return _idle.ShouldDraw(_frameSignature, _clock.Elapsed.TotalSeconds, IsActive, SdlWindowState.IsMinimised(Window.Handle), battle);
+    }
+
+    /// <summary>Reads the pad into its mapper; the system pointer hides while the pad's cursor is shown.</summary>
+    private void FeedPad(MouseState mouse, float seconds)
+    {
+        var pad = IsActive ? PadReader.Read() : default;
+        var moved = mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y;
+        var before = (_pad.Cursor, _pad.InUse, _pad.PointerHeld, _pad.HeldKeys.Count);
+        _pad.Update(pad, seconds, new System.Numerics.Vector2(_window.Width, _window.Height),
+            new System.Numerics.Vector2(mouse.X - _window.X, mouse.Y - _window.Y), moved, Battle.BattleKeys.Bindings);
+        if (before != (_pad.Cursor, _pad.InUse, _pad.PointerHeld, _pad.HeldKeys.Count)) _idle.Input(_clock.Elapsed.TotalSeconds);
+        IsMouseVisible = !_pad.InUse;
     }
 
     private (Shell.DesktopSettings.Mode, int, int)? _windowApplied;
@@ -409,8 +428,21 @@ public sealed class HoldoutGame : Game
         _renderer.Draw(GraphicsDevice, _batch);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone);
         _overlay.Draw(_batch, _text, _atlas, _runtime.Stats, _drawMs, _renderer.LastDrawCount, _window);
+        if (_pad.InUse) DrawPadCursor();
         _batch.End();
     }
+
+    private void DrawPadCursor()
+    {
+        if (!_atlas.Has(PadCursorSprite)) return;
+        var sprite = _atlas.Get(PadCursorSprite);
+        var size = Letterbox.Fit(_window.Width, _window.Height).Height * 0.05f;
+        var scale = size / Math.Max(1, sprite.FullHeight);
+        var at = new Vector2(_window.X + _pad.Cursor.X, _window.Y + _pad.Cursor.Y);
+        _batch.Draw(sprite.Texture, at, sprite.Source, Color.White, 0f, sprite.SourcePivot, scale, SpriteEffects.None, 0f);
+    }
+
+    private const string PadCursorSprite = "ui_pad_cursor";
 
     private void SaveScreenshot(string file)
     {

@@ -1,11 +1,13 @@
 using Holdout.Arsenal;
+using Holdout.Foundation;
 using Holdout.Engine;
 using Holdout.Shell;
 
 namespace Holdout.Battle;
 
 /// <summary>
-/// The battle from the keyboard: the gun slots, reload, the panel's page and the supports,
+/// The battle from the keyboard (and the pad, which the host feeds as keys): the gun slots, the
+/// pad shoulders stepping through them, reload, the panel's page and the supports,
 /// each by the key the settings give it. A key does what a press on its button does (the
 /// tutorial's guard included), and nothing while a popup is up or the battle is not running.
 /// </summary>
@@ -26,6 +28,23 @@ public sealed class BattleKeys : Component
         KeyBindings keys = Bindings;
         foreach (BattleAction action in Enum.GetValues<BattleAction>())
             if (input.GetKeyDown(keys[action])) Do(action, battle);
+        if (input.GetKeyDown(Key.PadLeftShoulder)) StepGun(-1);
+        if (input.GetKeyDown(Key.PadRightShoulder)) StepGun(1);
+    }
+
+    /// <summary>Presses the next (or previous) carried gun's button after the active one, going round.</summary>
+    public void StepGun(int step)
+    {
+        guns.Clear();
+        Runtime.FindObjectsOfType(guns, includeInactive: true);
+        guns.RemoveAll(static g => g.GUN_DATA is null);
+        if (guns.Count == 0) return;
+        guns.Sort(static (a, b) => a.iIndexOfWeapon.CompareTo(b.iIndexOfWeapon));
+        GunData? current = Soldier.Instance?.WEAPON_MANAGER.CURRENT_GUN_DATA;
+        int from = guns.FindIndex(g => g.GUN_DATA == current);
+        if (from < 0) from = step > 0 ? -1 : 0;
+        int index = ((from + step) % guns.Count + guns.Count) % guns.Count;
+        Press(guns[index].buChoose);
     }
 
     /// <summary>Does what the action's button does.</summary>

@@ -26,8 +26,8 @@ public enum BattleAction
 /// </summary>
 public sealed class KeyBindings
 {
-    /// <summary>Keys the game keeps for itself: pause and back, the freeze, fullscreen, the frame-time overlay.</summary>
-    public static readonly Key[] Reserved = [Key.Escape, Key.Space, Key.Enter, Key.F11, Key.F3, Key.None];
+    /// <summary>Keys the game keeps for itself: pause and back, the freeze, fullscreen, the frame-time overlay, the pad's shoulders.</summary>
+    public static readonly Key[] Reserved = [Key.Escape, Key.Space, Key.Enter, Key.F11, Key.F3, Key.None, Key.PadLeftShoulder, Key.PadRightShoulder];
 
     private static readonly Dictionary<BattleAction, Key> Defaults = new()
     {

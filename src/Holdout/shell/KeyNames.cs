@@ -19,6 +19,8 @@ public static class KeyNames
         Key.Plus => "+",
         Key.Minus => "-",
         Key.Backquote => "`",
+        Key.PadLeftShoulder => "LB",
+        Key.PadRightShoulder => "RB",
         Key.None => "",
         _ => key.ToString(),
     };

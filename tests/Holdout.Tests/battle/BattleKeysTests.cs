@@ -77,6 +77,24 @@ public class BattleKeysTests
     }
 
     [Fact]
+    public void The_pad_shoulders_step_through_the_carried_guns_and_go_round()
+    {
+        using var rig = new ShellRig(Veteran());
+        IntoBattle(rig);
+        List<GunData> equipped = TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON;
+        int count = equipped.Count;
+        Assert.True(count >= 2);
+        rig.Host.PressKey(Key.D1);
+        rig.Host.PressKey(Key.PadRightShoulder);
+        Assert.Equal(equipped[1].m_data.eWeapon, Active);
+        rig.Host.PressKey(Key.PadLeftShoulder);
+        rig.Host.PressKey(Key.PadLeftShoulder);
+        Assert.Equal(equipped[count - 1].m_data.eWeapon, Active);
+        rig.Host.PressKey(Key.PadRightShoulder);
+        Assert.Equal(equipped[0].m_data.eWeapon, Active);
+    }
+
+    [Fact]
     public void Keys_do_nothing_under_a_popup()
     {
         using var rig = new ShellRig(Veteran());
@@ -117,6 +135,7 @@ public class KeyBindingsTests
     [InlineData(BattleAction.Gun1, Key.R, BindResult.InUse, BattleAction.Reload)]
     [InlineData(BattleAction.Gun1, Key.Escape, BindResult.Reserved, null)]
     [InlineData(BattleAction.Gun1, Key.Space, BindResult.Reserved, null)]
+    [InlineData(BattleAction.Gun1, Key.PadRightShoulder, BindResult.Reserved, null)]
     [InlineData(BattleAction.Gun1, Key.D1, BindResult.Bound, null)]
     [InlineData(BattleAction.Reload, Key.F, BindResult.Bound, null)]
     public void A_key_used_elsewhere_or_kept_by_the_game_is_refused(BattleAction action, Key key, BindResult expected, BattleAction? holder)

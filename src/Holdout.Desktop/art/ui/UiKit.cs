@@ -7,7 +7,7 @@ public static class UiKit
     [
         new PanelSprites(), new ButtonSprites(), new BarSprites(), new BadgeSprites(), new HudSprites(),
         new GunIcons(), new DefenseIcons(), new SupportIcons(), new UpgradeIcons(), new RewardIcons(), new MissionIcons(),
-        new WheelSprites(), new MapSprites(), new CalendarSprites(),
+        new WheelSprites(), new MapSprites(), new CalendarSprites(), new CursorSprites(),
     ];
 
     /// <summary>A registry holding only the interface sprites (tests, contact sheets).</summary>

@@ -1,6 +1,7 @@
 namespace Holdout.Engine;
 
-/// <summary>Keyboard keys the game and its hosts read.</summary>
+/// <summary>Keyboard keys the game and its hosts read, and the game pad's two shoulder buttons
+/// (a host feeds them as keys so replays keep them; no keyboard key, never bindable).</summary>
 public enum Key
 {
     None,
@@ -11,4 +12,5 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     Plus, Minus, Backquote,
+    PadLeftShoulder, PadRightShoulder,
 }
