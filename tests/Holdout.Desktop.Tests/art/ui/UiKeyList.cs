@@ -57,6 +57,7 @@ internal static class UiKeyList
         ("icon_clock", "Badges", "countdown (wheel, missions)"),
         ("icon_ammo", "Badges", "ammunition"),
         ("ui_hud_", "Battle HUD", "battle overlay"),
+        ("ui_pad_cursor", "Battle HUD", "game-pad cursor, drawn by the desktop host over every screen while the pad is used"),
         ("ui_map_", "Level map", "level selection page"),
         ("ui_level_", "Level map", "level button and its marks"),
         ("ui_wheel_", "Lucky wheel", "lucky wheel"),
