@@ -284,12 +284,15 @@ public sealed class HoldoutGame : Game
     {
         if (_options.Screenshot != null || _options.StartupProbe || _options.SerialPresent || _options.DrawEveryFrame) return true;
         if (!_presented || _frames <= BootFrames || _overlay.Visible || _atlas.PendingPages > 0) return true;
+        var battle = Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.GAME_STATUS.playing } && _runtime.Time.TimeScale > 0f;
+        var minimised = SdlWindowState.IsMinimised(Window.Handle);
+        // A running battle in front changes every frame: hashing its crowd would only confirm it.
+        if (battle && IsActive && !minimised) return true;
         _signature ??= new FrameSignature(_runtime);
         _frameSignature = _signature.Compute(_window.Width, _window.Height);
         // The pad's cursor is drawn by the host, outside what the signature reads.
         if (_pad.InUse) _frameSignature = HashCode.Combine(_frameSignature, _pad.Cursor);
-        var battle = Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.GAME_STATUS.playing } && _runtime.Time.TimeScale > 0f;
-        return _idle.ShouldDraw(_frameSignature, _clock.Elapsed.TotalSeconds, IsActive, SdlWindowState.IsMinimised(Window.Handle), battle);
+        return _idle.ShouldDraw(_frameSignature, _clock.Elapsed.TotalSeconds, IsActive, minimised, battle);
     }
 
     /// <summary>Reads the pad into its mapper; the system pointer hides while the pad's cursor is shown.</summary>

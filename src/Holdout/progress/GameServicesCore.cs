@@ -199,10 +199,10 @@ public sealed class GameServicesCore
                 {
                     if (readStatus == SavedGameStatus.Success && copies is not null)
                     {
-                        List<(GameProgress, string)> fresh = Decode(copies);
+                        List<(GameProgress, string)> fresh = Decode(copies, out HashSet<string> damaged);
                         if (fresh.Count > 0 && !screens.InBattle) Merge(fresh);
                         else mPendingCloud.AddRange(fresh);
-                        TellUnseen(game, copies);
+                        TellUnseen(game, copies, damaged);
                     }
                     Commit(name, game);
                 });
@@ -272,15 +272,15 @@ public sealed class GameServicesCore
             return;
         }
         ServiceLog.Log("SaveGameLoaded, success=" + status);
-        TellUnseen(game, copies);
         if (copies.Count == 0 || copies.All(c => c.Data.Length == 0))
         {
             ServiceLog.Log("No data saved to the cloud yet...");
+            TellUnseen(game, copies, []);
             FinishCloudLoad();
             return;
         }
-        List<(GameProgress, string)> fresh = Decode(copies);
-        NoteSyncedCopy(copies);
+        List<(GameProgress, string)> fresh = Decode(copies, out HashSet<string> damaged);
+        TellUnseen(game, copies, damaged);
         if (fresh.Count == 0)
         {
             FinishCloudLoad();
@@ -297,9 +297,13 @@ public sealed class GameServicesCore
     }
 
     // The copies not merged yet, read as records with each computer's share of the played time.
-    private List<(GameProgress, string)> Decode(IReadOnlyList<SavedGameCopy> copies)
+    // Damaged ones are never merged, so every one of them is read here and named in damaged.
+    // This computer's own copy with the record's content means nothing new is waiting to go up.
+    private List<(GameProgress, string)> Decode(IReadOnlyList<SavedGameCopy> copies, out HashSet<string> damaged)
     {
         var fresh = new List<(GameProgress, string)>();
+        damaged = new HashSet<string>(StringComparer.Ordinal);
+        string? own = Progress.PlayTime.ComputerId;
         foreach (SavedGameCopy copy in copies)
         {
             if (copy.Data.Length == 0 || mMerged.Contains(copy.Version.Id) || mPendingCloud.Exists(p => p.Id == copy.Version.Id)) continue;
@@ -309,7 +313,13 @@ public sealed class GameServicesCore
             {
                 // A damaged copy would read as defaults (200 gems) and "improve" a poorer record.
                 ServiceLog.Warning("Cloud data could not be read; the local progress is kept.");
+                damaged.Add(copy.Version.Id);
                 continue;
+            }
+            if (copy.Version.Computer is { } computer && computer == own)
+            {
+                string content = Progress.ContentKey();
+                if (cloud.ContentKey() == content) mSyncedContent = content;
             }
             cloud.PlayTime = PlayTimeLedger.OfCopy(copy.Version.PlayedBy, cloud.mPlayingTime);
             fresh.Add((cloud, copy.Version.Id));
@@ -317,47 +327,24 @@ public sealed class GameServicesCore
         return fresh;
     }
 
-    // This computer's own copy with the same content as the record: nothing new to upload yet.
-    private void NoteSyncedCopy(IReadOnlyList<SavedGameCopy> copies)
-    {
-        string? own = Progress.PlayTime.ComputerId;
-        foreach (SavedGameCopy copy in copies)
-        {
-            if (copy.Version.Computer is null || copy.Version.Computer != own) continue;
-            GameProgress mine = GameProgress.FromBytes((byte[])copy.Data.Clone(), out ParseOutcome outcome);
-            if (outcome == ParseOutcome.Complete && mine.ContentKey() == Progress.ContentKey()) mSyncedContent = Progress.ContentKey();
-        }
-    }
-
     /// <summary>
     /// Progress another computer announced (its metadata is here) that this one has not merged and
     /// cannot read: the sync has not brought its data, or brought it damaged. The player is told once.
     /// </summary>
-    private void TellUnseen(SavedGame game, IReadOnlyList<SavedGameCopy> copies)
+    private void TellUnseen(SavedGame game, IReadOnlyList<SavedGameCopy> copies, HashSet<string> damaged)
     {
         var readable = new HashSet<string>(StringComparer.Ordinal);
         foreach (SavedGameCopy copy in copies) readable.Add(copy.Version.Id);
         string? own = Progress.PlayTime.ComputerId;
         foreach (SavedGameVersion v in game.Unseen.Concat(game.Versions))
         {
-            if (v.Computer is null || v.Computer == own || readable.Contains(v.Id) && !IsDamaged(copies, v.Id)) continue;
+            if (v.Computer is null || v.Computer == own || readable.Contains(v.Id) && !damaged.Contains(v.Id)) continue;
             // One second of slack: the counts are rounded to whole milliseconds on every trip.
             if (v.OwnCount <= Progress.PlayTime.CountOf(v.Computer) + 1000) continue;
             if (!mToldUnseen.Add(v.Computer + "@" + v.OwnCount.ToString("R", CultureInfo.InvariantCulture))) continue;
             ServiceLog.Warning("Progress saved on another computer (" + v.Computer + ", " + v.Description + ") has not reached this one.");
             screens.ShowCloudCopyMissing(v.Profile, v.Description);
         }
-    }
-
-    private static bool IsDamaged(IReadOnlyList<SavedGameCopy> copies, string id)
-    {
-        foreach (SavedGameCopy copy in copies)
-        {
-            if (copy.Version.Id != id) continue;
-            GameProgress.FromBytes((byte[])copy.Data.Clone(), out ParseOutcome outcome);
-            return outcome != ParseOutcome.Complete;
-        }
-        return false;
     }
 
     private void HandleLeftBattle()
