@@ -25,6 +25,7 @@ public sealed class HoldoutGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputFeeder _input = new();
     private readonly PadMapper _pad = new();
+    private readonly PressLatch _presses = new();
     private readonly HostKeys _hostKeys = new();
     private readonly DebugOverlay _overlay = new();
     private readonly ScriptedClicks _clicks;
@@ -121,6 +122,8 @@ public sealed class HoldoutGame : Game
     {
         StartupTrace.Mark("window_open");
         _windowMode = new WindowMode(_graphics, Window);
+        SdlPressWatch.Watch(_presses);
+        Window.KeyDown += (_, e) => _presses.KeyDown(e.Key);
         base.Initialize();
     }
 
@@ -247,7 +250,7 @@ public sealed class HoldoutGame : Game
         else if (_options.DeviceInput)
         {
             FeedPad(mouse, (float)gameTime.ElapsedGameTime.TotalSeconds);
-            _input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard, _pad);
+            if (_input.Feed(_runtime.Input, IsActive, _window, mouse, keyboard, _pad, _presses)) _idle.Input(_clock.Elapsed.TotalSeconds);
         }
         if (mouse != _lastMouse || keyboard.GetPressedKeyCount() > 0) _idle.Input(_clock.Elapsed.TotalSeconds);
         _lastMouse = mouse;

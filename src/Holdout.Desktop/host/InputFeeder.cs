@@ -9,6 +9,7 @@ namespace Holdout.Desktop.Host;
 /// window is active and the pointer is inside the game's area; leaving either lets go of a
 /// held button, so a press never sticks. Positions are given relative to the letterboxed area.
 /// While the pad has the pointer its cursor is the pointer; its buttons hold keys alongside the keyboard's.
+/// A press that came and went between two frames counts as held for one frame, so it is still a click.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -17,10 +18,12 @@ public sealed class InputFeeder
     private int _lastWheel;
     private bool _wheelKnown;
 
-    public void Feed(Input input, bool windowActive, Rectangle gameArea, MouseState mouse, KeyboardState keyboard, PadMapper? pad = null)
+    /// <returns>Whether a press that came and went since the last frame was handed on.</returns>
+    public bool Feed(Input input, bool windowActive, Rectangle gameArea, MouseState mouse, KeyboardState keyboard, PadMapper? pad = null, PressLatch? latch = null)
     {
         var inside = gameArea.Contains(mouse.X, mouse.Y);
-        var mouseHeld = mouse.LeftButton == ButtonState.Pressed;
+        var latched = latch?.TakePress() ?? false;
+        var mouseHeld = mouse.LeftButton == ButtonState.Pressed || latched;
         if (windowActive && pad is { InUse: true })
         {
             input.FeedPointerPosition(pad.Cursor);
@@ -44,8 +47,10 @@ public sealed class InputFeeder
         if (pad != null)
             foreach (var key in pad.HeldKeys) _padKeys[(int)key] = true;
         foreach (var (key, xna) in KeyMap.Pairs)
-            input.FeedKey(key, windowActive && (keyboard.IsKeyDown(xna) || _padKeys[(int)key]));
+            input.FeedKey(key, windowActive && (keyboard.IsKeyDown(xna) || latch?.WentDown(xna) == true || _padKeys[(int)key]));
         foreach (var key in PadOnlyKeys)
             input.FeedKey(key, windowActive && _padKeys[(int)key]);
+        latch?.ClearKeys();
+        return latched && mouse.LeftButton != ButtonState.Pressed;
     }
 }

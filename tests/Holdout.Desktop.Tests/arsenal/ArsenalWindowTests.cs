@@ -47,6 +47,24 @@ public sealed class ArsenalWindowTests
     }
 
     [SkippableFact]
+    public void Taps_quicker_than_a_frame_still_fire_and_press_buttons()
+    {
+        GameProcess.RequireDisplay();
+        Skip.IfNot(BattleWindow.HasXdotool, "xdotool is not installed");
+        using var game = new BattleWindow(frames: 600);
+        game.WaitForBattle();
+        game.Tap(game.World(4f, 0.3f));
+        Thread.Sleep(600);
+        game.Tap(game.Ui(CallSupport.U, CallSupport.V));
+        game.Tap(game.Ui(Grenade.U, Grenade.V));
+        game.Tap(game.World(2f, 0.5f));
+        Thread.Sleep(1500);
+        var (shots, strikes) = game.Finish();
+        Assert.Equal(1, shots);
+        Assert.Equal(1, strikes);
+    }
+
+    [SkippableFact]
     public void A_support_is_chosen_aimed_by_dragging_and_thrown_on_release()
     {
         GameProcess.RequireDisplay();

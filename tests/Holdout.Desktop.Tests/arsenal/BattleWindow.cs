@@ -89,6 +89,14 @@ sealed class BattleWindow : IDisposable
         Thread.Sleep(150);
     }
 
+    /// <summary>A click with no hold at all: the button goes down and up between two of the game's frames.</summary>
+    public void Tap((int X, int Y) at)
+    {
+        MoveTo(at);
+        Xdotool("click", "1");
+        Thread.Sleep(150);
+    }
+
     public void Press((int X, int Y) at)
     {
         Xdotool("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
