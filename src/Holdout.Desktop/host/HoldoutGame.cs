@@ -305,7 +305,8 @@ public sealed class HoldoutGame : Game
         var moved = mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y;
         var before = (_pad.Cursor, _pad.InUse, _pad.PointerHeld, _pad.HeldKeys.Count);
         _pad.Update(pad, seconds, new System.Numerics.Vector2(_window.Width, _window.Height),
-            new System.Numerics.Vector2(mouse.X - _window.X, mouse.Y - _window.Y), moved, Battle.BattleKeys.Bindings);
+            new System.Numerics.Vector2(mouse.X - _window.X, mouse.Y - _window.Y), moved, Battle.BattleKeys.Bindings,
+            focusShown: _runtime.UI.Focus.Focused != null);
         if (before != (_pad.Cursor, _pad.InUse, _pad.PointerHeld, _pad.HeldKeys.Count)) _idle.Input(_clock.Elapsed.TotalSeconds);
         IsMouseVisible = !_pad.InUse;
     }

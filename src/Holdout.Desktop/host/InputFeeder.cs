@@ -17,6 +17,7 @@ public sealed class InputFeeder
     private readonly bool[] _padKeys = new bool[Enum.GetValues<Key>().Length];
     private int _lastWheel;
     private bool _wheelKnown;
+    private Point _lastMouse;
 
     /// <returns>Whether a press that came and went since the last frame was handed on.</returns>
     public bool Feed(Input input, bool windowActive, Rectangle gameArea, MouseState mouse, KeyboardState keyboard, PadMapper? pad = null, PressLatch? latch = null)
@@ -51,6 +52,15 @@ public sealed class InputFeeder
         foreach (var key in PadOnlyKeys)
             input.FeedKey(key, windowActive && _padKeys[(int)key]);
         latch?.ClearKeys();
+
+        // The pad counts first: its cursor moving is no mouse.
+        var mouseUsed = mouse.Position != _lastMouse || mouseHeld || mouse.RightButton == ButtonState.Pressed;
+        _lastMouse = mouse.Position;
+        if (windowActive)
+        {
+            if (pad is { Active: true }) input.FeedDevice(InputDevice.Pad);
+            else if (mouseUsed || keyboard.GetPressedKeyCount() > 0) input.FeedDevice(InputDevice.KeyboardMouse);
+        }
         return latched && mouse.LeftButton != ButtonState.Pressed;
     }
 }

@@ -19,6 +19,10 @@ public static class PadReader
         Add(state.Buttons.LeftShoulder, PadButtons.LeftShoulder);
         Add(state.Buttons.RightShoulder, PadButtons.RightShoulder);
         Add(state.Buttons.Start, PadButtons.Start);
+        Add(state.DPad.Up, PadButtons.DPadUp);
+        Add(state.DPad.Down, PadButtons.DPadDown);
+        Add(state.DPad.Left, PadButtons.DPadLeft);
+        Add(state.DPad.Right, PadButtons.DPadRight);
         var stick = state.ThumbSticks.Left;
         return new PadState(true, new System.Numerics.Vector2(stick.X, stick.Y), state.Triggers.Right, buttons);
     }

@@ -20,4 +20,8 @@ public enum PadButtons
     LeftShoulder = 16,
     RightShoulder = 32,
     Start = 64,
+    DPadUp = 128,
+    DPadDown = 256,
+    DPadLeft = 512,
+    DPadRight = 1024,
 }

@@ -18,6 +18,8 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
     public readonly List<(BattleAction Action, Button Button, Text Text)> KeyRows = [];
 
     private BattleAction? listening;
+    // The Enter or Space that pressed the key's button (through the focus) is not the key to bind.
+    private int listenFrame = -1;
 
     public Button? BackButton => buClose;
 
@@ -132,6 +134,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
     {
         ShellSounds.Next();
         listening = action;
+        listenFrame = Runtime.Time.FrameCount;
         if (!EscapeKey.Overlays.Contains(this)) EscapeKey.Overlays.Add(this);
         Refresh();
     }
@@ -154,6 +157,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
     protected override void Update()
     {
         if (listening is not { } action || !Runtime.Input.AnyKeyDown || Settings is not { } s) return;
+        if (Runtime.Time.FrameCount == listenFrame) return;
         foreach (Key key in Enum.GetValues<Key>())
         {
             if (key is Key.None or Key.Escape || !Runtime.Input.GetKeyDown(key)) continue;

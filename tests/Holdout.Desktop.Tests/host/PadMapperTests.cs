@@ -15,7 +15,8 @@ public sealed class PadMapperTests
     private const float FullTilt = PadMapper.Speed * 720f; // pixels a second
 
     /// <param name="MouseTo">Where the mouse moves this frame, if it moves.</param>
-    public sealed record Step(PadState Pad, float Seconds = 1 / 60f, Vector2? MouseTo = null);
+    /// <param name="Focus">The menus' focus is on show this frame.</param>
+    public sealed record Step(PadState Pad, float Seconds = 1 / 60f, Vector2? MouseTo = null, bool Focus = false);
 
     private static Step Stick(float x, float y, float seconds) => new(new PadState(true, new Vector2(x, y), 0f, B.None), seconds);
     private static Step Press(B buttons) => new(new PadState(true, Vector2.Zero, 0f, buttons));
@@ -65,6 +66,9 @@ public sealed class PadMapperTests
         { B.A, [] },
         { B.B | B.Start, [Key.Escape] },
         { B.X | B.RightShoulder, [Key.R, Key.PadRightShoulder] },
+        { B.DPadUp, [Key.Up] },
+        { B.DPadDown, [Key.Down] },
+        { B.DPadLeft | B.DPadRight, [Key.Left, Key.Right] },
     };
 
     [Theory]
@@ -73,6 +77,38 @@ public sealed class PadMapperTests
     {
         var pad = Run([Press(buttons)], new KeyBindings());
         Assert.Equal(keys, pad.HeldKeys);
+    }
+
+    private static Step Focused(B buttons) => new(new PadState(true, Vector2.Zero, 0f, buttons), Focus: true);
+
+    public static TheoryData<string, Step[], bool, bool, bool> FocusPress => new()
+    {
+        { "A with the focus on show is Enter", [Focused(B.A)], true, false, false },
+        { "A without the focus presses at the cursor", [Press(B.A)], false, true, true },
+        { "the focus hiding while A is held keeps it Enter", [Focused(B.A), Press(B.A)], true, false, false },
+        { "the focus showing while A is held keeps it the pointer", [Press(B.A), Focused(B.A)], false, true, true },
+        { "A let go and pressed again with the focus is Enter", [Press(B.A), Focused(B.None), Focused(B.A)], true, false, true },
+        { "A while the stick moves the cursor is the pointer", [new Step(new PadState(true, new Vector2(1f, 0f), 0f, B.A), Focus: true)], false, true, true },
+        { "the D-pad does not take the pointer", [Focused(B.DPadDown)], false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusPress))]
+    public void A_presses_the_menus_focus_while_it_shows(string why, Step[] script, bool enter, bool held, bool inUse)
+    {
+        var pad = Run(script, new KeyBindings());
+        Assert.True(enter == pad.HeldKeys.Contains(Key.Enter), why);
+        Assert.True(held == pad.PointerHeld, why);
+        Assert.True(inUse == pad.InUse, why);
+        Assert.True(pad.Active, why);
+    }
+
+    [Fact]
+    public void An_idle_or_unplugged_pad_is_not_the_device_in_use()
+    {
+        Assert.False(Run([Idle], new KeyBindings()).Active);
+        Assert.False(Run([Stick(0.1f, 0f, 0.1f)], new KeyBindings()).Active);
+        Assert.False(Run([new Step(default)], new KeyBindings()).Active);
     }
 
     [Fact]
@@ -104,7 +140,7 @@ public sealed class PadMapperTests
         {
             var moved = step.MouseTo is { } to && to != mouse;
             if (step.MouseTo is { } next) mouse = next;
-            pad.Update(step.Pad, step.Seconds, Area, mouse, moved, bindings);
+            pad.Update(step.Pad, step.Seconds, Area, mouse, moved, bindings, step.Focus);
         }
         return pad;
     }

@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|pause|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|titlemenu|pause|battle|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages|leaderboard
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -64,6 +64,9 @@ public sealed class PopupScreenshotTests
         {
             Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
             StaticReset.ResetAll();
+            // The painted cache makes each folder tens of megabytes; a run of every screen would pile them up.
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
         }
     }
 
@@ -83,6 +86,7 @@ public sealed class PopupScreenshotTests
         {
             // The bar is full after 2 s and the logo's pop-in is over 0.35 s later.
             "title" => 240,
+            "titlemenu" => 300,
             "leaderboard" => 200,
             "victory" => 275,
             "reward" => 480,
@@ -97,7 +101,7 @@ public sealed class PopupScreenshotTests
             TheUiManager? ui = TheUiManager.Instance;
             if (ui is null) return;
             // The title's whole screen is its play button: the timing click must not start the game.
-            if (screen is "title" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
+            if (screen is "title" or "titlemenu" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
                 play.Interactable = false;
             GameProgress progress = GameServices.Instance!.Progress;
             if (frame == 5 && Environment.GetEnvironmentVariable("HOLDOUT_SHOT_LANGUAGE") is { Length: > 0 } language)
@@ -153,6 +157,9 @@ public sealed class PopupScreenshotTests
                 case ("languages", 160):
                     ui.GetPopupObject(POP_UP.setting)?.GetComponent<Setting>()?.buLanguageList?.OnClick.Invoke();
                     break;
+                case ("titlemenu", 240):
+                    ui.ShowPopup(POP_UP.menu);
+                    break;
                 case ("menu", 10):
                     ui.LoadScene(TheUiManager.SCENE.LevelSelection);
                     break;
@@ -190,7 +197,7 @@ public sealed class PopupScreenshotTests
                         cloud.ShowLeaderboardUI();
                     }
                     break;
-                case ("pause" or "victory" or "reward" or "gameover", 10):
+                case ("pause" or "battle" or "victory" or "reward" or "gameover", 10):
                     progress.iCurrentLevel = 2;
                     progress.CURRENT_DIFFICUFT = DIFFICUFT.nightmare;
                     ui.LoadScene(TheUiManager.SCENE.Gameplay);

@@ -61,6 +61,21 @@ public class GameMenuTests
         Assert.True(second.Runtime.Application.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(SCENE.Menu)]
+    [InlineData(SCENE.LevelSelection)]
+    public void The_menu_shows_its_buttons_without_a_hole(SCENE scene)
+    {
+        using var rig = new ShellRig();
+        if (scene != SCENE.Menu) Go(rig, scene);
+        rig.Host.PressKey(Key.Escape);
+        GameMenu menu = rig.PopupPart<GameMenu>(POP_UP.menu);
+        var rows = new[] { menu.buResume, menu.buSettings, menu.buQuitToTitle, menu.buQuitGame }
+            .Where(b => b!.GameObject.ActiveSelf).Select(b => b!.RectTransform.WorldCenter.Y).ToList();
+        Assert.Equal(scene == SCENE.Menu ? 3 : 4, rows.Count);
+        for (int i = 1; i < rows.Count; i++) Assert.InRange(rows[i - 1] - rows[i], 80f, 110f);
+    }
+
     [Fact]
     public void The_map_difficulty_popup_closes_before_the_menu_opens()
     {

@@ -21,6 +21,7 @@ public sealed class Input
     private Vector2 rawPosition;
     private bool rawHeld, fedPress, fedRelease;
     private float rawScroll;
+    private InputDevice rawDevice;
 
     /// <summary>Pointer position in screen pixels, y down, as the host gives it.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -54,6 +55,9 @@ public sealed class Input
     public bool GetKeyUp(Key key) => keysUp[(int)key];
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Where the last input came from, so hints can name that device's buttons.</summary>
+    public InputDevice Device { get; private set; }
+
     // --- fed by the host between frames ---
     public void FeedPointerPosition(Vector2 screenPosition) => rawPosition = screenPosition;
 
@@ -66,6 +70,9 @@ public sealed class Input
     }
 
     public void FeedScroll(float notches) => rawScroll += notches;
+
+    /// <summary>The host says which device was used last; it shows from the next frame.</summary>
+    public void FeedDevice(InputDevice device) => rawDevice = device;
 
     public void FeedKey(Key key, bool down)
     {
@@ -141,5 +148,13 @@ public sealed class Input
             fedDown[k] = fedUp[k] = false;
         }
         AnyKeyDown = any;
+        Device = rawDevice;
     }
+}
+
+/// <summary>The kinds of device a player plays with.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Pad,
 }

@@ -30,6 +30,7 @@ public sealed class UiSystem
     internal UiSystem(GameRuntime runtime)
     {
         this.runtime = runtime;
+        Focus = new UiFocus(this);
         runtime.FrameStarted += ProcessPointer;
         runtime.FrameEnded += () => listDirty = true;
     }
@@ -50,6 +51,9 @@ public sealed class UiSystem
         SortIfNeeded();
         return drawList[index];
     }
+
+    /// <summary>The keyboard's and the pad's focus among the controls on show.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The graphic under the pointer now, or null.</summary>
     public Graphic? Hovered { get; private set; }
@@ -140,6 +144,9 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>The control a press on the graphic goes to.</summary>
+    internal static IPointerHandler? HandlerOf(Graphic hit) => FindUp<IPointerHandler>(hit);
+
     private static T? FindUp<T>(Component? from) where T : class
     {
         for (Transform? t = from?.Transform; t is not null; t = t.Parent)
@@ -220,6 +227,8 @@ public sealed class UiSystem
             IScrollHandler? wheel = FindUp<IScrollHandler>(hit);
             wheel?.OnScroll(input.ScrollDelta);
         }
+
+        Focus.Process(input);
     }
 
     private PointerEvent Event(Vector2 screen)

@@ -72,6 +72,7 @@ public static class GameBoot
             CatalogHooks.Sound ??= ui.Audio;
             BattleHooks.Services ??= new BattleServices();
             AdOverlayBuilder.Build(runtime);
+            MenuFocus.Build(runtime);
             Missions.MissionSetup.Ensure(runtime);
 
             runtime.CreateObject("AdsManager").AddComponent<AdsManager>().RequestNotificationPermission = LocalNotification.RequestPermission;

@@ -267,10 +267,11 @@ public static class PopupLayerBuilder
         Transform frame = Frame(runtime, popup.Transform, "GameMenu", size);
         GameMenu menu = popup.AddComponent<GameMenu>();
         var button = new Vector2(340, 78);
-        menu.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, 130), new Vector2(340, 90));
-        menu.buSettings = RoleButton(runtime, frame, "Settings", "secondary", "Setting", new Vector2(0, 38), button);
-        menu.buQuitToTitle = RoleButton(runtime, frame, "QuitToTitle", "secondary", "QuitToTitle", new Vector2(0, -48), button);
-        menu.buQuitGame = RoleButton(runtime, frame, "QuitGame", "danger", "QuitGame", new Vector2(0, -144), button);
+        float[] rows = GameMenu.MapRows;
+        menu.buResume = RoleButton(runtime, frame, "Resume", "primary", "Resume", new Vector2(0, rows[0]), new Vector2(340, 90));
+        menu.buSettings = RoleButton(runtime, frame, "Settings", "secondary", "Setting", new Vector2(0, rows[1]), button);
+        menu.buQuitToTitle = RoleButton(runtime, frame, "QuitToTitle", "secondary", "QuitToTitle", new Vector2(0, rows[2]), button);
+        menu.buQuitGame = RoleButton(runtime, frame, "QuitGame", "danger", "QuitGame", new Vector2(0, rows[3]), button);
         return popup;
     }
 

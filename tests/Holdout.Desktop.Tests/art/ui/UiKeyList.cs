@@ -40,6 +40,7 @@ internal static class UiKeyList
         ("ui_tab_", "Buttons", "armory tab (weapon, defense, supports); the active one joins the panel below"),
         ("ui_switch_", "Buttons", "settings on/off switch"),
         ("ui_select_ring", "Buttons", "ring around the selected star-upgrade button"),
+        ("ui_focus_ring", "Buttons", "gold ring the keyboard and the pad's D-pad move between the controls of the screen or popup on top"),
         ("ui_select_marker", "Buttons", "marker above the chosen difficulty button"),
         ("ui_bar_", "Bars", "bar frame and fill; put the fill at the frame's inset, width = fraction x fill width"),
         ("ui_slider_", "Bars", "slider track, fill and handle (volumes)"),
