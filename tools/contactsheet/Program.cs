@@ -40,6 +40,13 @@ if (args.Length == 1 && args[0] == "--anchors")
             }
     return 0;
 }
+if (args.Length >= 3 && args[0] == "--match")
+{
+    // --match REGEX OUTDIR [WIDTH...]: one sheet of the sprites whose key matches, from every set.
+    foreach (var w in args.Length > 3 ? args.Skip(3).Select(int.Parse).ToArray() : [1920])
+        Console.WriteLine(ContactSheet.WriteMatching(args[2], w, args[1]));
+    return 0;
+}
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: contactsheet OUTDIR [WINDOW_WIDTH ...]");

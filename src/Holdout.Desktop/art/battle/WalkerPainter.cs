@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// facing left; the look scales it.</summary>
 internal static class WalkerPainter
 {
-    private const float HeadR = 0.3f;
+    private const float HeadR = WalkerHead.R;
 
     /// <summary>Where the hat sits, the hand holds its weapon and the shield is carried, in the design space
     /// (before the look's scale), for a pose.</summary>
@@ -69,7 +69,7 @@ internal static class WalkerPainter
         c.Save();
         c.RotateRadians(-pose.Lean, hip.X, hip.Y);
         Torso(c, look, hip, shoulder, w, o, seed, build);
-        Head(c, look, new SKPoint(shoulder.X - 0.1f, build.ShoulderY - 0.3f * build.Head + pose.Bob), o, pose.MouthOpen, seed, build.Head);
+        Head(c, look, new SKPoint(shoulder.X - 0.1f, build.ShoulderY - 0.3f * build.Head + pose.Bob), o, pose.MouthOpen, build.Head);
         Arm(c, shoulder, pose.FrontHand, skin, SleeveOf(look, false), o, build);
         c.Restore();
         c.Restore();
@@ -217,90 +217,11 @@ internal static class WalkerPainter
 
     private static SKPath Dot(float x, float y, float r) => Shapes.Circle(x, y, r);
 
-    private static void Head(SKCanvas c, WalkerLook look, SKPoint h, float o, bool mouthOpen, int seed, float size)
+    private static void Head(SKCanvas c, WalkerLook look, SKPoint h, float o, bool mouthOpen, float size)
     {
         c.Save();
         c.Scale(size, size, h.X, h.Y);
-        if (look.Outfit == Outfit.Hoodie)
-        {
-            using var hood = Shapes.Circle(h.X + 0.05f, h.Y + 0.02f, HeadR * 1.18f);
-            Ink.Shape(c, hood, look.Shirt, o);
-        }
-        if (look.Hair == Hair.Long)
-        {
-            using var back = Shapes.Blob(h.X - 0.1f, h.Y - 0.3f, h.X + 0.3f, h.Y - 0.2f, h.X + 0.35f, h.Y + 0.55f, h.X + 0.05f, h.Y + 0.5f);
-            Ink.Shape(c, back, look.HairColor, o);
-        }
-        float r = HeadR;
-        using var skull = Shapes.Blob(h.X - r, h.Y - 0.05f, h.X - r * 0.6f, h.Y - r, h.X + r * 0.7f, h.Y - r * 0.95f,
-            h.X + r, h.Y, h.X + r * 0.6f, h.Y + r * 0.9f, h.X - r * 0.2f, h.Y + r * 1.05f, h.X - r * 1.05f, h.Y + r * 0.55f);
-        Ink.Shape(c, skull, look.Skin, o);
-
-        // Brow, eyes (family glow), mouth.
-        Ink.Eye(c, h.X - 0.1f, h.Y - 0.03f, 0.082f, Palette.Toxic, o * 0.6f);
-        Ink.Eye(c, h.X - 0.25f, h.Y - 0.02f, 0.058f, Palette.Toxic, o * 0.6f);
-        Ink.Line(c, h.X - 0.31f, h.Y - 0.12f, h.X - 0.02f, h.Y - 0.14f, 0.045f, Palette.Ink);
-        float my = h.Y + 0.14f, mh = mouthOpen ? 0.11f : 0.05f;
-        using var mouth = Shapes.Poly(h.X - 0.3f, my, h.X - 0.06f, my - 0.01f, h.X - 0.08f, my + mh, h.X - 0.26f, my + mh * 0.9f);
-        Ink.Flat(c, mouth, Palette.Ink, o * 0.4f);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = h.X - 0.27f + i * 0.075f;
-            using var tooth = Shapes.Poly(x, my - 0.005f, x + 0.045f, my - 0.005f, x + 0.022f, my + 0.045f);
-            Ink.Fill(c, tooth, Palette.Bone);
-        }
-        // An ear on the far side of the face.
-        using var ear = Shapes.Oval(h.X + 0.12f, h.Y + 0.02f, 0.06f, 0.08f);
-        Ink.Shape(c, ear, Ink.Shade(look.Skin, 0.1f), o * 0.7f);
-
-        switch (look.Hair)
-        {
-            case Hair.Tuft:
-            {
-                using var tuft = Shapes.Poly(h.X - 0.15f, h.Y - r * 0.85f, h.X - 0.05f, h.Y - r * 1.3f, h.X + 0.02f, h.Y - r * 0.95f,
-                    h.X + 0.1f, h.Y - r * 1.25f, h.X + 0.15f, h.Y - r * 0.85f);
-                Ink.Shape(c, tuft, look.HairColor, o * 0.8f);
-                break;
-            }
-            case Hair.Mohawk:
-            {
-                using var mohawk = Shapes.Poly(h.X - 0.2f, h.Y - r * 0.8f, h.X - 0.12f, h.Y - r * 1.55f, h.X - 0.02f, h.Y - r * 1.0f,
-                    h.X + 0.06f, h.Y - r * 1.6f, h.X + 0.12f, h.Y - r * 0.95f, h.X + 0.22f, h.Y - r * 1.45f, h.X + 0.25f, h.Y - r * 0.6f);
-                Ink.Shape(c, mohawk, look.HairColor, o * 0.8f);
-                break;
-            }
-            case Hair.Long:
-            {
-                using var fringe = Shapes.Blob(h.X - r * 0.9f, h.Y - r * 0.5f, h.X - 0.1f, h.Y - r * 1.15f, h.X + r, h.Y - r * 0.6f, h.X + r * 0.9f, h.Y + 0.1f, h.X + 0.05f, h.Y - r * 0.6f);
-                Ink.Shape(c, fringe, look.HairColor, o * 0.8f);
-                break;
-            }
-            case Hair.Combed:
-            {
-                using var comb = Shapes.Blob(h.X - r * 0.85f, h.Y - r * 0.55f, h.X - 0.05f, h.Y - r * 1.12f, h.X + r * 0.95f, h.Y - r * 0.55f, h.X + r * 0.7f, h.Y - r * 0.2f, h.X - 0.1f, h.Y - r * 0.7f);
-                Ink.Shape(c, comb, look.HairColor, o * 0.8f);
-                break;
-            }
-            case Hair.Cap:
-            {
-                using var cap = Shapes.Blob(h.X - r * 0.95f, h.Y - r * 0.45f, h.X, h.Y - r * 1.18f, h.X + r, h.Y - r * 0.45f);
-                Ink.Shape(c, cap, look.HairColor, o * 0.8f);
-                using var brim = Shapes.RoundRect(h.X - r * 1.5f, h.Y - r * 0.55f, r * 1.1f, 0.07f, 0.03f);
-                Ink.Shape(c, brim, Ink.Shade(look.HairColor, 0.2f), o * 0.8f);
-                break;
-            }
-            case Hair.Stitches:
-            {
-                Ink.Line(c, h.X - 0.15f, h.Y - r * 0.75f, h.X + 0.2f, h.Y - r * 0.6f, 0.02f, Palette.InkSoft);
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = h.X - 0.12f + i * 0.1f;
-                    Ink.Line(c, x, h.Y - r * 0.82f, x + 0.01f, h.Y - r * 0.52f, 0.016f, Palette.InkSoft);
-                }
-                break;
-            }
-        }
+        WalkerHead.Paint(c, look, h, o, mouthOpen);
         c.Restore();
-        _ = seed;
     }
 }

@@ -23,6 +23,19 @@ public static class ContactSheet
         return files;
     }
 
+    /// <summary>One sheet of the sprites of every set whose key matches the pattern (to look at a few side by side).</summary>
+    public static string WriteMatching(string outDir, int windowWidth, string pattern)
+    {
+        Directory.CreateDirectory(outDir);
+        var re = new System.Text.RegularExpressions.Regex(pattern);
+        var reg = new SpriteRegistry();
+        foreach (var set in ArtLibrary.DiscoverSets(typeof(ContactSheet).Assembly)) set.Register(reg);
+        var defs = reg.Sprites.Values.Where(d => re.IsMatch(d.Key)).OrderBy(d => d.Key, StringComparer.Ordinal).ToList();
+        string file = Path.Combine(outDir, $"match_{windowWidth}.png");
+        if (defs.Count > 0) WriteSheet(file, defs, ArtScale.ForWindowWidth(windowWidth));
+        return file;
+    }
+
     private static void WriteSheet(string file, List<SpriteDef> defs, ArtScale scale)
     {
         const int label = 14, gap = 6, maxCell = 700;
