@@ -106,7 +106,7 @@ public static class GameStartup
         try
         {
             var keys = new PainterKeys();
-            content = ContentLoader.Load(runtime.Resources, keys);
+            content = ContentLoader.Load(runtime.Resources, keys, new SoundRecipeKeys());
             // The features' own tables stop a start the same way as the catalog.
             Features.Missions.MissionContent.Load(runtime.Resources, keys);
             Features.Wheel.WheelLuckyData.Load(runtime.Resources, keys, content.LIST_REWARD);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
@@ -118,17 +119,10 @@ public sealed class TheEffectManager : Component
 
     public void EffectOfZombieBullet(ZOMBIE eZombie, Vector2 point)
     {
-        POOLING_OBJECT kind = POOLING_OBJECT.exploison_bullet;
-        if (eZombie >= ZOMBIE.boss_soldier_1 && eZombie <= ZOMBIE.boss_frog_3)
-        {
-            TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
-            kind = POOLING_OBJECT.main_exploison;
-        }
-        else if (eZombie >= ZOMBIE.zombie_ruoi_1 && eZombie <= ZOMBIE.zombie_ruoi_7)
-        {
-            TheSoundManager.Instance?.PlaySound(SOUND.sfx_zom_bullet_explosion, At(point));
-        }
-        _effectOfBullet = Pools?.Show(kind, point);
+        // The family of the shooter says what its shot does where it lands.
+        EnemySounds sounds = EnemyFamilies.Of(eZombie).Sounds;
+        if (sounds.ShotLanding is { } sound) TheSoundManager.Instance?.PlaySound(sound, At(point));
+        _effectOfBullet = Pools?.Show(sounds.ShotLandingEffect, point);
         SetScale(_effectOfBullet, 1f);
     }
 

@@ -62,8 +62,7 @@ public sealed class FlyingZombie : Zombie
     public void Shot()
     {
         if (fSpeedMove == 0f || !ALIVE) return;
-        ZOMBIE_TYPE type = DATA.GetZombieType();
-        if (type is ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito) BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_zombie_ruoi_shot, _tranOfThis.Position);
+        if (DATA.Family.Sounds.Shot is { } sound) BattleHooks.PlaySound(sound, _tranOfThis.Position);
         Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
         _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
         _bullet = BattlePools.GetObject(POOLING_OBJECT.bullet_of_zombie);

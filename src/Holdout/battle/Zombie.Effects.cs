@@ -22,31 +22,31 @@ public partial class Zombie
         _disOfSupport = _supportdata.GetRange();
         if (_disFromSupportPos > _disOfSupport) return;
 
-        ZOMBIE_TYPE type = DATA.GetZombieType();
+        EnemyMissions missions = DATA.Family.Missions;
         switch (support)
         {
             case SUPPORT.grenade:
                 FlashHit();
-                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support)))
-                {
-                    if (type == ZOMBIE_TYPE.spider) this.PostMissionEvent(MissionEnums.MissionId.SpiderGrenade);
-                    else if (type == ZOMBIE_TYPE.dog) this.PostMissionEvent(MissionEnums.MissionId.DogGrenade);
-                }
+                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support))) CountFor(missions.GrenadeKill);
                 break;
             case SUPPORT.freeze:
                 StartFreezing(_supportdata.GetTime());
-                if (type == ZOMBIE_TYPE.mosquito) this.PostMissionEvent(MissionEnums.MissionId.MosquitoFreeze);
-                else if (type == ZOMBIE_TYPE.fly) this.PostMissionEvent(MissionEnums.MissionId.FlyFreeze);
+                CountFor(missions.Frozen);
                 break;
             case SUPPORT.poison:
                 StartRoutine(IePoison(_supportdata.GetTime(), _supportdata.GetDamage()));
                 break;
             case SUPPORT.big_bomb:
                 FlashHit();
-                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support)) && type == ZOMBIE_TYPE.zombie)
-                    this.PostMissionEvent(MissionEnums.MissionId.ZombiesBigboom);
+                if (HEALTH.ReduceHp(_supportdata.GetDamage(), DamageSource.Of(support))) CountFor(missions.BigBombKill);
                 break;
         }
+    }
+
+    /// <summary>Counts a deed for the mission the family names for it (none: nothing).</summary>
+    private void CountFor(MissionEnums.MissionId mission)
+    {
+        if (mission != MissionEnums.MissionId.None) this.PostMissionEvent(mission);
     }
 
     // --- burning ---
@@ -72,8 +72,7 @@ public partial class Zombie
         for (int i = 0; i < BurnTicks; i++)
         {
             FlashHit(TickFlash);
-            if (HEALTH is not null && HEALTH.ReduceHp(tick, DamageSource.Of(WEAPON.firegun)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
-                this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
+            if (HEALTH is not null && HEALTH.ReduceHp(tick, DamageSource.Of(WEAPON.firegun))) CountFor(DATA.Family.Missions.GunKill);
             yield return _delay;
         }
         RemoveFire();
@@ -145,8 +144,7 @@ public partial class Zombie
             if (HEALTH is null) yield break;
             float damage = HEALTH.iOriginalHp * 0.01f + baseDamage;
             FlashHit(TickFlash);
-            if (HEALTH.ReduceHp(damage, DamageSource.Of(SUPPORT.poison)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
-                this.PostMissionEvent(MissionEnums.MissionId.ZombiesPoison);
+            if (HEALTH.ReduceHp(damage, DamageSource.Of(SUPPORT.poison))) CountFor(DATA.Family.Missions.PoisonKill);
         }
     }
 }

@@ -199,7 +199,7 @@ public partial class Zombie : Component
     {
         MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
         if (controller is null || controller.eGameStatus != GAME_STATUS.playing || IsFreezing || HEALTH is null) return;
-        if (!DATA.bIsFlying) BattleHooks.Audio?.ZombieAttack(_tranOfThis.Position);
+        if (DATA.Family.Sounds.Strikes) BattleHooks.Audio?.ZombieAttack(_tranOfThis.Position);
         TheEventManager.ZombieEvent_OnZombieAttack(HEALTH.fDamage);
     }
 
@@ -221,8 +221,7 @@ public partial class Zombie : Component
         }
         if (eStatus == ZOMBIE_STATUS.moving) StartMoveBack();
         FlashHit();
-        if (HEALTH.ReduceHp(damage, DamageSource.Of(weapon)) && DATA.GetZombieType() == ZOMBIE_TYPE.zombie)
-            this.PostMissionEvent(MissionEnums.MissionId.ZombiesGun);
+        if (HEALTH.ReduceHp(damage, DamageSource.Of(weapon))) CountFor(DATA.Family.Missions.GunKill);
     }
 
     /// <summary>Shows the enemy's own bar, or the boss bar of the battle for a boss.</summary>
@@ -254,16 +253,17 @@ public partial class Zombie : Component
         RemoveFreeze();
         IsFreezing = false;
 
-        if (DATA.bIsBoss)
+        if (DATA.Family.IsBoss)
         {
             SetAnimationSpeed(0f);
             BattlePools.Create(BATTLE_EFFECT.big_blood, CenterPosition);
-            this.PostMissionEvent(MissionEnums.MissionId.Boss);
+            CountFor(DATA.Family.Missions.Death);
             // Started after the stop above, so it always runs to its end and the wave can close.
             StartRoutine(IeBossDeath());
             return;
         }
 
+        CountFor(DATA.Family.Missions.Death);
         TheEventManager.ZombieEvent_Die(this);
         // The pooled body leaves at once; what falls and fades in its place is only a picture.
         ZombieCorpses.Leave(this);
@@ -276,7 +276,7 @@ public partial class Zombie : Component
         yield return BossDeathWait;
         BattlePools.Create(BATTLE_EFFECT.boss_explosion, CenterPosition);
         BattlePools.Create(BATTLE_EFFECT.boss_blood, vCurrentPos);
-        BattleHooks.PlaySound(Holdout.Arsenal.TheSoundManager.SOUND.sfx_zombie_gruzz_boss, CenterPosition);
+        if (DATA.Family.Sounds.Burst is { } burst) BattleHooks.PlaySound(burst, CenterPosition);
         TheEventManager.ZombieEvent_Die(this);
         _gameobject.SetActive(false);
     }

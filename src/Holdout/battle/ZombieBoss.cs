@@ -74,23 +74,6 @@ public sealed class ZombieBoss : Zombie
         _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
     }
 
-    /// <summary>Shots in one volley: soldiers fire one, mugs two, frogs three; any other kind none.</summary>
-    public static int ShotsOf(ZOMBIE kind) => kind switch
-    {
-        >= ZOMBIE.boss_soldier_1 and <= ZOMBIE.boss_soldier_3 => 1,
-        >= ZOMBIE.boss_mug_1 and <= ZOMBIE.boss_mug_3 => 2,
-        >= ZOMBIE.boss_frog_1 and <= ZOMBIE.boss_frog_3 => 3,
-        _ => 0,
-    };
-
-    private static TheSoundManager.SOUND? VolleySound(ZOMBIE kind) => ShotsOf(kind) switch
-    {
-        1 => TheSoundManager.SOUND.sfx_boss_shot_fire,
-        2 => TheSoundManager.SOUND.sfx_zom_bullet_explosion,
-        3 => TheSoundManager.SOUND.sfx_boss_shot_stone,
-        _ => null,
-    };
-
     // Found frozen after any wait: back to walking, volley dropped.
     private bool StopIfFrozen()
     {
@@ -109,11 +92,11 @@ public sealed class ZombieBoss : Zombie
         Play(aniAttack);
         Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
         _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
-        if (VolleySound(DATA.eZombie) is { } sound) BattleHooks.PlaySound(sound, muzzle);
+        if (DATA.Family.Sounds.Shot is { } sound) BattleHooks.PlaySound(sound, muzzle);
         yield return _waitToShot;
         if (StopIfFrozen()) yield break;
 
-        int shots = ShotsOf(DATA.eZombie);
+        int shots = DATA.Family.Behaviour.Volley;
         for (int i = 0; i < shots; i++)
         {
             if (i > 0)

@@ -37,16 +37,16 @@ public sealed class ZombieCorpses : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Lays a corpse where a non-boss enemy just died (bosses have their own long death).</summary>
+    /// <summary>Lays a corpse where an enemy just died, as its family leaves one (bosses have their own long death).</summary>
     public static void Leave(Zombie zombie)
     {
-        if (zombie.DATA.bIsBoss) return;
+        EnemyCorpse kind = zombie.DATA.Family.Corpse;
+        if (kind == EnemyCorpse.None) return;
         SpriteRenderer? body = zombie.GetComponent<SpriteRenderer>();
         if (body is null || !body.IsDrawn) return;
         ZombieCorpses yard = Instance ?? zombie.Runtime.CreateObject("ZombieCorpses").AddComponent<ZombieCorpses>();
         ZombieCorpse corpse = yard.Take();
-        ZOMBIE_TYPE type = zombie.DATA.GetZombieType();
-        corpse.Lay(zombie, body, zombie.m_animator, falls: type is ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito);
+        corpse.Lay(zombie, body, zombie.m_animator, falls: kind == EnemyCorpse.Falls);
         corpse.GameObject.SetActive(true);
     }
 

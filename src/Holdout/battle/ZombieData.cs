@@ -74,5 +74,15 @@ public class ZombieData
 
     public float GetDamage() => StarUpgrades.Apply(fDamage, KIND_OF_UPGRADE.zombie_damage20, 0.8f);
 
-    public ZOMBIE_TYPE GetZombieType() => eZombie.TypeOf();
+    public ZOMBIE_TYPE GetZombieType() => Family.Type;
+
+    /// <summary>The kind's family; the game's unless a template of another catalog bound it.</summary>
+    [JsonIgnore]
+    public EnemyFamily Family
+    {
+        get => _family ??= EnemyFamilies.Of(eZombie);
+        set => _family = value;
+    }
+
+    private EnemyFamily? _family;
 }

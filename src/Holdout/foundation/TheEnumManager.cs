@@ -32,7 +32,7 @@ public static class TheEnumManager
         walk,
     }
 
-    /// <summary>Category of an enemy kind; see ZombieTypes.Of.</summary>
+    /// <summary>Category of an enemy kind; each family in the enemy catalog declares its own.</summary>
     public enum ZOMBIE_TYPE
     {
         boss,
@@ -202,7 +202,7 @@ public static class TheEnumManager
         bullet_bezier_of_zombie,
     }
 
-    /// <summary>The 51 enemy kinds, seven families in a row.</summary>
+    /// <summary>The 51 enemy kinds; which family each belongs to is the enemy catalog's to say.</summary>
     public enum ZOMBIE
     {
         zombie_1,

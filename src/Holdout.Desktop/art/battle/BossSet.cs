@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Battle;
 using SkiaSharp;
 
 namespace Holdout.Desktop.Art.Battle;
@@ -14,32 +15,22 @@ public sealed class BossSet : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        for (int t = 1; t <= 3; t++)
+        Add(r, EnemyFamilies.BossSoldier, SoldierBoss);
+        Add(r, EnemyFamilies.BossMug, MugBoss);
+        Add(r, EnemyFamilies.BossFrog, FrogBoss);
+    }
+
+    private delegate void TierPainter(SKCanvas c, int tier, string state, int frame);
+
+    // A boss stands still between its walks: its picture at rest is the idle pose.
+    private static void Add(SpriteRegistry r, EnemyFamily family, TierPainter paint)
+    {
+        foreach (var kind in family.Members)
         {
-            int tier = t;
-            Add(r, $"boss_soldier_{t}", (c, s, i) => SoldierBoss(c, tier, s, i));
-            Add(r, $"boss_mug_{t}", (c, s, i) => MugBoss(c, tier, s, i));
-            Add(r, $"boss_frog_{t}", (c, s, i) => FrogBoss(c, tier, s, i));
+            int tier = family.TierOf(kind);
+            Critter.Register(r, family, kind, Width, Height, Pivot, (c, s, i) => paint(c, tier, s, i), still: "idie");
         }
     }
-
-    private static void Add(SpriteRegistry r, string key, Critter.Painter paint)
-    {
-        SpritePainter At(string state, int i) => c => { c.Translate(Width * Pivot.X, Height * Pivot.Y); paint(c, state, i); };
-        Anim.Still(r, key, Width, Height, Pivot, At("idie", 0));
-        Anim.Add(r, key, "walk", 4, 6f, true, Width, Height, Pivot, i => At("walk", i));
-        Anim.Add(r, key, "idie", 2, 3f, true, Width, Height, Pivot, i => At("idie", i));
-        Anim.Add(r, key, "attack", 3, 8f, false, Width, Height, Pivot, i => At("attack", i));
-        Anim.Add(r, key, "die", 4, 6f, false, Width, Height, Pivot, i => At("die", i));
-    }
-
-    /// <summary>Where each boss's shots leave, world-unit offset from the pivot (x right, y up).</summary>
-    public static Vector2 Muzzle(string family) => family switch
-    {
-        "soldier" => new Vector2(-1.55f, 2.35f),
-        "mug" => new Vector2(-0.9f, 1.6f),
-        _ => new Vector2(-1.1f, 1.2f),
-    };
 
     private static void DeathTilt(SKCanvas c, string state, int i, float height)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Battle;
 using SkiaSharp;
 
 namespace Holdout.Desktop.Art.Battle;
@@ -22,11 +23,12 @@ public sealed class DogSet : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        for (int t = 1; t <= 3; t++)
+        EnemyFamily family = EnemyFamilies.Dog;
+        foreach (var kind in family.Members)
         {
-            var look = Looks[t - 1];
-            Critter.Register(r, $"zombie_dog_{t}", Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
-                (c, state, i) => Paint(c, look, state, i), 10f);
+            var look = Looks[family.TierOf(kind) - 1];
+            Critter.Register(r, family, kind, Cell.Width * look.Scale, Cell.Height * look.Scale, Pivot,
+                (c, state, i) => Paint(c, look, state, i));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Battle;
 using Holdout.Foundation;
 
 namespace Holdout.Desktop.Art.Battle;
@@ -19,21 +20,34 @@ public sealed class WalkerSet : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        for (int n = 1; n <= 18; n++)
+        EnemyFamily family = EnemyFamilies.Walker;
+        foreach (var kind in family.Members)
         {
+            int n = family.TierOf(kind);
             var look = WalkerLooks.All[n - 1];
-            string key = KeyOf(n);
+            string key = kind.ToString();
             float w = Width * look.Scale, h = Height * look.Scale, dw = DieWidth * look.Scale;
             int seed = n * 31;
             Anim.Still(r, key, w, h, Pivot, c => PaintAt(c, w, h, Pivot, look, WalkerPose.Walk(0, look.Hunch), seed));
-            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.moving), 4, 7f, true, w, h, Pivot,
-                i => c => PaintAt(c, w, h, Pivot, look, WalkerPose.Walk(i, look.Hunch), seed));
-            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.attack), 3, 6f, true, w, h, Pivot,
-                i => c => PaintAt(c, w, h, Pivot, look, WalkerPose.Attack(i, look.Hunch), seed));
-            Anim.Add(r, key, nameof(TheEnumManager.ZOMBIE_STATUS.die), 4, 9f, false, dw, h, DiePivot,
-                i => c => PaintAt(c, dw, h, DiePivot, look, WalkerPose.Die(i), seed));
+            foreach (EnemyClip clip in family.Clips)
+            {
+                // The fall needs a wider cell, pinned nearer its left edge.
+                bool dying = clip.State == nameof(TheEnumManager.ZOMBIE_STATUS.die);
+                float cw = dying ? dw : w;
+                Vector2 pivot = dying ? DiePivot : Pivot;
+                string state = clip.State;
+                Anim.Add(r, key, state, clip.Frames, clip.Fps, clip.Loop, cw, h, pivot,
+                    i => c => PaintAt(c, cw, h, pivot, look, Pose(state, i, look), seed));
+            }
         }
     }
+
+    private static WalkerPose Pose(string state, int frame, WalkerLook look) => state switch
+    {
+        nameof(TheEnumManager.ZOMBIE_STATUS.attack) => WalkerPose.Attack(frame, look.Hunch),
+        nameof(TheEnumManager.ZOMBIE_STATUS.die) => WalkerPose.Die(frame),
+        _ => WalkerPose.Walk(frame, look.Hunch),
+    };
 
     private static void PaintAt(SkiaSharp.SKCanvas c, float w, float h, Vector2 pivot, WalkerLook look, WalkerPose pose, int seed)
     {

@@ -12,10 +12,11 @@ namespace Holdout.Foundation;
 /// </summary>
 public static class ContentLoader
 {
-    /// <summary>Loads and checks the whole catalog; sprite keys are checked when a key list is given.</summary>
-    public static GameContent Load(Resources resources, ISpriteKeys? spriteKeys = null)
+    /// <summary>Loads and checks the whole catalog; sprite keys and sounds are checked when the host gives their lists.</summary>
+    public static GameContent Load(Resources resources, ISpriteKeys? spriteKeys = null, ISoundKeys? soundKeys = null, EnemyCatalog? enemies = null)
     {
-        var report = new ContentReport(spriteKeys);
+        var report = new ContentReport(spriteKeys, soundKeys);
+        enemies ??= EnemyFamilies.Game;
         var strict = new JsonSerializerOptions(resources.JsonOptions) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
         var content = new GameContent();
 
@@ -35,7 +36,9 @@ public static class ContentLoader
         RewardsFile? rewards = Read<RewardsFile>(resources, strict, report, ContentFiles.Rewards);
         if (rewards is not null) { ContentValidator.Rewards(rewards.LIST_REWARD, report); content.LIST_REWARD = rewards.LIST_REWARD; }
         ZombiesFile? zombies = Read<ZombiesFile>(resources, strict, report, ContentFiles.Zombies);
-        if (zombies is not null) { ContentValidator.Zombies(zombies.LIST_ZOMBIE_IN_GAME, report); content.LIST_ZOMBIE_IN_GAME = zombies.LIST_ZOMBIE_IN_GAME; }
+        if (zombies is not null) { ContentValidator.Zombies(zombies.LIST_ZOMBIE_IN_GAME, enemies, report); content.LIST_ZOMBIE_IN_GAME = zombies.LIST_ZOMBIE_IN_GAME; }
+        report.File = "enemy families";
+        ContentValidator.Families(enemies, report);
         ItemsForZombie? items = Read<ItemsForZombie>(resources, strict, report, ContentFiles.ZombieItems);
         if (items is not null) { ContentValidator.ZombieItems(items, report); content.ITEM_FOR_ZOMBIE = items; }
 

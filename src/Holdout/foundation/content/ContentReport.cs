@@ -6,8 +6,13 @@ internal sealed class ContentReport
     private const int MaxErrors = 40;
     private readonly List<string> errors = [];
     private readonly ISpriteKeys? spriteKeys;
+    private readonly ISoundKeys? soundKeys;
 
-    public ContentReport(ISpriteKeys? spriteKeys) => this.spriteKeys = spriteKeys;
+    public ContentReport(ISpriteKeys? spriteKeys, ISoundKeys? soundKeys = null)
+    {
+        this.spriteKeys = spriteKeys;
+        this.soundKeys = soundKeys;
+    }
 
     /// <summary>The file being checked, as shown in messages ("content/Catalog/Guns.json").</summary>
     public string File { get; set; } = "";
@@ -50,6 +55,12 @@ internal sealed class ContentReport
     {
         if (string.IsNullOrWhiteSpace(key)) Error(field, "needs a sprite key");
         else if (spriteKeys is not null && !spriteKeys.Contains(key)) Error(field, "unknown sprite key \"" + key + "\"");
+    }
+
+    public void Sound(Holdout.Arsenal.TheSoundManager.SOUND sound, string field)
+    {
+        if (!Enum.IsDefined(sound)) Error(field, "not a sound: " + sound);
+        else if (soundKeys is not null && !soundKeys.Contains(sound.ToString())) Error(field, "no sound is made for \"" + sound + "\"");
     }
 
     public void Defined<TEnum>(TEnum value, string field) where TEnum : struct, Enum

@@ -1,3 +1,4 @@
+using Holdout.Arsenal;
 using Holdout.Battle;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -218,7 +219,7 @@ internal static class ContentValidator
         reward == REWARD.ads_free_gem
         || reward >= REWARD.victory_gem_easy && reward <= REWARD.wheel_gem_m;
 
-    public static void Zombies(List<ZombieData> zombies, ContentReport r)
+    public static void Zombies(List<ZombieData> zombies, EnemyCatalog catalog, ContentReport r)
     {
         if (!r.Count(zombies, Enum.GetValues<ZOMBIE>().Length, "LIST_ZOMBIE_IN_GAME")) return;
         r.OnePerMember(zombies, z => z.eZombie, "LIST_ZOMBIE_IN_GAME");
@@ -232,15 +233,55 @@ internal static class ContentValidator
             r.Positive(z.fSpeed, at + ".fSpeed");
             r.NotNegative(z.fDamage, at + ".fDamage");
             r.Positive(z.fReloadAttackTime, at + ".fReloadAttackTime");
-            ZOMBIE_TYPE type = z.eZombie.TypeOf();
-            r.Require(z.bIsBoss == (type == ZOMBIE_TYPE.boss), at + ".bIsBoss", "must be " + (type == ZOMBIE_TYPE.boss) + " for " + z.eZombie);
-            bool flying = type is ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito;
-            r.Require(z.bIsFlying == flying, at + ".bIsFlying", "must be " + flying + " for " + z.eZombie);
+            if (!catalog.TryGet(z.eZombie, out EnemyFamily family))
+            {
+                r.Error(at + ".eZombie", z.eZombie + " belongs to no enemy family");
+                continue;
+            }
+            r.Require(z.bIsBoss == family.IsBoss, at + ".bIsBoss", "must be " + family.IsBoss + " for " + z.eZombie + " (" + family.Name + ")");
+            bool flying = family.IsFlying;
+            r.Require(z.bIsFlying == flying, at + ".bIsFlying", "must be " + flying + " for " + z.eZombie + " (" + family.Name + ")");
             // Flyers fire straight shots with this sprite; bosses fire their own templates.
             if (flying) r.Sprite(z.sprBullet, at + ".sprBullet");
             else if (!string.IsNullOrEmpty(z.sprBullet)) r.Sprite(z.sprBullet, at + ".sprBullet");
             r.Positive(z.vScaleOfBullet.x, at + ".vScaleOfBullet.x");
             r.Positive(z.vScaleOfBullet.y, at + ".vScaleOfBullet.y");
+        }
+    }
+
+    /// <summary>
+    /// Every enemy kind has a family, and every family what the battle asks of it: painted frames
+    /// for each clip of each member, synthesized sounds, a shot for each tier of a boss.
+    /// </summary>
+    public static void Families(EnemyCatalog catalog, ContentReport r)
+    {
+        foreach (string conflict in catalog.Conflicts) r.Error("", conflict);
+        foreach (ZOMBIE kind in Enum.GetValues<ZOMBIE>())
+            if (!catalog.TryGet(kind, out _)) r.Error(kind.ToString(), "belongs to no enemy family");
+        foreach (TheSoundManager.SOUND sound in EnemySounds.Common) r.Sound(sound, "common enemy sounds");
+        foreach (EnemyFamily family in catalog.Families)
+        {
+            string at = family.Name;
+            if (family.Members.Length == 0) r.Error(at, "has no members");
+            if (family.Clips.Length == 0) r.Error(at, "has no animation");
+            foreach (ZOMBIE kind in family.Members)
+            {
+                r.Sprite(kind.ToString(), at + "." + kind);
+                foreach (EnemyClip clip in family.Clips)
+                {
+                    r.Positive(clip.Frames, at + "." + clip.State + ".Frames");
+                    r.Positive(clip.Fps, at + "." + clip.State + ".Fps");
+                    for (int i = 0; i < clip.Frames; i++) r.Sprite(clip.FrameKey(kind, i), at + "." + kind);
+                }
+            }
+            foreach (TheSoundManager.SOUND sound in family.Sounds.Own()) r.Sound(sound, at + ".Sounds");
+            EnemyBehaviour b = family.Behaviour;
+            if (b.Kind == EnemyMotion.Boss)
+            {
+                r.Positive(b.Volley, at + ".Volley");
+                r.Require(b.Shot is not null, at + ".Shot", "a boss needs its shot");
+                r.Require(b.ShotDamage is { } d && d.Length >= family.Members.Length, at + ".ShotDamage", "needs a damage for each of its " + family.Members.Length + " tiers");
+            }
         }
     }
 

@@ -7,27 +7,25 @@ namespace Holdout.Scenes.Battle;
 
 /// <summary>
 /// The bosses' shots, "Bullets/&lt;boss kind&gt;": a straight shell for soldiers, an arc for mugs,
-/// a smoking stone for frogs; stronger with each tier.
+/// a smoking stone for frogs; each family names its builder and its damage by tier.
 /// </summary>
 public static class EnemyShotTemplates
 {
     public const string Prefix = "Bullets/";
     public const float SoldierShellSpeed = 8f;
 
-    // Damage of one shot by tier (1..3).
-    private static readonly int[] SoldierDamage = [30, 45, 60];
-    private static readonly int[] MugDamage = [25, 35, 45];
-    private static readonly int[] FrogDamage = [20, 28, 36];
-
-    public static void Register(Resources resources)
+    /// <summary>A shot template for every member of the families that fire them, at its tier's damage.</summary>
+    public static void Register(Resources resources, EnemyCatalog? catalog = null)
     {
-        for (int tier = 1; tier <= 3; tier++)
+        foreach (EnemyFamily family in (catalog ?? EnemyFamilies.Game).Families)
         {
-            int t = tier - 1;
-            ZOMBIE soldier = ZOMBIE.boss_soldier_1 + t, mug = ZOMBIE.boss_mug_1 + t, frog = ZOMBIE.boss_frog_1 + t;
-            resources.Register(Prefix + soldier, runtime => Soldier(runtime, SoldierDamage[t]));
-            resources.Register(Prefix + mug, runtime => Mug(runtime, mug, MugDamage[t]));
-            resources.Register(Prefix + frog, runtime => Frog(runtime, FrogDamage[t]));
+            if (family.Behaviour is not { Shot: { } shot, ShotDamage: { } damage }) continue;
+            foreach (ZOMBIE kind in family.Members)
+            {
+                ZOMBIE captured = kind;
+                int tierDamage = damage[family.TierOf(kind) - 1];
+                resources.Register(Prefix + kind, runtime => shot(runtime, captured, tierDamage));
+            }
         }
     }
 
@@ -40,7 +38,7 @@ public static class EnemyShotTemplates
         return root;
     }
 
-    private static GameObject Soldier(GameRuntime runtime, int damage)
+    public static GameObject Soldier(GameRuntime runtime, ZOMBIE kind, int damage)
     {
         var root = Shot(runtime, "bullet_boss_soldier", "bullet_boss_soldier");
         var shot = root.AddComponent<BulletBoss_Soldier>();
@@ -49,7 +47,7 @@ public static class EnemyShotTemplates
         return root;
     }
 
-    private static GameObject Mug(GameRuntime runtime, ZOMBIE kind, int damage)
+    public static GameObject Mug(GameRuntime runtime, ZOMBIE kind, int damage)
     {
         var root = Shot(runtime, "bullet_boss_mug", "bullet_boss_mug");
         root.AddComponent<ZombieBullet_Bezier>().SetUp(kind, damage);
@@ -58,7 +56,7 @@ public static class EnemyShotTemplates
         return root;
     }
 
-    private static GameObject Frog(GameRuntime runtime, int damage)
+    public static GameObject Frog(GameRuntime runtime, ZOMBIE kind, int damage)
     {
         var root = Shot(runtime, "bullet_boss_frog", "bullet_boss_frog");
         root.AddComponent<BulletBoss_Frog>().iDamage = damage;

@@ -16,22 +16,6 @@ public static class EnemyTemplates
     public const string Prefix = "Zombies/";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>The shape of one family: where its centre is, how tall it is, how its animator runs.</summary>
-    /// <param name="Body">The painted body's size (world units): the ice that freezes it is cut to it.</param>
-    private readonly record struct Family(Vector2 Center, float Height, Vector2 Box, (string State, int Frames, float Fps, bool Loop)[] Clips,
-        Vector2 Body);
-
-    private static readonly (string, int, float, bool)[] WalkerClips = [("moving", 4, 7f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
-    private static readonly (string, int, float, bool)[] CritterClips = [("moving", 4, 10f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
-    private static readonly (string, int, float, bool)[] FlyerClips = [("moving", 4, 16f, true), ("attack", 3, 6f, true), ("die", 4, 9f, false)];
-    private static readonly (string, int, float, bool)[] BossClips = [("walk", 4, 6f, true), ("idie", 2, 3f, true), ("attack", 3, 8f, false), ("die", 4, 6f, false)];
-
-    private static readonly Family Walker = new(new Vector2(0f, 1.1f), 2.35f, new Vector2(0.7f, 2.0f), WalkerClips, new Vector2(1.4f, 2.3f));
-    private static readonly Family Dog = new(new Vector2(0f, 0.65f), 1.45f, new Vector2(1.2f, 1.1f), CritterClips, new Vector2(2.2f, 1.35f));
-    private static readonly Family Spider = new(new Vector2(0f, 0.6f), 1.4f, new Vector2(1.4f, 1.0f), CritterClips, new Vector2(2.3f, 1.25f));
-    private static readonly Family Flyer = new(Vector2.Zero, 1.5f, new Vector2(1.0f, 1.0f), FlyerClips, new Vector2(1.5f, 1.4f));
-    private static readonly Family Boss = new(new Vector2(0f, 1.6f), 3.3f, new Vector2(2.2f, 3.0f), BossClips, new Vector2(3.0f, 3.2f));
-
     /// <summary>Size of the painted ice block (`effect_freeze`, centred on its pivot).</summary>
     private static readonly Vector2 IceBlock = new(1.7f, 2.3f);
 
@@ -42,30 +26,22 @@ public static class EnemyTemplates
     private static readonly Vector3 WeaponPoint = new(-0.75f, 1.2f, 0f);
     private static readonly Vector3 ShieldPoint = new(-0.5f, 1.18f, 0f);
 
-    public static void Register(Resources resources)
+    /// <summary>Registers a template for every member of every family of the catalog (the game's by default).</summary>
+    public static void Register(Resources resources, EnemyCatalog? catalog = null)
     {
-        foreach (ZOMBIE kind in Enum.GetValues<ZOMBIE>())
-        {
-            ZOMBIE captured = kind;
-            resources.Register(Prefix + kind, runtime => Build(runtime, captured));
-        }
+        foreach (EnemyFamily family in (catalog ?? EnemyFamilies.Game).Families)
+            foreach (ZOMBIE kind in family.Members)
+            {
+                ZOMBIE captured = kind;
+                resources.Register(Prefix + kind, runtime => Build(runtime, family, captured));
+            }
     }
 
     public static string BossShotTemplate(ZOMBIE kind) => EnemyShotTemplates.Prefix + kind;
 
-    private static Family FamilyOf(ZOMBIE_TYPE type) => type switch
+    private static GameObject Build(GameRuntime runtime, EnemyFamily family, ZOMBIE kind)
     {
-        ZOMBIE_TYPE.dog => Dog,
-        ZOMBIE_TYPE.spider => Spider,
-        ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito => Flyer,
-        ZOMBIE_TYPE.boss => Boss,
-        _ => Walker,
-    };
-
-    private static GameObject Build(GameRuntime runtime, ZOMBIE kind)
-    {
-        ZOMBIE_TYPE type = kind.TypeOf();
-        Family family = FamilyOf(type);
+        EnemyBody shape = family.Body;
         string key = kind.ToString();
 
         var root = runtime.CreateObject(key);
@@ -75,41 +51,46 @@ public static class EnemyTemplates
         body.SortingLayerName = BattleLayers.Enemy;
         var animator = root.AddComponent<Animator>();
         animator.BaseKey = key;
-        foreach (var (state, frames, fps, loop) in family.Clips) animator.SetClipLength(state, frames / fps, loop);
-        animator.Play(family.Clips[0].State);
+        foreach (EnemyClip clip in family.Clips) animator.SetClipLength(clip.State, clip.Seconds, clip.Loop);
+        animator.Play(family.FirstState);
         root.AddComponent<Rigidbody2D>();
         var box = root.AddComponent<BoxCollider2D>();
-        box.Size = family.Box;
-        box.Offset = new Vector2(family.Center.X, type is ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito ? 0f : family.Box.Y / 2f);
+        box.Size = shape.Box;
+        box.Offset = new Vector2(shape.Center.X, shape.BoxAtCenter ? 0f : shape.Box.Y / 2f);
 
-        Transform center = Point(runtime, root, "Center", new Vector3(family.Center, 0f));
-        Transform freeze = Point(runtime, root, "Freeze", new Vector3(family.Center, 0f));
+        Transform center = Point(runtime, root, "Center", new Vector3(shape.Center, 0f));
+        Transform freeze = Point(runtime, root, "Freeze", new Vector3(shape.Center, 0f));
 
-        Zombie zombie = type switch
+        Zombie zombie = family.Behaviour.Kind switch
         {
-            ZOMBIE_TYPE.fly or ZOMBIE_TYPE.mosquito => Flying(runtime, root, family),
-            ZOMBIE_TYPE.boss => Bossy(runtime, root, kind),
-            _ => root.AddComponent<NormalZombie>(),
+            EnemyMotion.Walker => root.AddComponent<NormalZombie>(),
+            EnemyMotion.Flyer => Flying(runtime, root, family),
+            EnemyMotion.Boss => Bossy(runtime, root, family, kind),
+            _ => throw new ContentException([family.Name + ": no behaviour " + family.Behaviour.Kind]),
         };
         zombie.m_animator = animator;
         zombie._tranOfCenter = center;
         zombie._tranOfFreeze = freeze;
-        zombie.vScaleOfFire = new Vector3(family.Height / 2f);
+        zombie.vScaleOfFire = new Vector3(shape.Height / 2f);
         // A little bigger than the body, so the ice closes round it, whatever its shape.
-        zombie.vScaleOfFree = new Vector3(family.Body.X * 1.1f / IceBlock.X, family.Body.Y * 1.1f / IceBlock.Y, 1f);
+        zombie.vScaleOfFree = new Vector3(shape.Painted.X * 1.1f / IceBlock.X, shape.Painted.Y * 1.1f / IceBlock.Y, 1f);
         ZombieData? data = TheDataManager.Instance?.CONTENT?.GetZombie(kind) ?? TheZombieManager.Instance?.GetZombie(kind);
-        if (data is not null) zombie.DATA = data;
+        if (data is not null)
+        {
+            data.Family = family;
+            zombie.DATA = data;
+        }
 
-        float top = type == ZOMBIE_TYPE.boss ? family.Height + 0.1f : BarTop(kind, type, family);
-        if (type != ZOMBIE_TYPE.boss) zombie._tranOfHpBar = HpBar(runtime, root, top);
+        float top = family.IsBoss ? shape.Height + 0.1f : BarTop(kind, family);
+        if (!family.IsBoss) zombie._tranOfHpBar = HpBar(runtime, root, top);
         Marks(runtime, root, zombie, top + 0.32f);
-        if (type == ZOMBIE_TYPE.zombie)
+        if (family.Behaviour.WearsItems)
         {
             zombie.sprItem_Shield = Item(runtime, root, "Shield", ShieldPoint);
             zombie.sprItem_Weapon = Item(runtime, root, "Weapon", WeaponPoint);
             zombie.sprItem_Hat = Item(runtime, root, "Hat", HatPoint);
             var follow = root.AddComponent<WornItemsFollow>();
-            follow.iWalker = kind - ZOMBIE.zombie_1 + 1;
+            follow.iWalker = family.TierOf(kind);
             follow.m_animator = animator;
             follow.Hat = zombie.sprItem_Hat.Transform;
             follow.Weapon = zombie.sprItem_Weapon.Transform;
@@ -123,29 +104,20 @@ public static class EnemyTemplates
         return root;
     }
 
-    private static FlyingZombie Flying(GameRuntime runtime, GameObject root, Family family)
+    private static FlyingZombie Flying(GameRuntime runtime, GameObject root, EnemyFamily family)
     {
         var flyer = root.AddComponent<FlyingZombie>();
-        flyer.m_TranOfOriginalBulletPos = Point(runtime, root, "Muzzle", new Vector3(-0.5f, -0.2f, 0f));
-        _ = family;
+        flyer.m_TranOfOriginalBulletPos = Point(runtime, root, "Muzzle", new Vector3(family.Behaviour.Muzzle, 0f));
         return flyer;
     }
 
-    private static ZombieBoss Bossy(GameRuntime runtime, GameObject root, ZOMBIE kind)
+    private static ZombieBoss Bossy(GameRuntime runtime, GameObject root, EnemyFamily family, ZOMBIE kind)
     {
         var boss = root.AddComponent<ZombieBoss>();
         boss.templateBossBullet = BossShotTemplate(kind);
-        boss.m_TranOfOriginalBulletPos = Point(runtime, root, "Muzzle", new Vector3(BossMuzzle(kind), 0f));
+        boss.m_TranOfOriginalBulletPos = Point(runtime, root, "Muzzle", new Vector3(family.Behaviour.Muzzle, 0f));
         return boss;
     }
-
-    // The painted bosses' muzzles, from their feet.
-    private static Vector2 BossMuzzle(ZOMBIE kind) => ZombieBoss.ShotsOf(kind) switch
-    {
-        1 => new Vector2(-1.55f, 2.35f),
-        2 => new Vector2(-0.9f, 1.6f),
-        _ => new Vector2(-1.1f, 1.2f),
-    };
 
     private static Transform Point(GameRuntime runtime, GameObject root, string name, Vector3 local)
     {
@@ -156,12 +128,12 @@ public static class EnemyTemplates
 
     /// <summary>Height of the own bar above the feet: walkers differ in size, so theirs clears the painted head
     /// and a hat on it; the other families are one size.</summary>
-    private static float BarTop(ZOMBIE kind, ZOMBIE_TYPE type, Family family)
+    private static float BarTop(ZOMBIE kind, EnemyFamily family)
     {
-        if (type == ZOMBIE_TYPE.zombie)
-            return WalkerItemAnchors.Get(kind - ZOMBIE.zombie_1 + 1, false, 0).Head.Y + HatRise;
-        if (family.Center == Vector2.Zero) return family.Height / 2f + 0.15f;
-        return family.Center.Y + family.Height / 2f + 0.25f;
+        EnemyBody shape = family.Body;
+        if (family.Behaviour.WearsItems) return WalkerItemAnchors.Get(family.TierOf(kind), false, 0).Head.Y + HatRise;
+        if (shape.Center == Vector2.Zero) return shape.Height / 2f + 0.15f;
+        return shape.Center.Y + shape.Height / 2f + 0.25f;
     }
 
     /// <summary>How far the tallest hat reaches above the head top.</summary>

@@ -105,7 +105,7 @@ public sealed class ShowcaseDirector : Component
     {
         _castOut = true;
         TheZombieManager manager = TheZombieManager.Instance!;
-        foreach (ShowcaseActor actor in ShowcaseCast.Actors)
+        foreach (EnemyShowcaseSpot actor in ShowcaseCast.Actors)
         {
             Vector3 at = new(actor.At.X, actor.At.Y, actor.At.Y);
             GameObject? go = Runtime.Resources.Instantiate(EnemyTemplates.Prefix + actor.Kind, at, Quaternion.Identity);

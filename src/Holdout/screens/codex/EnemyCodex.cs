@@ -68,8 +68,8 @@ public sealed class EnemyCodex
         foreach (ZombieData data in catalog.OrderBy(d => first.GetValueOrDefault(d.eZombie, int.MaxValue)).ThenBy(d => d.eZombie))
         {
             var (hat, shield, weapon) = armour.GetValueOrDefault(data.eZombie, (HAT_OF_ZOMBIE.NO_HAT, SHIELD_OF_ZOMBIE.NO_SHIELD, WEAPON_OF_ZOMBIE.NO_WEAPON));
-            // Only walkers carry items.
-            if (data.GetZombieType() != ZOMBIE_TYPE.zombie) (hat, shield, weapon) = (HAT_OF_ZOMBIE.NO_HAT, SHIELD_OF_ZOMBIE.NO_SHIELD, WEAPON_OF_ZOMBIE.NO_WEAPON);
+            // Only families that wear items carry them.
+            if (!data.Family.Behaviour.WearsItems) (hat, shield, weapon) = (HAT_OF_ZOMBIE.NO_HAT, SHIELD_OF_ZOMBIE.NO_SHIELD, WEAPON_OF_ZOMBIE.NO_WEAPON);
             codex.Entries.Add(new Entry(data, first.GetValueOrDefault(data.eZombie, 0), metByLevel.Contains(data.eZombie), hat, shield, weapon));
         }
         return codex;
@@ -83,7 +83,7 @@ public sealed class EnemyCodex
         if (data.bIsFlying) traits.Add(Shell.Translation.CodexFlies);
         traits.Add(data.bCanShot ? Shell.Translation.CodexShoots : Shell.Translation.CodexStrikes);
         if (walkerSpeed > 0f && data.fSpeed >= walkerSpeed * 1.3f) traits.Add(Shell.Translation.CodexFast);
-        if (data.GetZombieType() == ZOMBIE_TYPE.zombie) traits.Add(Shell.Translation.CodexWears);
+        if (data.Family.Behaviour.WearsItems) traits.Add(Shell.Translation.CodexWears);
         return traits;
     }
 }
