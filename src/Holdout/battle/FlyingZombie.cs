@@ -43,6 +43,17 @@ public sealed class FlyingZombie : Zombie
         InvokeRepeating(_shot, first, every);
     }
 
+    /// <summary>Each flyer beats its wings from its own point of the clip: sent in together, a swarm would
+    /// otherwise bob in step and read as level stripes. The point comes from where it starts, not from the
+    /// battle's random numbers, so seeded battles and replays play out as before.</summary>
+    public override void AnimatorPlay(ZOMBIE_STATUS status)
+    {
+        if (status != ZOMBIE_STATUS.moving || m_animator is null) return;
+        Vector3 p = _tranOfThis.Position;
+        float phase = p.X * 1.618f + p.Y * 2.414f;
+        m_animator.Play(nameof(ZOMBIE_STATUS.moving), phase - MathF.Floor(phase));
+    }
+
     private Vector3 NextTarget()
     {
         GameRandom random = Runtime.Random;

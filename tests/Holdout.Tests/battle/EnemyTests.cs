@@ -159,6 +159,19 @@ public sealed class EnemyTests
         Assert.Equal(1, rig.Deaths);
     }
 
+    [Theory]
+    [InlineData(ZOMBIE.zombie_muoi_1)]
+    [InlineData(ZOMBIE.zombie_ruoi_1)]
+    public void A_swarm_sent_in_together_does_not_beat_its_wings_in_step(ZOMBIE kind)
+    {
+        // Flyers bob with their wing beat: in step, a swarm reads as level stripes across the field.
+        using var rig = new BattleRig();
+        var swarm = Enumerable.Range(0, 6).Select(i => Spawn(rig, new Vector2(3f + i * 0.3f, 1.5f), kind: kind)).ToList();
+        rig.Host.RunFor(0.2f);
+        var frames = swarm.Select(z => WornItemsFollow.FrameOf(z.m_animator!, z.m_animator!.CurrentState, 4)).ToList();
+        Assert.True(frames.Distinct().Count() >= 3, "wing-beat frames: " + string.Join(", ", frames));
+    }
+
     [Fact]
     public void A_flyer_fires_at_the_barricade_with_the_damage_of_the_moment()
     {
