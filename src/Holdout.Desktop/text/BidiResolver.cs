@@ -9,7 +9,8 @@ namespace Holdout.Desktop.Text;
 /// </summary>
 public static class BidiResolver
 {
-    private enum Kind : byte { L, R, EN, AN, NSM, WS, N }
+    // CS, ES and ET (separators and terminators of numbers) only live until the numbers are resolved.
+    private enum Kind : byte { L, R, EN, AN, NSM, WS, N, CS, ES, ET }
 
     /// <summary>The paragraph is right to left when its first strong letter is.</summary>
     public static bool IsRightToLeftParagraph(ReadOnlySpan<char> text)
@@ -43,6 +44,26 @@ public static class BidiResolver
         // Marks take the kind of what they sit on.
         for (var i = 0; i < n; i++)
             if (kinds[i] == Kind.NSM) kinds[i] = i == 0 ? paragraph : kinds[i - 1];
+
+        // A number keeps its separators and signs: one separator between two digits of the same kind
+        // ("0/4", "2.5", "1,250"; a plus or minus only between European ones), and terminators
+        // touching European digits ("50%", "$3"). What is left of them is neutral.
+        for (var i = 1; i < n - 1; i++)
+        {
+            if (kinds[i] == Kind.CS && kinds[i - 1] == kinds[i + 1] && kinds[i - 1] is Kind.EN or Kind.AN) kinds[i] = kinds[i - 1];
+            else if (kinds[i] == Kind.ES && kinds[i - 1] == Kind.EN && kinds[i + 1] == Kind.EN) kinds[i] = Kind.EN;
+        }
+        for (var i = 0; i < n;)
+        {
+            if (kinds[i] != Kind.ET) { i++; continue; }
+            var end = i;
+            while (end < n && kinds[end] == Kind.ET) end++;
+            if (i > 0 && kinds[i - 1] == Kind.EN || end < n && kinds[end] == Kind.EN)
+                for (var k = i; k < end; k++) kinds[k] = Kind.EN;
+            i = end;
+        }
+        for (var i = 0; i < n; i++)
+            if (kinds[i] is Kind.CS or Kind.ES or Kind.ET) kinds[i] = Kind.N;
 
         // European digits after left-to-right text are simply left-to-right text.
         var lastStrong = paragraph;
@@ -132,6 +153,10 @@ public static class BidiResolver
         if (cp is >= '0' and <= '9' || cp is >= 0x06F0 and <= 0x06F9) return Kind.EN;
         if (cp is >= 0x0660 and <= 0x0669 or 0x066B or 0x066C) return Kind.AN;
         if (cp is ' ' or '\t' or 0x00A0 or 0x3000) return Kind.WS;
+        if (cp is ',' or '.' or '/' or ':' or 0x060C or 0x202F) return Kind.CS;
+        if (cp is '+' or '-' or 0x2212) return Kind.ES;
+        if (cp is '#' or '%' or 0x00B0 or 0x00B1 or 0x2030 or 0x2031 or 0x066A
+            || CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.CurrencySymbol) return Kind.ET;
         switch (CharUnicodeInfo.GetUnicodeCategory(cp))
         {
             case UnicodeCategory.NonSpacingMark:

@@ -30,6 +30,13 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
     [InlineData("אבג abc דהו", "והד abc גבא")]       // so does an embedded Latin word
     [InlineData("abc 12 אבג", "abc 12 גבא")]
     [InlineData("אבג!", "!גבא")]                      // trailing punctuation follows the paragraph
+    [InlineData("אבג 0/4", "0/4 גבא")]               // a number keeps its separators: a count,
+    [InlineData("אבג 2.5/ש", "ש/2.5 גבא")]           // a decimal,
+    [InlineData("אבג 1,250 דהו", "והד 1,250 גבא")]  // thousands,
+    [InlineData("אבג 50% דהו", "והד 50% גבא")]      // a percentage
+    [InlineData("אבג 1-2", "1-2 גבא")]
+    [InlineData("אבג 3 / 4", "4 / 3 גבא")]           // spaced apart they are two numbers
+    [InlineData("\u200E1280 × 720", "\u200E1280 × 720")]
     public void Mixed_direction_text_is_put_in_visual_order(string logical, string visual) =>
         Assert.Equal(visual, Visual(logical));
 
