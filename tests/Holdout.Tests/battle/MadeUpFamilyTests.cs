@@ -1,0 +1,85 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Foundation;
+using Holdout.Scenes.Battle;
+using Xunit;
+using static Holdout.Foundation.TheEnumManager;
+using MissionId = Holdout.Foundation.MissionEnums.MissionId;
+
+namespace Holdout.Tests.Battle;
+
+/// <summary>
+/// A family the game has never had, added through the catalog alone: a kind number no member
+/// holds, its definition and its record. It comes in a wave, walks, strikes the barricade, dies,
+/// leaves its corpse and counts for the missions it names.
+/// </summary>
+public sealed class MadeUpFamilyTests
+{
+    private const ZOMBIE Crawler = (ZOMBIE)200;
+
+    private static readonly EnemyFamily Crawlers = new("crawler", ZOMBIE_TYPE.spider, [Crawler],
+        new EnemyBody(new Vector2(0f, 0.4f), 0.9f, new Vector2(1.0f, 0.8f), new Vector2(1.6f, 0.9f)),
+        [new("moving", 6, 12f, true), new("attack", 2, 4f, true), new("die", 5, 10f, false)],
+        new EnemyBehaviour(EnemyMotion.Walker), EnemyCorpse.Lies,
+        new EnemyMissions(GunKill: MissionId.Shield, Death: MissionId.Hat), new EnemySounds(),
+        [new(Crawler, new Vector2(0f, -3f))]);
+
+    private static ZombieData Record() => new()
+    {
+        strName = "Crawler", eZombie = Crawler, objTemplate = EnemyTemplates.Prefix + Crawler,
+        iHpBase = 20, fSpeed = 2.5f, fDamage = 7f, fReloadAttackTime = 0.5f,
+    };
+
+    [Fact]
+    public void A_made_up_family_comes_in_a_wave_walks_strikes_dies_leaves_a_corpse_and_counts_for_missions()
+    {
+        using var rig = new BattleRig(load: false);
+        // No level file can name a kind the enumeration lacks: the level read for the battle is edited in place.
+        LevelData level = rig.Runtime.Resources.Load<LevelData>(TheLevel.ConfigPrefix + "1")!;
+        level.iTotalWave = 1;
+        level.templateBoss = null;
+        level.LIST_ZOMBIE_IN_LEVEL = [new LevelData.Zombie { ZOMBIE = Crawler }];
+        EnemyTemplates.Register(rig.Runtime.Resources, new EnemyCatalog([Crawlers]));
+        // The catalog the battle finds is made here first, so the made-up record joins it.
+        CatalogBuilder.Build(rig.Runtime).GetComponent<TheDataManager>()!.CONTENT!.LIST_ZOMBIE_IN_GAME.Add(Record());
+        var counted = new List<MissionId>();
+        var missions = rig.Runtime.CreateObject("Missions");
+        missions.DontDestroyOnLoad();
+        var dispatcher = missions.AddComponent<MissionEventDispatcher>();
+        foreach (MissionId mission in new[] { MissionId.Shield, MissionId.Hat }) dispatcher.RegisterEvent(mission, _ => counted.Add(mission));
+        rig.Load();
+
+        rig.StartAndWaitForSpawn();
+        Zombie crawler = rig.Alive()[0];
+        Assert.Equal(Crawler, crawler.DATA.eZombie);
+        Assert.Same(Crawlers, crawler.DATA.Family);
+        Assert.IsType<NormalZombie>(crawler);
+        Assert.Equal(Crawlers.Clips[0].Seconds, crawler.m_animator!.GetClipLength("moving"), 4);
+
+        float from = crawler.Transform.Position.X;
+        rig.Host.RunUntil(() => crawler.eStatus == ZOMBIE_STATUS.attack, 60f);
+        Assert.True(crawler.Transform.Position.X < from - 1f, "it should walk to the barricade");
+        rig.Host.RunUntil(() => rig.Blows.Count > 0, 5f);
+        Assert.Equal(crawler.HEALTH!.fDamage, rig.Blows[0]);
+
+        Vector3 c = crawler.CenterPosition;
+        rig.Shoot(new Vector2(c.X, c.Y), 100000);
+        Assert.False(crawler.ALIVE);
+        // Others of the group may stand in the same spot and go with it: each death counts once for each mission.
+        Assert.True(rig.Deaths >= 1);
+        Assert.Equal(rig.Deaths, counted.Count(m => m == MissionId.Shield));
+        Assert.Equal(rig.Deaths, counted.Count(m => m == MissionId.Hat));
+        ZombieCorpses yard = ZombieCorpses.Instance!;
+        var corpses = new List<ZombieCorpse>();
+        rig.Runtime.FindObjectsOfType(corpses);
+        Assert.Contains(corpses, k => k.GameObject.ActiveSelf && k.GetComponent<Holdout.Engine.Animator>()!.BaseKey == Crawler.ToString());
+        Assert.True(yard.Count > 0);
+
+        rig.Host.RunUntil(() =>
+        {
+            foreach (Zombie z in rig.Alive()) rig.Shoot(new Vector2(z.CenterPosition.X, z.CenterPosition.Y), 100000);
+            return rig.Wins > 0;
+        }, 60f);
+        Assert.Equal(1, rig.Wins);
+    }
+}
