@@ -127,6 +127,37 @@ public class BattleKeysTests
         rig.Runtime.FindObjectsOfType(hints, includeInactive: true);
         Assert.Contains(hints, h => h.action == BattleAction.Gun2 && h.txtKey!.Value == "Z");
     }
+
+    /// <summary>Each hint on show in the battle by the control it sits on: the HUD's name for it.</summary>
+    private static Dictionary<string, string> ShownHints(ShellRig rig)
+    {
+        var hints = new List<KeyHint>();
+        rig.Runtime.FindObjectsOfType(hints);
+        var shown = new Dictionary<string, string>();
+        foreach (KeyHint h in hints)
+            if (h.txtKey is { Enabled: true } t && h.imaPlate is { Enabled: true }) shown[h.Transform.Parent!.Name] = t.Value;
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(InputDevice.KeyboardMouse, "Weapon_0=1 Weapon_1=2 Reload=R CallSupport=Tab Pause=Esc")]
+    [InlineData(InputDevice.Pad, "Weapon_0=LB Weapon_1=RB Reload=X CallSupport=Y Pause=Start Magazine=RT")]
+    public void The_hints_name_the_keys_or_the_pads_buttons_after_whichever_was_used_last(InputDevice device, string expected)
+    {
+        using var rig = new ShellRig(Veteran());
+        IntoBattle(rig);
+        Assert.Equal(2, TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON.Count);
+        rig.Runtime.Input.FeedDevice(device);
+        rig.Host.Step(2);
+        string shown = string.Join(" ", ShownHints(rig).Where(p => !p.Key.StartsWith("Support_")).OrderBy(p => expected.IndexOf(p.Key + "=", StringComparison.Ordinal))
+            .Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(expected, shown);
+
+        // The strikes' page: numbers with the keys; with the pad they are pressed at its cursor, so no hint.
+        rig.Host.PressKey(Key.Tab);
+        Dictionary<string, string> strikes = ShownHints(rig);
+        Assert.Equal(device == InputDevice.Pad ? 0 : 4, strikes.Keys.Count(k => k.StartsWith("Support_")));
+    }
 }
 
 public class KeyBindingsTests

@@ -102,6 +102,7 @@ public static class BattleHud
         var pause = Picture(runtime, parent, "Pause", "ui_button_pause", new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-58, -52), ImageType.Simple);
         pause.RaycastTarget = true;
         controller.buPause = pause.GameObject.AddComponent<Button>();
+        KeyHint.AddFixed(runtime, pause.Transform, "Esc", "Start");
 
         float row = RowCentre;
         var reload = Picture(runtime, parent, "Reload", "ui_hud_reload", new Vector2(1f, 0f), new Vector2(72, 72), new Vector2(-60, row), ImageType.Simple);
@@ -136,6 +137,8 @@ public static class BattleHud
     {
         // Right of the sandbags, on open ground, at the row's height.
         var frame = Picture(runtime, parent, "Magazine", "ui_hud_magazine", new Vector2(0f, 0f), new Vector2(240, 56), new Vector2(410, RowCentre), ImageType.Sliced);
+        // The trigger fires the gun whose rounds the plate counts; the mouse needs no hint.
+        KeyHint.AddFixed(runtime, frame.Transform, null, "RT");
         var round = Picture(runtime, frame.Transform, "ShellBlack", null, new Vector2(0f, 0.5f), new Vector2(30, 40), new Vector2(30, 0), ImageType.Simple);
         round.PreserveAspect = true;
         Picture(runtime, frame.Transform, "Trough", "ui_hud_rounds_trough", new Vector2(0f, 0.5f), new Vector2(132, 24), new Vector2(52 + 66, 0), ImageType.Sliced);
