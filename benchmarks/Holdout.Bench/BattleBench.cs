@@ -137,7 +137,7 @@ public static class BattleBench
         GameplayScene.Register(runtime);
         ArsenalSetup.Register(runtime);
         // The catalog binds first, then the gun is handed over.
-        GameplayScene.BuildPlayerSide = static (r, controller) =>
+        BattleSetup.Of(runtime).PlayerSide = static (r, controller) =>
         {
             r.CreateObject("BenchArm").AddComponent<RunOnStart>().Action = ArmMinigun;
             ArsenalSetup.BuildInto(r, controller);

@@ -79,11 +79,8 @@ public sealed class BenchDirector : Component
         Zombie? zombie = manager.GetZombieInPool(kinds[Runtime.Random.Range(0, kinds.Count)].eZombie);
         if (zombie is null) return false;
         float y = Runtime.Random.Range(TheLevel.SpawnYMin, TheLevel.SpawnYMax);
-        zombie.Init(new Vector2(Runtime.Random.Range(2f, 10f), y), Runtime.Random.Range(0, 100) < 10);
-        zombie.ITEM_SYSTEM.SetItem(HAT_OF_ZOMBIE.Hat_1);
-        zombie.ITEM_SYSTEM.SetItem(WEAPON_OF_ZOMBIE.NO_WEAPON);
-        zombie.ITEM_SYSTEM.SetItem(SHIELD_OF_ZOMBIE.NO_SHIELD);
-        zombie.HEALTH = new ZombieHealth(zombie);
+        zombie.Init(new Vector2(Runtime.Random.Range(2f, 10f), y), Runtime.Random.Range(0, 100) < 10,
+            new ZombieOutfit(HAT_OF_ZOMBIE.Hat_1, WEAPON_OF_ZOMBIE.NO_WEAPON, SHIELD_OF_ZOMBIE.NO_SHIELD));
         // Counted in the wave, so the director's enemies do not end it early.
         manager.iTotalZombieInWave += 1;
         zombie.GameObject.SetActive(true);

@@ -14,13 +14,13 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
     /// <summary>The battle's own one-off effect templates ("Battle/Effect/&lt;effect&gt;").</summary>
     public const string BattleEffectPrefix = "Battle/Effect/";
 
-    /// <summary>Plugs the arsenal into the battle's hooks.</summary>
-    public static void Plug()
+    /// <summary>Plugs the arsenal into every battle of a runtime.</summary>
+    public static void Plug(BattleSetup setup)
     {
         var services = new ArsenalBattleServices();
-        BattleHooks.Effects = services;
-        BattleHooks.Audio = services;
-        BattleHooks.ActiveHandFactor = ActiveHandFactor;
+        setup.Effects = services;
+        setup.Audio = services;
+        setup.ActiveHandFactor = ActiveHandFactor;
     }
 
     public static float ActiveHandFactor() => Soldier.Instance?.WEAPON_MANAGER.CURRENT_WEAPON?.GetFactorBullet() ?? 0f;

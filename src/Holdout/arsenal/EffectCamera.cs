@@ -1,12 +1,19 @@
 using System.Numerics;
 using Holdout.Engine;
 
+using Holdout.Battle;
+
 namespace Holdout.Arsenal;
 
 /// <summary>Shakes the battle camera around its resting place; a shake lasts twice its duration.</summary>
 public sealed class EffectCamera : Component
 {
-    public static EffectCamera? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static EffectCamera? Instance
+    {
+        get => BattleContext.Current.EffectCamera;
+        private set => BattleContext.Current.EffectCamera = value;
+    }
 
     public Transform? m_tranform;
     public Vector3 vOriginalPos;
@@ -15,10 +22,6 @@ public sealed class EffectCamera : Component
     public float shakeAmount = 0.1f;
     public float decreaseFactor = 0.5f;
 
-    static EffectCamera()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {

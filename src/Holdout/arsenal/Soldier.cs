@@ -5,6 +5,8 @@ using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 using SOUND = Holdout.Arsenal.TheSoundManager.SOUND;
 
+using Holdout.Battle;
+
 namespace Holdout.Arsenal;
 
 /// <summary>
@@ -19,7 +21,12 @@ public sealed class Soldier : Component
     public const float ThrowTime = 0.2f;
     public static readonly Vector3 HandOnBody = new(-0.82f, 1.25f, 0f);
 
-    public static Soldier? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static Soldier? Instance
+    {
+        get => BattleContext.Current.Soldier;
+        private set => BattleContext.Current.Soldier = value;
+    }
 
     public GameObject? objHandToThrow;
     public Animator? m_Animator;
@@ -41,10 +48,6 @@ public sealed class Soldier : Component
     private Routine? _throw;
     private bool _started;
 
-    static Soldier()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {
@@ -72,7 +75,7 @@ public sealed class Soldier : Component
         objHandToThrow?.SetActive(false);
         _started = true;
         Subscribe();
-        CatalogHooks.Barricade = DEFENSE_MANAGER;
+        BattleContext.Current.Barricade = DEFENSE_MANAGER;
         Runtime.Log.Log("arsenal: soldier ready with " + WEAPON_MANAGER.LIST_WEAPON.Count + " guns");
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Holdout.Engine;
 using static Holdout.Foundation.TheEnumManager;
 
+using Holdout.Battle;
+
 namespace Holdout.Arsenal;
 
 /// <summary>
@@ -13,7 +15,12 @@ public sealed partial class TheObjectPoolingManager : Component
 {
     public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
 
-    public static TheObjectPoolingManager? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static TheObjectPoolingManager? Instance
+    {
+        get => BattleContext.Current.Pools;
+        private set => BattleContext.Current.Pools = value;
+    }
 
     /// <summary>One pool per kind the scene uses; filled by the scene before the manager wakes.</summary>
     public List<PoolingObject> LIST_POOLING_OBECJT = [];
@@ -30,10 +37,6 @@ public sealed partial class TheObjectPoolingManager : Component
 
     private readonly PoolingObject?[] _byKind = new PoolingObject?[Enum.GetValues<POOLING_OBJECT>().Length];
 
-    static TheObjectPoolingManager()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {

@@ -5,6 +5,8 @@ using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 using SOUND = Holdout.Arsenal.TheSoundManager.SOUND;
 
+using Holdout.Battle;
+
 namespace Holdout.Arsenal;
 
 /// <summary>
@@ -19,7 +21,12 @@ public sealed partial class TheSupportManager : Component
     public const float MarkerAimScale = 1f;
     public const float MarkerThrownScale = 1.7f;
 
-    public static TheSupportManager? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static TheSupportManager? Instance
+    {
+        get => BattleContext.Current.Supports;
+        private set => BattleContext.Current.Supports = value;
+    }
 
     public Camera? m_MainCamera;
     public Soldier? MAIN_SOLDIER;
@@ -38,10 +45,6 @@ public sealed partial class TheSupportManager : Component
     private bool _aimPressed;
     private TheEventManager.SupportEvent? _onLanded;
 
-    static TheSupportManager()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {

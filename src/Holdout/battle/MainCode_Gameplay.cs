@@ -19,7 +19,12 @@ public sealed partial class MainCode_Gameplay : Component
     public const string LevelTemplatePrefix = "Levels/Level_";
 
     public WeaponShell m_WeaponShell = new();
-    public static MainCode_Gameplay? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static MainCode_Gameplay? Instance
+    {
+        get => BattleContext.Current.Controller;
+        private set => BattleContext.Current.Controller = value;
+    }
     public GAME_STATUS eGameStatus = GAME_STATUS.loading;
     public INPUT_TYPE eInputType = INPUT_TYPE.shooting;
     public Button? buPause, buResetGun, buCallSupport;
@@ -45,10 +50,6 @@ public sealed partial class MainCode_Gameplay : Component
     private Text? _txtCallSupport;
     private readonly WaitForSecondsRealtime _waitBanner = new(1.0f);
 
-    static MainCode_Gameplay()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     /// <summary>True once the battle has been won or lost.</summary>
     public bool IsOver => _isOver;
@@ -153,6 +154,7 @@ public sealed partial class MainCode_Gameplay : Component
         if (!resources.HasTemplate(path)) path = LevelTemplatePrefix + "1";
         objLevel = resources.Instantiate(path);
         if (objLevel is null) Runtime.Log.Warning("battle: no level template for level " + level);
+        else if (objLevel.GetComponent<TheLevel>() is { } made) made.SpawnProgress += m_ZombieWaveBar.UpdateBar;
     }
 
     // --- status ---

@@ -26,7 +26,16 @@ public sealed class TheLevel : Component
     public const float SpawnYMax = 2.3f;
 
     public LevelData LEVEL_DATA = new();
-    public static TheLevel? Instance;
+
+    /// <summary>Share of the level's enemies sent so far (0..1), after each one comes.</summary>
+    public event Action<float>? SpawnProgress;
+
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static TheLevel? Instance
+    {
+        get => BattleContext.Current.Level;
+        private set => BattleContext.Current.Level = value;
+    }
     public SpriteRenderer? BACKGROUND_FRAME, BACKGROUND;
     public bool IsBossComming;
     public int iCurrentWave = -1;
@@ -41,10 +50,6 @@ public sealed class TheLevel : Component
     // A wave routine between its request and its first spawn; a second request then is the same one.
     private bool _waveRequested;
 
-    static TheLevel()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {
@@ -192,8 +197,7 @@ public sealed class TheLevel : Component
         }
         IsBossComming = true;
         if (manager is not null) manager.iTotalZombieInWave += 1;
-        zombie.Init(new Vector2(SpawnX, y), false);
-        zombie.HEALTH = new ZombieHealth(zombie);
+        zombie.Init(new Vector2(SpawnX, y), false, outfit: null);
     }
 
     private void SpawnOne(UnitWave group, int index, float y, TheZombieManager? manager)
@@ -208,16 +212,10 @@ public sealed class TheLevel : Component
         SpawnRoll roll = index < group.LIST_ROLL.Count ? group.LIST_ROLL[index] : default;
         // A flyer's position is its middle: it comes in no lower than it will fly.
         if (_tempZombie is FlyingZombie) y = MathF.Max(y, FlyingZombie._targetYmin);
-        _tempZombie.Init(new Vector2(SpawnX, y), roll.Special);
-
-        ItemsSystem items = _tempZombie.ITEM_SYSTEM;
-        items.SetItem(roll.Hat);
-        items.SetItem(roll.Weapon);
-        items.SetItem(roll.Shield);
-        _tempZombie.HEALTH = new ZombieHealth(_tempZombie);
+        _tempZombie.Init(new Vector2(SpawnX, y), roll.Special, roll.Outfit);
 
         iCountZombie++;
-        MainCode_Gameplay.Instance?.m_ZombieWaveBar.UpdateBar(iTotalZombie > 0 ? iCountZombie / (float)iTotalZombie : 0f);
+        SpawnProgress?.Invoke(iTotalZombie > 0 ? iCountZombie / (float)iTotalZombie : 0f);
         _tempZombie.GameObject.SetActive(true);
     }
 

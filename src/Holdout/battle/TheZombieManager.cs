@@ -10,17 +10,18 @@ namespace Holdout.Battle;
 /// </summary>
 public sealed class TheZombieManager : Component
 {
-    public static TheZombieManager? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static TheZombieManager? Instance
+    {
+        get => BattleContext.Current.Zombies;
+        private set => BattleContext.Current.Zombies = value;
+    }
     public int iTotalZombieinGame;
     public List<ZombieData> LIST_ZOMBIE_IN_GAME = [];
     public int iTotalZombieInWave;
     public List<UnitZombie> LIST_POOL_OF_ZOMBIE = [];
     public List<SpriteBullet> LIST_SPRITE_BULLET = [];
 
-    static TheZombieManager()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     protected override void Awake()
     {

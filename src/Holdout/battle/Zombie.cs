@@ -24,7 +24,8 @@ public partial class Zombie : Component
     public ZOMBIE_STATUS eStatus;
     public ZombieData DATA = null!;
     public ItemsSystem ITEM_SYSTEM = null!;
-    public ZombieHealth? HEALTH;
+    /// <summary>Made by <see cref="Init(Vector2, bool, ZombieOutfit?)"/>, from the kind and what it wears.</summary>
+    public ZombieHealth? HEALTH { get; internal set; }
     protected GameObject _gameobject = null!;
     protected Transform _tranOfThis = null!;
     public Transform? _tranOfHpBar;
@@ -127,6 +128,19 @@ public partial class Zombie : Component
         }
         Init();
         SetStatus(ZOMBIE_STATUS.moving);
+    }
+
+    /// <summary>Sends the enemy in at a start point, dressed in the outfit (none keeps what it wears), with full hit points.</summary>
+    public void Init(Vector2 start, bool special, ZombieOutfit? outfit)
+    {
+        Init(start, special);
+        if (outfit is { } dress)
+        {
+            ITEM_SYSTEM.SetItem(dress.Hat);
+            ITEM_SYSTEM.SetItem(dress.Weapon);
+            ITEM_SYSTEM.SetItem(dress.Shield);
+        }
+        HEALTH = new ZombieHealth(this);
     }
 
     /// <summary>The kind's own set-up, run at the end of <see cref="Init(Vector2, bool)"/>.</summary>

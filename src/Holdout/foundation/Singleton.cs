@@ -21,7 +21,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     }
 
     /// <summary>The recorded instance, or none.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => instanceSlot.Value;
+        private set => instanceSlot.Value = value;
+    }
+    private static readonly Ambient<T?> instanceSlot = new();
 
     /// <summary>
     /// The recorded instance; when there is none, the first live one in the runtime's scene,

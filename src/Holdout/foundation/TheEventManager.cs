@@ -19,6 +19,41 @@ public static class TheEventManager
         StaticReset.Register(Reset);
     }
 
+    // The subscribers of the running game; parallel test runs each have their own.
+    private static readonly Ambient<Listeners> listeners = new(static () => new Listeners());
+
+    private static Listeners L => listeners.Value;
+
+    private sealed class Listeners
+    {
+        public ZombieEvent? OnZombieDie;
+        public ZombieEvent? OnZombieBorn;
+        public ZombieAttack? OnZombieAttack;
+        public GameEvent? OnGameWin;
+        public GameEvent? OnGameover;
+        public GameEvent? OnStartLevel;
+        public GameEvent? OnStartNewWave;
+        public GameEvent? OnStartNewScene;
+        public GameEvent? OnUpdatedBoard;
+        public GameEvent? OnResetMagazinBullet;
+        public GameEvent? OnAdsOpening;
+        public GameEvent? OnAdsClosed;
+        public BulletEvent? OnBulletCompleted;
+        public ZombieBulletEvent? OnZombieBulletCompleted;
+        public WeaponEven? OnWeaponNoBullet;
+        public WeaponEven? OnWeaponShot;
+        public WeaponEven? OnAddToEquipedWeaponList;
+        public WeaponEven? OnRemoveFromEquipedWeaponList;
+        public WeaponEven? OnChangedWeapon;
+        public DefenseEven? OnAddToEquipedDefenseList;
+        public DefenseEven? OnRemoveToEquipedDefenseList;
+        public EventReward? OnGetReward;
+        public EventOfPopup? OnShowPopup;
+        public EventOfPopup? OnHidePopup;
+        public SupportEvent? OnSupportCompleted;
+        public VideoAvailabilityEvent? OnRewardedVideoAvailabilityChanged;
+    }
+
     public delegate void ZombieEvent(Zombie zombie);
     public delegate void ZombieAttack(float damage);
     public delegate void GameEvent();
@@ -31,103 +66,75 @@ public static class TheEventManager
     public delegate void SupportEvent(SUPPORT eSupport, Vector2 point);
     public delegate void VideoAvailabilityEvent(bool available);
 
-    public static event ZombieEvent? OnZombieDie;
-    public static event ZombieEvent? OnZombieBorn;
-    public static event ZombieAttack? OnZombieAttack;
+    public static event ZombieEvent? OnZombieDie { add => L.OnZombieDie += value; remove => L.OnZombieDie -= value; }
+    public static event ZombieEvent? OnZombieBorn { add => L.OnZombieBorn += value; remove => L.OnZombieBorn -= value; }
+    public static event ZombieAttack? OnZombieAttack { add => L.OnZombieAttack += value; remove => L.OnZombieAttack -= value; }
 
-    public static event GameEvent? OnGameWin;
-    public static event GameEvent? OnGameover;
-    public static event GameEvent? OnStartLevel;
-    public static event GameEvent? OnStartNewWave;
-    public static event GameEvent? OnStartNewScene;
-    public static event GameEvent? OnUpdatedBoard;
-    public static event GameEvent? OnResetMagazinBullet;
-    public static event GameEvent? OnAdsOpening;
-    public static event GameEvent? OnAdsClosed;
+    public static event GameEvent? OnGameWin { add => L.OnGameWin += value; remove => L.OnGameWin -= value; }
+    public static event GameEvent? OnGameover { add => L.OnGameover += value; remove => L.OnGameover -= value; }
+    public static event GameEvent? OnStartLevel { add => L.OnStartLevel += value; remove => L.OnStartLevel -= value; }
+    public static event GameEvent? OnStartNewWave { add => L.OnStartNewWave += value; remove => L.OnStartNewWave -= value; }
+    public static event GameEvent? OnStartNewScene { add => L.OnStartNewScene += value; remove => L.OnStartNewScene -= value; }
+    public static event GameEvent? OnUpdatedBoard { add => L.OnUpdatedBoard += value; remove => L.OnUpdatedBoard -= value; }
+    public static event GameEvent? OnResetMagazinBullet { add => L.OnResetMagazinBullet += value; remove => L.OnResetMagazinBullet -= value; }
+    public static event GameEvent? OnAdsOpening { add => L.OnAdsOpening += value; remove => L.OnAdsOpening -= value; }
+    public static event GameEvent? OnAdsClosed { add => L.OnAdsClosed += value; remove => L.OnAdsClosed -= value; }
 
-    public static event BulletEvent? OnBulletCompleted;
-    public static event ZombieBulletEvent? OnZombieBulletCompleted;
+    public static event BulletEvent? OnBulletCompleted { add => L.OnBulletCompleted += value; remove => L.OnBulletCompleted -= value; }
+    public static event ZombieBulletEvent? OnZombieBulletCompleted { add => L.OnZombieBulletCompleted += value; remove => L.OnZombieBulletCompleted -= value; }
 
-    public static event WeaponEven? OnWeaponNoBullet;
-    public static event WeaponEven? OnWeaponShot;
-    public static event WeaponEven? OnAddToEquipedWeaponList;
-    public static event WeaponEven? OnRemoveFromEquipedWeaponList;
-    public static event WeaponEven? OnChangedWeapon;
+    public static event WeaponEven? OnWeaponNoBullet { add => L.OnWeaponNoBullet += value; remove => L.OnWeaponNoBullet -= value; }
+    public static event WeaponEven? OnWeaponShot { add => L.OnWeaponShot += value; remove => L.OnWeaponShot -= value; }
+    public static event WeaponEven? OnAddToEquipedWeaponList { add => L.OnAddToEquipedWeaponList += value; remove => L.OnAddToEquipedWeaponList -= value; }
+    public static event WeaponEven? OnRemoveFromEquipedWeaponList { add => L.OnRemoveFromEquipedWeaponList += value; remove => L.OnRemoveFromEquipedWeaponList -= value; }
+    public static event WeaponEven? OnChangedWeapon { add => L.OnChangedWeapon += value; remove => L.OnChangedWeapon -= value; }
 
-    public static event DefenseEven? OnAddToEquipedDefenseList;
-    public static event DefenseEven? OnRemoveToEquipedDefenseList;
+    public static event DefenseEven? OnAddToEquipedDefenseList { add => L.OnAddToEquipedDefenseList += value; remove => L.OnAddToEquipedDefenseList -= value; }
+    public static event DefenseEven? OnRemoveToEquipedDefenseList { add => L.OnRemoveToEquipedDefenseList += value; remove => L.OnRemoveToEquipedDefenseList -= value; }
 
-    public static event EventReward? OnGetReward;
-    public static event EventOfPopup? OnShowPopup;
-    public static event EventOfPopup? OnHidePopup;
-    public static event SupportEvent? OnSupportCompleted;
-    public static event VideoAvailabilityEvent? OnRewardedVideoAvailabilityChanged;
+    public static event EventReward? OnGetReward { add => L.OnGetReward += value; remove => L.OnGetReward -= value; }
+    public static event EventOfPopup? OnShowPopup { add => L.OnShowPopup += value; remove => L.OnShowPopup -= value; }
+    public static event EventOfPopup? OnHidePopup { add => L.OnHidePopup += value; remove => L.OnHidePopup -= value; }
+    public static event SupportEvent? OnSupportCompleted { add => L.OnSupportCompleted += value; remove => L.OnSupportCompleted -= value; }
+    public static event VideoAvailabilityEvent? OnRewardedVideoAvailabilityChanged { add => L.OnRewardedVideoAvailabilityChanged += value; remove => L.OnRewardedVideoAvailabilityChanged -= value; }
 
-    public static void ZombieEvent_Die(Zombie zombie) => OnZombieDie?.Invoke(zombie);
-    public static void ZombieEvent_Born(Zombie zombie) => OnZombieBorn?.Invoke(zombie);
-    public static void ZombieEvent_OnZombieAttack(float damage) => OnZombieAttack?.Invoke(damage);
+    public static void ZombieEvent_Die(Zombie zombie) => L.OnZombieDie?.Invoke(zombie);
+    public static void ZombieEvent_Born(Zombie zombie) => L.OnZombieBorn?.Invoke(zombie);
+    public static void ZombieEvent_OnZombieAttack(float damage) => L.OnZombieAttack?.Invoke(damage);
 
-    public static void PostEvent_OnGameWin() => OnGameWin?.Invoke();
-    public static void PostEvent_OnGameover() => OnGameover?.Invoke();
-    public static void PostEvent_OnStartLevel() => OnStartLevel?.Invoke();
-    public static void PostEvent_OnStartNewWave() => OnStartNewWave?.Invoke();
-    public static void PostEvent_OnStartNewScene() => OnStartNewScene?.Invoke();
-    public static void PostEvent_OnUpdatedBoard() => OnUpdatedBoard?.Invoke();
-    public static void PostEvent_OnResetMagazinBullet() => OnResetMagazinBullet?.Invoke();
-    public static void PostEvent_OnAdsOpening() => OnAdsOpening?.Invoke();
-    public static void PostEvent_OnAdsClosed() => OnAdsClosed?.Invoke();
+    public static void PostEvent_OnGameWin() => L.OnGameWin?.Invoke();
+    public static void PostEvent_OnGameover() => L.OnGameover?.Invoke();
+    public static void PostEvent_OnStartLevel() => L.OnStartLevel?.Invoke();
+    public static void PostEvent_OnStartNewWave() => L.OnStartNewWave?.Invoke();
+    public static void PostEvent_OnStartNewScene() => L.OnStartNewScene?.Invoke();
+    public static void PostEvent_OnUpdatedBoard() => L.OnUpdatedBoard?.Invoke();
+    public static void PostEvent_OnResetMagazinBullet() => L.OnResetMagazinBullet?.Invoke();
+    public static void PostEvent_OnAdsOpening() => L.OnAdsOpening?.Invoke();
+    public static void PostEvent_OnAdsClosed() => L.OnAdsClosed?.Invoke();
 
     public static void PostEvent_OnBulletCompleted(WEAPON eWeapon, Vector2 endPoint, float range, int damage) =>
-        OnBulletCompleted?.Invoke(eWeapon, endPoint, range, damage);
+        L.OnBulletCompleted?.Invoke(eWeapon, endPoint, range, damage);
 
     public static void PostEvent_OnZombieBulletCompleted(ZOMBIE eZombie, Vector2 endPoint) =>
-        OnZombieBulletCompleted?.Invoke(eZombie, endPoint);
+        L.OnZombieBulletCompleted?.Invoke(eZombie, endPoint);
 
-    public static void Weapon_OnWeaponNoBullet(GunData gun) => OnWeaponNoBullet?.Invoke(gun);
-    public static void Weapon_OnWeaponShot(GunData gun) => OnWeaponShot?.Invoke(gun);
-    public static void Weapon_OnAddToEquipedWeaponList(GunData gun) => OnAddToEquipedWeaponList?.Invoke(gun);
-    public static void Weapon_OnRemoveFromEquipedWeaponList(GunData gun) => OnRemoveFromEquipedWeaponList?.Invoke(gun);
-    public static void Weapon_OnChangedWeapon(GunData gun) => OnChangedWeapon?.Invoke(gun);
+    public static void Weapon_OnWeaponNoBullet(GunData gun) => L.OnWeaponNoBullet?.Invoke(gun);
+    public static void Weapon_OnWeaponShot(GunData gun) => L.OnWeaponShot?.Invoke(gun);
+    public static void Weapon_OnAddToEquipedWeaponList(GunData gun) => L.OnAddToEquipedWeaponList?.Invoke(gun);
+    public static void Weapon_OnRemoveFromEquipedWeaponList(GunData gun) => L.OnRemoveFromEquipedWeaponList?.Invoke(gun);
+    public static void Weapon_OnChangedWeapon(GunData gun) => L.OnChangedWeapon?.Invoke(gun);
 
-    public static void Defense_OnAddToEquipedDefenseList(DefenseData defense) => OnAddToEquipedDefenseList?.Invoke(defense);
-    public static void Defense_OnRemoveToEquipedDefenseList(DefenseData defense) => OnRemoveToEquipedDefenseList?.Invoke(defense);
+    public static void Defense_OnAddToEquipedDefenseList(DefenseData defense) => L.OnAddToEquipedDefenseList?.Invoke(defense);
+    public static void Defense_OnRemoveToEquipedDefenseList(DefenseData defense) => L.OnRemoveToEquipedDefenseList?.Invoke(defense);
 
-    public static void PostEvent_OnGetReward(REWARD eReward) => OnGetReward?.Invoke(eReward);
-    public static void PostEvent_OnShowPopup(TheUiManager.POP_UP ePopup) => OnShowPopup?.Invoke(ePopup);
-    public static void PostEvent_OnHidePopup(TheUiManager.POP_UP ePopup) => OnHidePopup?.Invoke(ePopup);
-    public static void PostEvent_OnSupportCompleted(SUPPORT eSupport, Vector2 point) => OnSupportCompleted?.Invoke(eSupport, point);
+    public static void PostEvent_OnGetReward(REWARD eReward) => L.OnGetReward?.Invoke(eReward);
+    public static void PostEvent_OnShowPopup(TheUiManager.POP_UP ePopup) => L.OnShowPopup?.Invoke(ePopup);
+    public static void PostEvent_OnHidePopup(TheUiManager.POP_UP ePopup) => L.OnHidePopup?.Invoke(ePopup);
+    public static void PostEvent_OnSupportCompleted(SUPPORT eSupport, Vector2 point) => L.OnSupportCompleted?.Invoke(eSupport, point);
 
     public static void PostEvent_OnRewardedVideoAvailabilityChanged(bool available) =>
-        OnRewardedVideoAvailabilityChanged?.Invoke(available);
+        L.OnRewardedVideoAvailabilityChanged?.Invoke(available);
 
     /// <summary>Drops every subscriber. The game never calls this; the runtime's static reset does, between tests.</summary>
-    public static void Reset()
-    {
-        OnZombieDie = null;
-        OnZombieBorn = null;
-        OnZombieAttack = null;
-        OnGameWin = null;
-        OnGameover = null;
-        OnStartLevel = null;
-        OnStartNewWave = null;
-        OnStartNewScene = null;
-        OnUpdatedBoard = null;
-        OnResetMagazinBullet = null;
-        OnAdsOpening = null;
-        OnAdsClosed = null;
-        OnBulletCompleted = null;
-        OnZombieBulletCompleted = null;
-        OnWeaponNoBullet = null;
-        OnWeaponShot = null;
-        OnAddToEquipedWeaponList = null;
-        OnRemoveFromEquipedWeaponList = null;
-        OnChangedWeapon = null;
-        OnAddToEquipedDefenseList = null;
-        OnRemoveToEquipedDefenseList = null;
-        OnGetReward = null;
-        OnShowPopup = null;
-        OnHidePopup = null;
-        OnSupportCompleted = null;
-        OnRewardedVideoAvailabilityChanged = null;
-    }
+    public static void Reset() => listeners.Value = new Listeners();
 }

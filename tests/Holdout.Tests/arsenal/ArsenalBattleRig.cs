@@ -20,7 +20,7 @@ sealed class ArsenalBattleRig : IDisposable
     {
         Rig = new BattleRig(level, seed: seed, load: false);
         ArsenalSetup.Register(Rig.Runtime);
-        GameplayScene.BuildPlayerSide = (runtime, controller) =>
+        BattleSetup.Of(Rig.Runtime).PlayerSide = (runtime, controller) =>
         {
             // The catalog binds to the record in its first Start: arm it after that, before the soldier's.
             if (arm is not null)

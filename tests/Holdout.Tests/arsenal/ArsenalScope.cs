@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Arsenal;
+using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Platform;
@@ -32,6 +33,7 @@ sealed class ArsenalScope : IDisposable
         Localizer.Init(null, ContentRoot, _ => { });
         Services = new LocalProgressService(new GameProgress());
         CatalogHooks.Services = Services;
+        BattleContext.Current.Arsenal = Battle;
         CatalogBuilder.Build(Runtime);
         Host.Step();
         ArsenalTemplates.Register(Runtime.Resources);
@@ -48,7 +50,7 @@ sealed class ArsenalScope : IDisposable
     public LocalProgressService Services { get; }
     public GameProgress Progress => Services.Progress;
     public TheWeaponManager Weapons => TheWeaponManager.Instance!;
-    public StandaloneBattle Battle => ArsenalBattle.Standalone;
+    public StandaloneBattle Battle { get; } = new();
     public ArsenalSide Side { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
     public GameObject WeaponPanel { get; private set; } = null!;

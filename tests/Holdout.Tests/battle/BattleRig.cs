@@ -63,8 +63,9 @@ sealed class BattleRig : IDisposable
         Progress.iCurrentLevel = level - 1;
         Progress.CURRENT_DIFFICUFT = difficulty;
         CatalogHooks.Services = new LocalProgressService(Progress);
-        BattleHooks.Services = Services;
-        BattleHooks.Audio = Audio;
+        BattleSetup setup = BattleSetup.Of(Host.Runtime);
+        setup.Services = Services;
+        setup.Audio = Audio;
 
         TheEventManager.OnShowPopup += p => Shown.Add(p);
         TheEventManager.OnHidePopup += p => Hidden.Add(p);

@@ -13,17 +13,18 @@ namespace Holdout.Battle;
 /// </summary>
 public sealed class BattleReportCollector : Component
 {
-    public static BattleReportCollector? Instance;
+    /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
+    public static BattleReportCollector? Instance
+    {
+        get => BattleContext.Current.Report;
+        private set => BattleContext.Current.Report = value;
+    }
 
     private BattleReport _report = new();
     private bool _inBullet, _bulletHit, _finished;
     private float _firstWaveAt = -1f;
     private TheEventManager.GameEvent? _onWin, _onLose, _onWave;
 
-    static BattleReportCollector()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     /// <summary>The report so far (complete once the battle has ended).</summary>
     public BattleReport Report => _report;

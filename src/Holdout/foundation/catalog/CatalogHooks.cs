@@ -43,7 +43,7 @@ public static class CatalogHooks
     public static ICatalogAnalytics? Analytics { get; set; }
 
     /// <summary>The barricade of the battle being played; none outside a battle.</summary>
-    public static IBarricadeGauge? Barricade { get; set; }
+    public static IBarricadeGauge? Barricade => Holdout.Battle.BattleContext.Current.Barricade;
 
     public static ISoundCue? Sound { get; set; }
 
@@ -58,7 +58,6 @@ public static class CatalogHooks
         Armory = null;
         Wheel = null;
         Analytics = null;
-        Barricade = null;
         Sound = null;
         Log = null;
     }

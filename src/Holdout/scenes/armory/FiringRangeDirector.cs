@@ -127,13 +127,9 @@ public sealed class FiringRangeDirector : Component
             GameObject? go = Runtime.Resources.Instantiate(EnemyTemplates.Prefix + nameof(ZOMBIE.zombie_1), new Vector3(x, DummyY, DummyY), Quaternion.Identity);
             Zombie? dummy = go?.GetComponent<Zombie>();
             if (go is null || dummy is null) continue;
-            dummy.Init(new Vector2(x, DummyY), false);
-            dummy.ITEM_SYSTEM.SetItem(HAT_OF_ZOMBIE.NO_HAT);
-            dummy.ITEM_SYSTEM.SetItem(WEAPON_OF_ZOMBIE.NO_WEAPON);
-            dummy.ITEM_SYSTEM.SetItem(SHIELD_OF_ZOMBIE.NO_SHIELD);
-            var health = new ZombieHealth(dummy);
+            dummy.Init(new Vector2(x, DummyY), false, ZombieOutfit.None);
+            ZombieHealth health = dummy.HEALTH!;
             health.iHP = health.iOriginalHp = health.iCurrentTotalHeath = 1_000_000f;
-            dummy.HEALTH = health;
             dummy.fSpeedMove = 0f;
             go.SetActive(true);
             _dummies.Add(dummy);

@@ -1,7 +1,6 @@
 using Holdout.Arsenal;
 using Holdout.Battle;
 using Holdout.Engine;
-using Holdout.Scenes.Battle;
 
 namespace Holdout.Scenes.Arsenal;
 
@@ -11,8 +10,9 @@ public static class ArsenalSetup
     public static void Register(GameRuntime runtime)
     {
         ArsenalTemplates.Register(runtime.Resources);
-        ArsenalBattleServices.Plug();
-        GameplayScene.BuildPlayerSide = static (r, c) => BuildInto(r, c);
+        BattleSetup setup = BattleSetup.Of(runtime);
+        ArsenalBattleServices.Plug(setup);
+        setup.PlayerSide = static (r, c) => BuildInto(r, c);
     }
 
     /// <summary>Builds the player's side into a battle scene, with its buttons in the controller's two panels.</summary>

@@ -14,15 +14,6 @@ public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    /// <summary>Builds the player's side of the battle (soldier, barricade, supports, their HUD) into the scene.
-    /// Empty: a plain barricade and pistol stand in.</summary>
-    public static Action<GameRuntime, MainCode_Gameplay>? BuildPlayerSide { get; set; }
-
-    static GameplayScene()
-    {
-        StaticReset.Register(static () => BuildPlayerSide = null);
-    }
-
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(Name, Build);
@@ -36,6 +27,7 @@ public static class GameplayScene
     {
         // Before anything draws a random number: the battle's seed is its own (and a replay's).
         BattleReplay.BeginBattle(runtime);
+        BattleContext battle = BattleContext.Begin(runtime);
         runtime.CreateObject("BattleReplay").AddComponent<BattleReplayKeeper>();
         runtime.CreateObject("BattleReport").AddComponent<BattleReportCollector>();
         TheUiManager ui = BattleBootstrap.EnsureManagers(runtime);
@@ -50,7 +42,7 @@ public static class GameplayScene
         var enemies = runtime.CreateObject("TheZombieManager");
         enemies.AddComponent<TheZombieManager>();
 
-        if (BattleHooks.Effects is null) runtime.CreateObject("BattlePools").AddComponent<LocalBattlePools>();
+        if (battle.Effects is null) runtime.CreateObject("BattlePools").AddComponent<LocalBattlePools>();
 
         StartTargetBuilder.Build(runtime);
 
@@ -61,7 +53,7 @@ public static class GameplayScene
         SpeedSwitchBuilder.Build(runtime, hud.Transform);
         WavePreviewBuilder.Build(runtime, hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 130), inPause: false);
 
-        if (BuildPlayerSide is { } buildSide) buildSide(runtime, controller);
+        if (battle.PlayerSide is { } buildSide) buildSide(runtime, controller);
         else
         {
             FallbackBarricade.Build(runtime);

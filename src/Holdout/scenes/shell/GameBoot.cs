@@ -70,7 +70,7 @@ public static class GameBoot
             ArsenalAudio.Ensure(runtime);
             ui.Audio = new ManagerShellAudio(ui.Audio);
             CatalogHooks.Sound ??= ui.Audio;
-            BattleHooks.Services ??= new BattleServices();
+            BattleSetup.Of(runtime).Services ??= new BattleServices();
             AdOverlayBuilder.Build(runtime);
             MenuFocus.Build(runtime);
             Missions.MissionSetup.Ensure(runtime);

@@ -116,17 +116,13 @@ public sealed class ShowcaseDirector : Component
                 Runtime.Log.Warning("showcase: no enemy template for " + actor.Kind);
                 continue;
             }
-            zombie.Init(actor.At, false);
-            zombie.ITEM_SYSTEM.SetItem(actor.Hat);
-            zombie.ITEM_SYSTEM.SetItem(actor.Weapon);
-            zombie.ITEM_SYSTEM.SetItem(actor.Shield);
-            var health = new ZombieHealth(zombie);
+            zombie.Init(actor.At, false, new ZombieOutfit(actor.Hat, actor.Weapon, actor.Shield));
+            ZombieHealth health = zombie.HEALTH!;
             float factor = Variant.Mortal ? 1f : HpFactor;
             health.iHP *= factor;
             health.iItemHat_Hp *= factor;
             health.iItemShield_Hp *= factor;
             health.iOriginalHp = health.iCurrentTotalHeath = health.iHP + health.iItemHat_Hp + health.iItemShield_Hp;
-            zombie.HEALTH = health;
             zombie.fSpeedMove = CastSpeed;
             _cast.Add(zombie);
         }

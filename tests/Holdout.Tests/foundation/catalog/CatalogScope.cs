@@ -1,3 +1,4 @@
+using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Platform;
@@ -52,7 +53,7 @@ sealed class CatalogScope : IDisposable
         CatalogHooks.Analytics = Hooks;
         CatalogHooks.Armory = Hooks;
         CatalogHooks.Sound = Hooks;
-        CatalogHooks.Barricade = Hooks;
+        BattleContext.Current.Barricade = Hooks;
 
         CatalogBuilder.Build(Host.Runtime);
         if (bind) Host.Step();
