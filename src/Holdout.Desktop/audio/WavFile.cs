@@ -7,8 +7,9 @@ namespace Holdout.Desktop.Audio;
 public static class WavFile
 {
     /// <summary>Bigger files are not sounds of this game (its longest track, two minutes of 44.1 kHz
-    /// stereo, is 21 MB); refusing them keeps a read and its samples under 100 MB.</summary>
-    public const long MaxBytes = 32L * 1024 * 1024;
+    /// in four channels, base and rising layer, is 42 MB); refusing them keeps a read and its samples
+    /// under 100 MB.</summary>
+    public const long MaxBytes = 48L * 1024 * 1024;
 
     private const ushort FormatPcm = 1;
     private const ushort FormatExtensible = 0xFFFE;
@@ -16,31 +17,34 @@ public static class WavFile
     public static void Write(string path, PcmClip clip)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var bytes = new MemoryStream();
-        Write(bytes, clip);
-        Holdout.Platform.AtomicFile.Write(Holdout.Platform.LocalFileSystem.Instance, path, bytes.ToArray());
+        Holdout.Platform.AtomicFile.Write(Holdout.Platform.LocalFileSystem.Instance, path, Encode(clip));
     }
 
-    public static void Write(Stream stream, PcmClip clip)
+    public static void Write(Stream stream, PcmClip clip) => stream.Write(Encode(clip));
+
+    /// <summary>The whole file in one buffer of its exact size: a track is tens of megabytes, and
+    /// every extra copy of it was part of the first start's peak.</summary>
+    public static byte[] Encode(PcmClip clip)
     {
         int dataBytes = clip.Samples.Length * 2;
-        var header = new byte[44];
+        var file = new byte[44 + dataBytes];
+        var header = file.AsSpan(0, 44);
         "RIFF"u8.CopyTo(header);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(header.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(20), FormatPcm);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(22), (ushort)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(32), (ushort)(clip.Channels * 2));
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(34), 16);
-        "data"u8.CopyTo(header.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), dataBytes);
-        stream.Write(header);
-        var data = new byte[dataBytes];
-        for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(2 * i), clip.Samples[i]);
-        stream.Write(data);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[20..], FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[22..], (ushort)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[32..], (ushort)(clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        var data = file.AsSpan(44);
+        if (BitConverter.IsLittleEndian) System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(data);
+        else for (int i = 0; i < clip.Samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(2 * i)..], clip.Samples[i]);
+        return file;
     }
 
     /// <param name="maxSeconds">The longest clip decoded; longer ones are refused before their

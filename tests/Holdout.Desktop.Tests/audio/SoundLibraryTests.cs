@@ -108,6 +108,25 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.Equal(original.Channels, back.Channels);
     }
 
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void The_cache_reads_back_every_track_at_its_full_length(string track)
+    {
+        // A track in four channels (base and rising layer) as long as the song: a read that refused
+        // it rendered the track again at every start that played it.
+        var song = Holdout.Desktop.Audio.Music.MusicTracks.Song(track)!;
+        var frames = (int)Math.Round(song.Seconds * 44100);
+        var samples = new short[frames * 4];
+        samples[^1] = 1234;
+        var cache = new SoundCache(Path.Combine(_root, "cache"), m => _log.Add(m));
+        Assert.True(cache.Store(new PcmClip(track, samples, 44100, 4)));
+        Assert.True(cache.TryLoad(track, out var back));
+        Assert.Equal(samples.Length, back.Samples.Length);
+        Assert.Equal(1234, back.Samples[^1]);
+    }
+
+    public static TheoryData<string> TrackNames() => new(SoundLibrary.MusicTracks);
+
     [Fact]
     public void The_cache_serves_the_same_clips_and_old_versions_are_cleared()
     {
