@@ -31,7 +31,12 @@ public sealed class HostArt
     private static readonly Lazy<ArtLibrary> SharedLibrary = new(ArtLibrary.CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly Lazy<IReadOnlyList<IReadOnlyList<string>>> UseGroups =
-        new(() => LevelUseGroups.Read(DataFolders.Content()), LazyThreadSafetyMode.ExecutionAndPublication);
+        new(() => UseGroupsOf(DataFolders.Content()), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The families drawn together: the title's figures first (they land on the first battle
+    /// page, which stays on the card), then each level's enemies.</summary>
+    internal static IReadOnlyList<IReadOnlyList<string>> UseGroupsOf(string content) =>
+        [Scenes.Shell.TitleKeyArt.Families, .. LevelUseGroups.Read(content)];
 
     /// <summary>Every painter of the game (their registry: keys, sizes, animations).</summary>
     public static ArtLibrary Library => SharedLibrary.Value;

@@ -32,4 +32,20 @@ public class LevelUseGroupsTests
         }
         finally { Directory.Delete(content, true); }
     }
+
+    [Fact]
+    public void The_title_draws_every_figure_from_the_first_battle_page()
+    {
+        // Each battle page is tens of megabytes on the card: the title's figures, which come from
+        // many levels, held three of them there.
+        var groups = HostArt.UseGroupsOf(DataFolders.Content());
+        using var atlas = HostArt.Library.Build(Holdout.Desktop.Art.ArtScale.ForWindowWidth(1920), new Holdout.Desktop.Art.ArtBuildOptions(UseGroups: groups)).Atlas;
+        var firstWorld = Enumerable.Range(0, atlas.PageKinds.Count).First(p => atlas.PageKinds[p] == Holdout.Desktop.Art.AtlasKind.World);
+        foreach (var family in Holdout.Scenes.Shell.TitleKeyArt.Families)
+            foreach (var key in atlas.Keys.Where(k => k == family || k.StartsWith(family + "/", StringComparison.Ordinal)))
+            {
+                atlas.TryGet(key, out var sprite);
+                Assert.True(sprite.Page == firstWorld, $"{key} is on page {sprite.Page}, not {firstWorld}");
+            }
+    }
 }

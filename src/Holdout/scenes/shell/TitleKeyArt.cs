@@ -35,6 +35,11 @@ public static class TitleKeyArt
         new("zombie_11", 1.4f, -4.3f, 0.4f, 0.9f),
     ];
 
+    /// <summary>Every picture family the key art draws: packed together, the title reads one battle page
+    /// instead of one for each level its figures come from.</summary>
+    public static IReadOnlyList<string> Families { get; } =
+        ["soldier", "gun_ak47", "muzzle_flash", "defense_home", .. Horde.Select(f => f.Key).Distinct()];
+
     public static void Build(GameRuntime runtime)
     {
         Sprite(runtime, "KeyArt_Barricade", "defense_home", new Vector3(BarricadeX, Ground, 0f), BarricadeScale, -70);
