@@ -60,54 +60,49 @@ public sealed class TextDrawer : IDisposable
     /// <paramref name="source"/> is the text as written and <paramref name="rich"/> its parse.
     /// </summary>
     public void Draw(SpriteBatch batch, string source, RichText rich, float pixelSize, bool bold, Color color,
-        RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f, bool silhouette = false)
+        RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f, bool silhouette = false,
+        TextScale scale = default)
     {
         var plain = rich.PlainText;
         if (plain.Length == 0 || pixelSize < 1 || color.A <= 0f) return;
         pixelSize = MathF.Round(pixelSize * 2) / 2; // half-pixel steps keep the cache small while a size animates
+        scale = Valid(scale);
+        box = scale.Layout(box);
 
         if (!wrap && rich.Runs.Count == 1 && rich.Runs[0].Color == null && NumberGlyphAtlas.CanDraw(plain))
         {
-            DrawNumber(batch, plain, pixelSize, bold || rich.Runs[0].Bold, XnaColors.Premultiplied(color), box, align, vertical);
+            DrawNumber(batch, plain, pixelSize, bold || rich.Runs[0].Bold, XnaColors.Premultiplied(color), box, align, vertical, scale: scale);
             return;
         }
 
         var style = new TextStyle(pixelSize, bold, align, wrap ? MathF.Max(1, box.Width) : 0, lineSpacing);
         var cached = _cache.Get(source, rich, style, new SKColor(ToByte(color.R), ToByte(color.G), ToByte(color.B)), silhouette);
-        var x = align switch
-        {
-            TextAlign.Center => box.X + (box.Width - cached.TextWidth) / 2,
-            TextAlign.Right => box.Right - cached.TextWidth,
-            _ => box.X,
-        };
-        var y = vertical switch
-        {
-            VerticalAlign.Middle => box.Y + (box.Height - cached.TextHeight) / 2,
-            VerticalAlign.Bottom => box.Bottom - cached.TextHeight,
-            _ => box.Y,
-        };
         var tint = cached.ColorsBaked ? XnaColor.White * Math.Clamp(color.A, 0f, 1f) : XnaColors.Premultiplied(color);
-        batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding),
-            new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
+        Place(batch, cached, box, align, vertical, tint, scale);
     }
+
+    private static TextScale Valid(TextScale scale) => scale.Factor > 0f ? scale : TextScale.None;
 
     /// <summary>
     /// Draws a text with an outline of <paramref name="outlineWidth"/> pixels around its glyphs, in one
     /// texture (shaped texts bake both colours) or two quads a character (numbers).
     /// </summary>
     public void DrawOutlined(SpriteBatch batch, string source, RichText rich, float pixelSize, bool bold, Color color,
-        Color outlineColor, float outlineWidth, RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f)
+        Color outlineColor, float outlineWidth, RectangleF box, TextAlign align, VerticalAlign vertical, bool wrap, float lineSpacing = 1f,
+        TextScale scale = default)
     {
         var plain = rich.PlainText;
         if (plain.Length == 0 || pixelSize < 1 || color.A <= 0f) return;
         pixelSize = MathF.Round(pixelSize * 2) / 2;
         outlineWidth = MathF.Max(0.5f, MathF.Round(outlineWidth * 2) / 2);
+        scale = Valid(scale);
+        box = scale.Layout(box);
 
         if (!wrap && rich.Runs.Count == 1 && rich.Runs[0].Color == null && NumberGlyphAtlas.CanDraw(plain))
         {
             var numberBold = bold || rich.Runs[0].Bold;
-            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(outlineColor), box, align, vertical, outlineWidth, outlineRow: true);
-            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(color), box, align, vertical, outlineWidth, outlineRow: false);
+            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(outlineColor), box, align, vertical, outlineWidth, outlineRow: true, scale);
+            DrawNumber(batch, plain, pixelSize, numberBold, XnaColors.Premultiplied(color), box, align, vertical, outlineWidth, outlineRow: false, scale);
             return;
         }
 
@@ -115,10 +110,11 @@ public sealed class TextDrawer : IDisposable
         var outline = new TextOutline(new SKColor(ToByte(outlineColor.R), ToByte(outlineColor.G), ToByte(outlineColor.B),
             ToByte(color.A > 0 ? outlineColor.A / color.A : 0)), outlineWidth);
         var cached = _cache.Get(source, rich, style, new SKColor(ToByte(color.R), ToByte(color.G), ToByte(color.B)), outline: outline);
-        Place(batch, cached, box, align, vertical, XnaColor.White * Math.Clamp(color.A, 0f, 1f));
+        Place(batch, cached, box, align, vertical, XnaColor.White * Math.Clamp(color.A, 0f, 1f), scale);
     }
 
-    private static void Place(SpriteBatch batch, CachedText cached, RectangleF box, TextAlign align, VerticalAlign vertical, XnaColor tint)
+    private static void Place(SpriteBatch batch, CachedText cached, RectangleF box, TextAlign align, VerticalAlign vertical, XnaColor tint,
+        TextScale scale)
     {
         var x = align switch
         {
@@ -132,8 +128,14 @@ public sealed class TextDrawer : IDisposable
             VerticalAlign.Bottom => box.Bottom - cached.TextHeight,
             _ => box.Y,
         };
-        batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding),
-            new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight), tint);
+        var source = new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight);
+        if (scale.IsNone)
+        {
+            batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding), source, tint);
+            return;
+        }
+        var (sx, sy) = scale.Map(x - cached.Padding, y - cached.Padding);
+        batch.Draw(cached.Texture, new XnaVector2(sx, sy), source, tint, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, 0f);
     }
 
     /// <summary>The size in pixels the text takes with a style, without drawing it, and whether
@@ -164,8 +166,9 @@ public sealed class TextDrawer : IDisposable
     /// <summary>Draws a number-like text (see <see cref="NumberGlyphAtlas.CanDraw"/>) from the glyph atlas.
     /// <paramref name="color"/> is premultiplied.</summary>
     public void DrawNumber(SpriteBatch batch, ReadOnlySpan<char> text, float pixelSize, bool bold, XnaColor color,
-        RectangleF box, TextAlign align, VerticalAlign vertical, float outline = 0, bool outlineRow = false)
+        RectangleF box, TextAlign align, VerticalAlign vertical, float outline = 0, bool outlineRow = false, TextScale scale = default)
     {
+        scale = Valid(scale);
         var (atlas, texture) = Numbers(pixelSize, bold, outline);
         var rowOffset = outlineRow ? atlas.CellHeight : 0;
         var width = atlas.Measure(text);
@@ -190,7 +193,13 @@ public sealed class TextDrawer : IDisposable
             if (c != ' ')
             {
                 var source = new XnaRectangle(g.Source.Left, g.Source.Top + rowOffset, g.Source.Width, g.Source.Height);
-                batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color);
+                if (scale.IsNone)
+                    batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color);
+                else
+                {
+                    var (sx, sy) = scale.Map(penX + g.OffsetX, baseline + g.OffsetY);
+                    batch.Draw(texture, new XnaVector2(sx, sy), source, color, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, 0f);
+                }
             }
             penX += g.Advance;
         }

@@ -306,10 +306,12 @@ public sealed class UiRenderer
         if (rich.PlainText.Length == 0) return;
         var quad = Quad(text.RectTransform);
         var box = quad.Bounds;
+        // A scaled transform (a pulse, a popup zooming open) scales the drawn text too.
+        var scale = TextScale.Of(box, quad.Height, text.RectTransform.Rect.Height * _scale);
         var (align, vertical) = TextDrawer.Split(text.Alignment);
         align = TextDrawer.ForParagraph(align, rich.PlainText);
         var lineHeight = text.FontSize;
-        if (text.BestFit) lineHeight = FitSize(text, rich, box);
+        if (text.BestFit) lineHeight = FitSize(text, rich, scale.Layout(box));
         var pixelSize = lineHeight * _scale / TextDrawer.LineHeightPerEm;
         if (pixelSize < 1f) return;
         var bold = text.Bold;
@@ -317,10 +319,10 @@ public sealed class UiRenderer
         {
             var outline = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
             _text.DrawOutlined(_batch, text.Value, rich, pixelSize, bold, color, outline, MathF.Max(1f, text.OutlineWidth * _scale),
-                box, align, vertical, text.Wrap, text.LineSpacing);
+                box, align, vertical, text.Wrap, text.LineSpacing, scale);
             return;
         }
-        _text.Draw(_batch, text.Value, rich, pixelSize, bold, color, box, align, vertical, text.Wrap, text.LineSpacing);
+        _text.Draw(_batch, text.Value, rich, pixelSize, bold, color, box, align, vertical, text.Wrap, text.LineSpacing, scale: scale);
     }
 
 
