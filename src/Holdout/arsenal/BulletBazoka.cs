@@ -22,6 +22,8 @@ public sealed class BulletBazoka : Component
     public bool bAllowMove;
     public int iDamage;
     public float fRange;
+    /// <summary>The gun the landing is reported as.</summary>
+    public WEAPON eReported = WEAPON.bazoka;
     public float _timeToMove;
     public Vector2 vCurrentPos;
     public Vector2 vTargetPos;
@@ -35,8 +37,9 @@ public sealed class BulletBazoka : Component
 
     protected override void OnDisable() => Transform.Position = TheObjectPoolingManager.ParkedPosition;
 
-    public void Setup(List<Vector2> path, float range, int damage)
+    public void Setup(List<Vector2> path, float range, int damage, WEAPON reported = WEAPON.bazoka)
     {
+        eReported = reported;
         CopyList(path, PATH);
         iDamage = damage;
         iIndexOfPath = 0;
@@ -72,7 +75,7 @@ public sealed class BulletBazoka : Component
         if (iIndexOfPath >= iTotalPoinOnPath)
         {
             bAllowMove = false;
-            TheEventManager.PostEvent_OnBulletCompleted(WEAPON.bazoka, vCurrentPos, fRange, iDamage);
+            TheEventManager.PostEvent_OnBulletCompleted(eReported, vCurrentPos, fRange, iDamage);
             GameObject.SetActive(false);
             return;
         }

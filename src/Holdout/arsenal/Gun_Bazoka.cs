@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
@@ -61,14 +62,15 @@ public sealed class Gun_Bazoka : HandOfWeapon
         ShowMagazine();
 
         ShowMuzzle();
-        TheSoundManager.Instance?.PlayGunSound(WEAPON.bazoka);
+        WEAPON weapon = GUN_DATA.m_data.eWeapon;
+        TheSoundManager.Instance?.PlayGunSound(weapon);
         PlayShake();
 
         UpdateRoad(vInputPos);
-        objBullet = Pools?.GetObject(POOLING_OBJECT.bullet_of_bazoka);
+        objBullet = Pools?.GetObject(eProjectile);
         if (objBullet is not null)
         {
-            objBullet.GetComponent<BulletBazoka>()?.Setup(LIST_PATH, fRangeOfGBullet, iDamageOfGun);
+            objBullet.GetComponent<BulletBazoka>()?.Setup(LIST_PATH, fRangeOfGBullet, iDamageOfGun, GunCatalog.Of(weapon).Reported);
             Vector2 first = LIST_PATH[0];
             objBullet.Transform.Position = new Vector3(first.X, first.Y, 0f);
             objBullet.Transform.Rotation = Transform.Rotation;

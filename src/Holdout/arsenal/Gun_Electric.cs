@@ -5,7 +5,7 @@ using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
 
-/// <summary>A stun gun: a beam drawn for an instant and a hit in the same frame, reported as <c>stun_gun</c>.</summary>
+/// <summary>A stun gun: a beam drawn for an instant and a hit in the same frame.</summary>
 public sealed class Gun_Electric : HandOfWeapon
 {
     /// <summary>Template path of the beam; the gun makes its own copy.</summary>
@@ -39,14 +39,15 @@ public sealed class Gun_Electric : HandOfWeapon
 
         ShowMuzzle();
         PlayShake();
-        TheSoundManager.Instance?.PlayGunSound(WEAPON.stun_gun);
+        WEAPON weapon = GUN_DATA.m_data.eWeapon;
+        TheSoundManager.Instance?.PlayGunSound(weapon);
 
         Vector2 impact = ImpactAround(vInputPos);
         Vector2 muzzle = MuzzlePosition();
         vPosStart = new Vector3(muzzle.X, muzzle.Y, -40f);
         vTargetOfBullet = new Vector3(impact.X, impact.Y, -40f);
         line_renderer?.Shot(vPosStart, vTargetOfBullet);
-        TheEventManager.PostEvent_OnBulletCompleted(WEAPON.stun_gun, impact, fRangeOfGBullet, iDamageOfGun);
+        TheEventManager.PostEvent_OnBulletCompleted(GunCatalog.Of(weapon).Reported, impact, fRangeOfGBullet, iDamageOfGun);
 
         if (TotalAmmo <= 0) PostNoBullet();
     }

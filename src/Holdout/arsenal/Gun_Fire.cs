@@ -1,10 +1,11 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
 
-/// <summary>A flame thrower: one growing, spinning flame reported as <c>firegun</c> (enemies burn).</summary>
+/// <summary>A flame thrower: one growing, spinning flame reported as the catalog says (a flame report burns enemies).</summary>
 public sealed class Gun_Fire : HandOfWeapon
 {
     public GameObject? _bullet;
@@ -22,13 +23,14 @@ public sealed class Gun_Fire : HandOfWeapon
         ShowMagazine();
 
         ShowMuzzle();
-        TheSoundManager.Instance?.PlayGunSound(WEAPON.firegun);
+        WEAPON weapon = GUN_DATA.m_data.eWeapon;
+        TheSoundManager.Instance?.PlayGunSound(weapon);
 
         vTargetOfBullet = ImpactAround(vInputPos);
-        _bullet = Pools?.GetObject(POOLING_OBJECT.bullet_fire);
+        _bullet = Pools?.GetObject(eProjectile);
         if (_bullet is not null)
         {
-            _bullet.GetComponent<Bullet>()?.SetBullet(WEAPON.firegun, MuzzlePosition(), vTargetOfBullet, 0f, fRangeOfGBullet, iDamageOfGun);
+            _bullet.GetComponent<Bullet>()?.SetBullet(GunCatalog.Of(weapon).Reported, MuzzlePosition(), vTargetOfBullet, 0f, fRangeOfGBullet, iDamageOfGun);
             _bullet.SetActive(true);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
@@ -30,10 +31,10 @@ public sealed class Gun_Normal : HandOfWeapon
         vTargetOfBullet = ImpactAround(vInputPos);
         Vector2 muzzle = MuzzlePosition();
         fAngelZ = GetRoatateZ(muzzle, vTargetOfBullet);
-        _bullet = Pools?.GetObject(POOLING_OBJECT.bullet);
+        _bullet = Pools?.GetObject(eProjectile);
         if (_bullet is not null)
         {
-            _bullet.GetComponent<Bullet>()?.SetBullet(weapon, muzzle, vTargetOfBullet, fAngelZ, fRangeOfGBullet, iDamageOfGun, sprBullet, vScaleOfBullet);
+            _bullet.GetComponent<Bullet>()?.SetBullet(GunCatalog.Of(weapon).Reported, muzzle, vTargetOfBullet, fAngelZ, fRangeOfGBullet, iDamageOfGun, sprBullet, vScaleOfBullet);
             _bullet.SetActive(true);
         }
 

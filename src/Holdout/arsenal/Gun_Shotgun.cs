@@ -1,11 +1,12 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
 
 /// <summary>
-/// A shotgun: one charge reported as <c>shotgun</c> (the spread of pellets is the impact
+/// A shotgun: one charge reported as the catalog says (the spread of pellets is the impact
 /// effect). The default gun of this kind never spends its total.
 /// </summary>
 public sealed class Gun_Shotgun : HandOfWeapon
@@ -27,15 +28,16 @@ public sealed class Gun_Shotgun : HandOfWeapon
 
         ShowMuzzle();
         PlayShake();
-        TheSoundManager.Instance?.PlayGunSound(WEAPON.shotgun);
+        WEAPON weapon = GUN_DATA.m_data.eWeapon;
+        TheSoundManager.Instance?.PlayGunSound(weapon);
 
         vTargetOfBullet = ImpactAround(vInputPos);
         Vector2 muzzle = MuzzlePosition();
         fAngelZ = GetRoatateZ(muzzle, vTargetOfBullet);
-        _bullet = Pools?.GetObject(POOLING_OBJECT.bullet_of_shotgun);
+        _bullet = Pools?.GetObject(eProjectile);
         if (_bullet is not null)
         {
-            _bullet.GetComponent<Bullet>()?.SetBullet(WEAPON.shotgun, muzzle, vTargetOfBullet, fAngelZ, fRangeOfGBullet, iDamageOfGun, sprBullet, vScaleOfBullet);
+            _bullet.GetComponent<Bullet>()?.SetBullet(GunCatalog.Of(weapon).Reported, muzzle, vTargetOfBullet, fAngelZ, fRangeOfGBullet, iDamageOfGun, sprBullet, vScaleOfBullet);
             _bullet.SetActive(true);
         }
         // An emptied shotgun reports it at its next pull.

@@ -40,6 +40,8 @@ public class HandOfWeapon : Component
     public string? sprBullet;
     public Vector3 vScaleOfBullet = Vector3.One;
     public Vector2 vInputPos;
+    /// <summary>The pooled projectile a pull fires (the hand table sets it per gun kind).</summary>
+    public POOLING_OBJECT eProjectile = POOLING_OBJECT.bullet;
     public Vector2 _tempPos;
     public float _angle;
     public float _fTimeWaitToReloadMagazine;

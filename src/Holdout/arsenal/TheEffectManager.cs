@@ -51,22 +51,21 @@ public sealed class TheEffectManager : Component
 
     public void EffectOfBullet(WEAPON eWeapon, Vector2 point, float range, int damage)
     {
-        switch (eWeapon)
+        switch (GunCatalog.Of(eWeapon).Impact)
         {
-            case WEAPON.shotgun:
-            case WEAPON.shotgun2barrel:
+            case GunImpact.Sparks:
                 for (int i = 0; i < 5; i++)
                     _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point + Runtime.Random.InsideUnitCircle);
                 break;
-            case WEAPON.firegun:
+            case GunImpact.None:
                 break;
-            case WEAPON.bazoka:
+            case GunImpact.Blast:
                 Shake(ShakeLight);
                 TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.main_exploison, point);
                 SetScale(_effectOfBullet, 1f);
                 break;
-            default:
+            case GunImpact.Spark:
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point);
                 break;
         }

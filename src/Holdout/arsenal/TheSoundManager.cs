@@ -126,11 +126,14 @@ public partial class TheSoundManager : Component, ISoundCue
 
     private void Play(SOUND sound, float pan)
     {
-        if (_mute || IsDestroyed) return;
         int index = (int)sound;
         if (index < 0 || index >= LIST_SOUND.Count) return;
-        string? clip = LIST_SOUND[index].auAudioClip;
-        if (string.IsNullOrEmpty(clip)) return;
+        PlayClip(LIST_SOUND[index].auAudioClip, pan);
+    }
+
+    private void PlayClip(string? clip, float pan)
+    {
+        if (_mute || IsDestroyed || string.IsNullOrEmpty(clip)) return;
         if (pan == 0f) Runtime.Audio.PlayOneShot(clip);
         else Runtime.Audio.PlayOneShot(clip, 1f, pan);
     }
@@ -152,22 +155,9 @@ public partial class TheSoundManager : Component, ISoundCue
         PlaySound(sound);
     }
 
-    public void PlayGunSound(WEAPON weapon)
-    {
-        switch (weapon)
-        {
-            case WEAPON.colt_python: PlaySound(SOUND.sfx_gun_glock); break;
-            case WEAPON.shotgun:
-            case WEAPON.shotgun2barrel: PlaySound(SOUND.sfx_gun_shotgun); break;
-            case WEAPON.fn_p90: PlaySound(SOUND.sfx_gun_ar15); break;
-            case WEAPON.ak47: PlaySound(SOUND.sfx_gun_ak); break;
-            case WEAPON.m16: PlaySound(SOUND.sfx_gun_m16); break;
-            case WEAPON.m134: PlaySound(SOUND.sfx_gun_gunmachine); break;
-            case WEAPON.firegun: PlaySound(SOUND.sfx_gun_firegun); break;
-            case WEAPON.bazoka: PlaySound(SOUND.sfx_gun_bazoka); break;
-            case WEAPON.stun_gun: PlaySound(SOUND.sfx_gun_electric); break;
-        }
-    }
+    /// <summary>The gun's fire sound, as its catalog definition names it. The start-up check
+    /// gives every member one; a value outside the enumeration plays nothing, like a missing clip.</summary>
+    public void PlayGunSound(WEAPON weapon) => PlayClip(GunCatalog.Find(weapon)?.FireSound, 0f);
 
     /// <summary>One of the three death sounds.</summary>
     public void ZombieExplosion() => ZombieExplosion(0f);

@@ -67,19 +67,7 @@ public partial class GunData
         }
     }
 
-    public static REWARD UnlockRewardOf(WEAPON weapon) => weapon switch
-    {
-        WEAPON.colt_python => REWARD.unlock_gun_glock,
-        WEAPON.shotgun => REWARD.unlock_gun_shotgun,
-        WEAPON.shotgun2barrel => REWARD.unlock_gun_double_shotgun,
-        WEAPON.fn_p90 => REWARD.unlock_gun_ar15,
-        WEAPON.ak47 => REWARD.unlock_gun_ak47,
-        WEAPON.m16 => REWARD.unlock_gun_m16,
-        WEAPON.m134 => REWARD.unlock_gun_minigun,
-        WEAPON.firegun => REWARD.unlock_gun_firegun,
-        WEAPON.bazoka => REWARD.unlock_gun_bazoka,
-        _ => REWARD.unlock_gun_electric,
-    };
+    public static REWARD UnlockRewardOf(WEAPON weapon) => GunCatalog.Of(weapon).UnlockReward;
 
     /// <summary>Damage of one bullet at a level, with the weapon star upgrades.</summary>
     public int GetDamage(ITEM_LEVEL level)

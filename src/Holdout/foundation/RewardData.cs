@@ -22,7 +22,7 @@ public class RewardData
     public string GetContent()
     {
         if (iValue > 0) return "+" + iValue;
-        if (eReward >= REWARD.unlock_gun_shotgun && eReward <= REWARD.unlock_gun_bazoka)
+        if (GunCatalog.UnlockedBy(eReward) is not null)
             return GunName() is { Length: > 0 } name ? Localizer.Get(Translation.RewardWeaponNamed, name) : Localizer.Get(Translation.RewardWeapon);
         if (eReward >= REWARD.ads_gift_pack_1 && eReward <= REWARD.ads_gift_pack_4) return Localizer.Get(Translation.RewardSupport);
         if (eReward is REWARD.unlock_defense_metal or REWARD.unlock_defense_thorn) return Localizer.Get(Translation.RewardDefense);
@@ -137,7 +137,7 @@ public class RewardData
     }
 
     private static bool PlaysPurchaseSound(REWARD reward) =>
-        !(reward >= REWARD.unlock_gun_shotgun && reward <= REWARD.unlock_defense_thorn);
+        GunCatalog.UnlockedBy(reward) is null && reward is not (REWARD.unlock_defense_metal or REWARD.unlock_defense_thorn);
 
     private void PayWheelCharges(GameProgress progress, SUPPORT support)
     {

@@ -1,57 +1,55 @@
+using System.Collections.Immutable;
 using System.Text.Json;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Progress;
 
-/// <summary>Identifiers of the leaderboard and of the one achievement per gun; values are build settings.</summary>
+/// <summary>
+/// Identifiers of the leaderboard and of the one achievement per gun; values are build
+/// settings. Each gun's achievement is named by its catalog definition, and a setting of that
+/// name replaces it.
+/// </summary>
 public sealed class GameServiceIds
 {
-    public string leaderboard_top_zombie_killer { get; init; } = "leaderboard_top_zombie_killer";
-    public string achievement_colt_python { get; init; } = "achievement_colt_python";
-    public string achievement_shotgun { get; init; } = "achievement_shotgun";
-    public string achievement_2b_shotgun { get; init; } = "achievement_2b_shotgun";
-    public string achievement_fn_p90 { get; init; } = "achievement_fn_p90";
-    public string achievement_ak_47 { get; init; } = "achievement_ak_47";
-    public string achievement_m16 { get; init; } = "achievement_m16";
-    public string achievement_m134 { get; init; } = "achievement_m134";
-    public string achievement_fire_gun { get; init; } = "achievement_fire_gun";
-    public string achievement_bazooka { get; init; } = "achievement_bazooka";
-    public string achievement_stun_gun { get; init; } = "achievement_stun_gun";
+    private readonly ImmutableDictionary<string, string> replaced;
 
-    /// <summary>The gun's achievement; anything unknown shares the shotgun's.</summary>
-    public string AchievementFor(WEAPON weapon) => weapon switch
+    public GameServiceIds() : this(ImmutableDictionary<string, string>.Empty) { }
+
+    private GameServiceIds(ImmutableDictionary<string, string> replaced) => this.replaced = replaced;
+
+    public string leaderboard_top_zombie_killer { get; init; } = "leaderboard_top_zombie_killer";
+    public string achievement_colt_python => AchievementFor(WEAPON.colt_python);
+    public string achievement_shotgun => AchievementFor(WEAPON.shotgun);
+    public string achievement_2b_shotgun => AchievementFor(WEAPON.shotgun2barrel);
+    public string achievement_fn_p90 => AchievementFor(WEAPON.fn_p90);
+    public string achievement_ak_47 => AchievementFor(WEAPON.ak47);
+    public string achievement_m16 => AchievementFor(WEAPON.m16);
+    public string achievement_m134 => AchievementFor(WEAPON.m134);
+    public string achievement_fire_gun => AchievementFor(WEAPON.firegun);
+    public string achievement_bazooka => AchievementFor(WEAPON.bazoka);
+    public string achievement_stun_gun => AchievementFor(WEAPON.stun_gun);
+
+    /// <summary>The gun's achievement: the build setting of its catalog name, else that name.</summary>
+    public string AchievementFor(WEAPON weapon)
     {
-        WEAPON.colt_python => achievement_colt_python,
-        WEAPON.shotgun => achievement_shotgun,
-        WEAPON.shotgun2barrel => achievement_2b_shotgun,
-        WEAPON.fn_p90 => achievement_fn_p90,
-        WEAPON.ak47 => achievement_ak_47,
-        WEAPON.m16 => achievement_m16,
-        WEAPON.m134 => achievement_m134,
-        WEAPON.firegun => achievement_fire_gun,
-        WEAPON.bazoka => achievement_bazooka,
-        WEAPON.stun_gun => achievement_stun_gun,
-        _ => achievement_shotgun,
-    };
+        string name = GunCatalog.Of(weapon).Achievement;
+        return replaced.TryGetValue(name, out string? id) ? id : name;
+    }
 
     internal static GameServiceIds Parse(JsonElement obj)
     {
         var d = new GameServiceIds();
         if (obj.ValueKind != JsonValueKind.Object) return d;
-        string Read(string name, string fallback) => ProgressSettings.ReadString(obj, name) is { Length: > 0 } s ? s : fallback;
-        return new GameServiceIds
+        string? Read(string name) => ProgressSettings.ReadString(obj, name) is { Length: > 0 } s ? s : null;
+        var replaced = ImmutableDictionary.CreateBuilder<string, string>(StringComparer.Ordinal);
+        foreach (GunKind gun in GunCatalog.All)
         {
-            leaderboard_top_zombie_killer = Read(nameof(leaderboard_top_zombie_killer), d.leaderboard_top_zombie_killer),
-            achievement_colt_python = Read(nameof(achievement_colt_python), d.achievement_colt_python),
-            achievement_shotgun = Read(nameof(achievement_shotgun), d.achievement_shotgun),
-            achievement_2b_shotgun = Read(nameof(achievement_2b_shotgun), d.achievement_2b_shotgun),
-            achievement_fn_p90 = Read(nameof(achievement_fn_p90), d.achievement_fn_p90),
-            achievement_ak_47 = Read(nameof(achievement_ak_47), d.achievement_ak_47),
-            achievement_m16 = Read(nameof(achievement_m16), d.achievement_m16),
-            achievement_m134 = Read(nameof(achievement_m134), d.achievement_m134),
-            achievement_fire_gun = Read(nameof(achievement_fire_gun), d.achievement_fire_gun),
-            achievement_bazooka = Read(nameof(achievement_bazooka), d.achievement_bazooka),
-            achievement_stun_gun = Read(nameof(achievement_stun_gun), d.achievement_stun_gun),
+            if (Read(gun.Achievement) is string id) replaced[gun.Achievement] = id;
+        }
+        return new GameServiceIds(replaced.ToImmutable())
+        {
+            leaderboard_top_zombie_killer = Read(nameof(leaderboard_top_zombie_killer)) ?? d.leaderboard_top_zombie_killer,
         };
     }
 }

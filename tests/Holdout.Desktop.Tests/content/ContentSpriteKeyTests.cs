@@ -21,7 +21,7 @@ public sealed class ContentSpriteKeyTests
 
         try
         {
-            GameContent content = ContentLoader.Load(resources, keys);
+            GameContent content = ContentLoader.Load(resources, keys, new Holdout.Desktop.Host.SoundRecipeKeys());
             Assert.Equal(64, content.LIST_REWARD.Count);
         }
         catch (ContentException e)

@@ -11,39 +11,24 @@ public sealed class GunSet : ISpriteSet
     public const float Width = 2.3f, Height = 0.9f;
     public static readonly Vector2 Pivot = new(0.06f, 0.5f);
 
-    public static string KeyOf(TheEnumManager.WEAPON w) => "gun_" + w;
-
-    /// <summary>Where shots leave, world units from the hand's pivot (x along the barrel, y up), unturned.</summary>
-    public static Vector2 Muzzle(TheEnumManager.WEAPON w)
-    {
-        var g = Spec(w);
-        float x = 0.55f + g.Length - (g.Kind == 8 ? 0.35f : 0f);
-        return new Vector2(x, -(0.12f - g.Depth * 0.55f));
-    }
-
     private readonly record struct GunLook(float Length, float Depth, SKColor Body, SKColor Trim, int Kind);
 
-    // Kind: 0 revolver, 1 shotgun, 2 double barrel, 3 smg, 4 rifle, 5 rifle2, 6 minigun, 7 flamer, 8 bazooka, 9 stun.
-    private static GunLook Spec(TheEnumManager.WEAPON w) => w switch
+    // The colours and shape are the gun's pictures'; the barrel's size is the catalog's, so the
+    // painted muzzle is where shots leave.
+    private static GunLook Spec(TheEnumManager.WEAPON w)
     {
-        TheEnumManager.WEAPON.colt_python => new(0.55f, 0.2f, Palette.Steel, Palette.WoodDark, 0),
-        TheEnumManager.WEAPON.shotgun => new(1.15f, 0.18f, Palette.Slate, Palette.Wood, 1),
-        TheEnumManager.WEAPON.shotgun2barrel => new(1.1f, 0.22f, Palette.InkSoft, Palette.Brick, 2),
-        TheEnumManager.WEAPON.fn_p90 => new(0.85f, 0.28f, Palette.InkSoft, Palette.Sand, 3),
-        TheEnumManager.WEAPON.ak47 => new(1.25f, 0.2f, Palette.Slate, Palette.Wood, 4),
-        TheEnumManager.WEAPON.m16 => new(1.3f, 0.2f, Palette.Ink, Palette.InkSoft, 5),
-        TheEnumManager.WEAPON.m134 => new(1.45f, 0.36f, Palette.Slate, Palette.Ember, 6),
-        TheEnumManager.WEAPON.firegun => new(1.2f, 0.3f, Palette.Brick, Palette.Flame, 7),
-        TheEnumManager.WEAPON.bazoka => new(1.55f, 0.3f, Palette.MossDark, Palette.Khaki, 8),
-        _ => new(1.0f, 0.26f, Palette.SkyDeep, Palette.VoltCyan, 9),
-    };
+        Ui.GunPicture picture = Ui.GunArt.Of(w);
+        GunKind kind = GunCatalog.Of(w);
+        return new GunLook(kind.BarrelLength, kind.BarrelDepth, picture.HandBody, picture.HandTrim, picture.HandShape);
+    }
 
     public void Register(SpriteRegistry r)
     {
-        foreach (var w in Enum.GetValues<TheEnumManager.WEAPON>())
+        foreach (GunKind kind in GunCatalog.All)
         {
-            var look = Spec(w);
-            r.Add(new SpriteDef(KeyOf(w), Width, Height, Pivot, c => PaintHand(c, look)).WithRoom(0.08f));
+            if (!Ui.GunArt.Has(kind.Weapon)) continue;
+            var look = Spec(kind.Weapon);
+            r.Add(new SpriteDef(kind.HandSprite, Width, Height, Pivot, c => PaintHand(c, look)).WithRoom(0.08f));
         }
     }
 

@@ -63,6 +63,13 @@ internal sealed class ContentReport
         else if (soundKeys is not null && !soundKeys.Contains(sound.ToString())) Error(field, "no sound is made for \"" + sound + "\"");
     }
 
+    /// <summary>A clip named by its name (a gun's fire sound).</summary>
+    public void Sound(string? clip, string field)
+    {
+        if (string.IsNullOrWhiteSpace(clip)) Error(field, "needs a sound");
+        else if (soundKeys is not null && !soundKeys.Contains(clip)) Error(field, "no sound is made for \"" + clip + "\"");
+    }
+
     public void Defined<TEnum>(TEnum value, string field) where TEnum : struct, Enum
     {
         if (!Enum.IsDefined(value)) Error(field, "not a " + typeof(TEnum).Name + " member: " + value);

@@ -100,6 +100,41 @@ internal static class ContentValidator
         UnlockLadder(guns, g => g.bIsOnlyCoinUnlock || g.ORIGINAL_DATA?.bUnlocked != false, g => g.iLevelToUnlock, g => g.iPriceToUnlock, "LIST_WEAPON", "iPriceToUnlock", r);
     }
 
+    /// <summary>
+    /// Every gun member has a definition in the code's catalog whose pictures are painted and
+    /// whose sound is made, and every gun kind a hand; a gap names the member.
+    /// </summary>
+    public static void GunKinds(Func<WEAPON, GunKind?> kindOf, ContentReport r)
+    {
+        var rewards = new Dictionary<REWARD, WEAPON>();
+        foreach (WEAPON weapon in Enum.GetValues<WEAPON>())
+        {
+            string at = "gun kind " + weapon;
+            if (kindOf(weapon) is not GunKind kind)
+            {
+                r.Error("LIST_WEAPON", weapon + " has no gun kind definition");
+                continue;
+            }
+            r.Sprite(kind.HandSprite, at + ".HandSprite");
+            r.Sprite(kind.IconSprite, at + ".IconSprite");
+            r.Sprite(kind.GrayIconSprite, at + ".GrayIconSprite");
+            r.Sprite(kind.MuzzleFlash, at + ".MuzzleFlash");
+            r.Sprite(kind.RewardSprite, at + ".RewardSprite");
+            r.Sound(kind.FireSound, at + ".FireSound");
+            r.Defined(kind.Impact, at + ".Impact");
+            r.Defined(kind.UnlockReward, at + ".UnlockReward");
+            r.Text(kind.Achievement, at + ".Achievement");
+            r.Positive(kind.BarrelLength, at + ".BarrelLength");
+            r.Positive(kind.BarrelDepth, at + ".BarrelDepth");
+            if (kindOf(kind.Reported) is null) r.Error(at + ".ReportsAs", kind.Reported + " has no gun kind definition");
+            if (!rewards.TryAdd(kind.UnlockReward, weapon)) r.Error(at + ".UnlockReward", kind.UnlockReward + " already unlocks " + rewards[kind.UnlockReward]);
+        }
+        foreach (GUN_KIND hand in Enum.GetValues<GUN_KIND>())
+        {
+            if (!Scenes.Arsenal.GunHands.TryGet(hand, out _)) r.Error("eGunKind", hand + " has no hand definition");
+        }
+    }
+
     private static void Paths(BazookaPaths? paths, string at, ContentReport r)
     {
         if (paths is null) { r.Error(at, "the bazooka needs its three rocket paths"); return; }

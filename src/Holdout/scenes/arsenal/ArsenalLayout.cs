@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes.Arsenal;
@@ -40,30 +41,8 @@ public static class ArsenalLayout
     /// <summary>Where shots leave, from the hand's pivot along the unturned barrel (matches the painted guns).</summary>
     public static Vector2 Muzzle(WEAPON weapon)
     {
-        (float length, float depth, bool rocket) = weapon switch
-        {
-            WEAPON.colt_python => (0.55f, 0.2f, false),
-            WEAPON.shotgun => (1.15f, 0.18f, false),
-            WEAPON.shotgun2barrel => (1.1f, 0.22f, false),
-            WEAPON.fn_p90 => (0.85f, 0.28f, false),
-            WEAPON.ak47 => (1.25f, 0.2f, false),
-            WEAPON.m16 => (1.3f, 0.2f, false),
-            WEAPON.m134 => (1.45f, 0.36f, false),
-            WEAPON.firegun => (1.2f, 0.3f, false),
-            WEAPON.bazoka => (1.55f, 0.3f, true),
-            _ => (1.0f, 0.26f, false),
-        };
-        float x = 0.55f + length - (rocket ? 0.35f : 0f);
-        return new Vector2(x, -(0.12f - depth * 0.55f));
+        GunKind gun = GunCatalog.Of(weapon);
+        float x = 0.55f + gun.BarrelLength - (gun.OnShoulder ? 0.35f : 0f);
+        return new Vector2(x, -(0.12f - gun.BarrelDepth * 0.55f));
     }
-
-    /// <summary>The flash shown at the muzzle on every shot.</summary>
-    public static string MuzzleFlash(WEAPON weapon, Foundation.GUN_KIND kind) => kind switch
-    {
-        Foundation.GUN_KIND.Gun_Shotgun => "muzzle_flash_shotgun",
-        Foundation.GUN_KIND.Gun_Fire => "muzzle_fire",
-        Foundation.GUN_KIND.Gun_Electric => "muzzle_electric",
-        Foundation.GUN_KIND.Gun_Bazoka => "muzzle_flash_bazoka",
-        _ => weapon == WEAPON.m134 ? "muzzle_flash_minigun" : "muzzle_flash",
-    };
 }

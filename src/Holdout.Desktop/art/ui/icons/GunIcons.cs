@@ -12,14 +12,18 @@ public sealed class GunIcons : ISpriteSet
 
     public void Register(SpriteRegistry r)
     {
-        foreach (var gun in Enum.GetValues<TheEnumManager.WEAPON>())
+        foreach (GunKind kind in GunCatalog.All)
         {
-            var g = gun;
-            Add(r, $"icon_gun_{g}", W, H, c => GunArt.Paint(c, g), inset: 3);
-            Add(r, $"icon_gun_{g}_gray", W, H, Greyed(c => GunArt.Paint(c, g)), inset: 3);
+            if (!GunArt.Has(kind.Weapon)) continue;
+            var paint = GunArt.Of(kind.Weapon).Icon;
+            Add(r, kind.IconSprite, W, H, c => paint(c), inset: 3);
+            Add(r, kind.GrayIconSprite, W, H, Greyed(c => paint(c)), inset: 3);
         }
     }
 }
+
+/// <summary>A gun's pictures: the icon painter and the hand gun's body colour, trim and shape.</summary>
+internal sealed record GunPicture(Action<SKCanvas> Icon, SKColor HandBody, SKColor HandTrim, int HandShape);
 
 /// <summary>The gun pictures, drawn in a 176x96 box. Each gun is built from a few plates so
 /// the silhouettes stay distinct: revolver drum, pump, twin barrels, bullpup, banana magazine,
@@ -32,23 +36,31 @@ internal static class GunArt
     private static readonly Tone Wood = UiPalette.Wood;
     private static readonly Tone Black = new(new SKColor(0x3A, 0x3C, 0x46), new SKColor(0x24, 0x25, 0x2E), new SKColor(0x66, 0x6A, 0x78));
 
-    public static void Paint(SKCanvas c, TheEnumManager.WEAPON gun)
+    /// <summary>
+    /// How each gun is drawn: its icon, and the colours and shape of the plainer gun in the
+    /// battle's hand (0 revolver, 1 shotgun, 2 double barrel, 3 smg, 4 rifle, 5 rifle2,
+    /// 6 minigun, 7 flamer, 8 bazooka, 9 stun). The barrel's size is the gun catalog's.
+    /// </summary>
+    private static readonly Dictionary<TheEnumManager.WEAPON, GunPicture> Pictures = new()
     {
-        switch (gun)
-        {
-            case TheEnumManager.WEAPON.colt_python: Revolver(c); break;
-            case TheEnumManager.WEAPON.shotgun: Pump(c); break;
-            case TheEnumManager.WEAPON.shotgun2barrel: DoubleBarrel(c); break;
-            case TheEnumManager.WEAPON.fn_p90: Bullpup(c); break;
-            case TheEnumManager.WEAPON.ak47: Kalash(c); break;
-            case TheEnumManager.WEAPON.m16: Rifle(c); break;
-            case TheEnumManager.WEAPON.m134: Minigun(c); break;
-            case TheEnumManager.WEAPON.firegun: Flamer(c); break;
-            case TheEnumManager.WEAPON.bazoka: Launcher(c); break;
-            case TheEnumManager.WEAPON.stun_gun: Stunner(c); break;
-            default: throw new ArgumentOutOfRangeException(nameof(gun), gun, "no gun picture");
-        }
-    }
+        [TheEnumManager.WEAPON.colt_python] = new(Revolver, Palette.Steel, Palette.WoodDark, 0),
+        [TheEnumManager.WEAPON.shotgun] = new(Pump, Palette.Slate, Palette.Wood, 1),
+        [TheEnumManager.WEAPON.shotgun2barrel] = new(DoubleBarrel, Palette.InkSoft, Palette.Brick, 2),
+        [TheEnumManager.WEAPON.fn_p90] = new(Bullpup, Palette.InkSoft, Palette.Sand, 3),
+        [TheEnumManager.WEAPON.ak47] = new(Kalash, Palette.Slate, Palette.Wood, 4),
+        [TheEnumManager.WEAPON.m16] = new(Rifle, Palette.Ink, Palette.InkSoft, 5),
+        [TheEnumManager.WEAPON.m134] = new(Minigun, Palette.Slate, Palette.Ember, 6),
+        [TheEnumManager.WEAPON.firegun] = new(Flamer, Palette.Brick, Palette.Flame, 7),
+        [TheEnumManager.WEAPON.bazoka] = new(Launcher, Palette.MossDark, Palette.Khaki, 8),
+        [TheEnumManager.WEAPON.stun_gun] = new(Stunner, Palette.SkyDeep, Palette.VoltCyan, 9),
+    };
+
+    public static GunPicture Of(TheEnumManager.WEAPON gun) =>
+        Pictures.TryGetValue(gun, out var picture) ? picture : throw new ArgumentOutOfRangeException(nameof(gun), gun, "no gun picture");
+
+    public static bool Has(TheEnumManager.WEAPON gun) => Pictures.ContainsKey(gun);
+
+    public static void Paint(SKCanvas c, TheEnumManager.WEAPON gun) => Of(gun).Icon(c);
 
     private static void Part(SKCanvas c, SKPath p, Tone t, float shade = float.NaN)
     {

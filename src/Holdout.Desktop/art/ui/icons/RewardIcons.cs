@@ -27,22 +27,22 @@ internal static class RewardArt
 {
     private const float S = RewardIcons.Size, Mid = S / 2;
 
-    // The gun each unlock reward announces (the catalog's unlock table).
-    private static readonly Dictionary<string, TheEnumManager.WEAPON> UnlockGuns = new()
+    // The wheel's two gun prizes; every unlock reward's gun comes from the gun catalog.
+    private static readonly Dictionary<string, TheEnumManager.WEAPON> WheelGuns = new()
     {
-        ["unlock_gun_glock"] = TheEnumManager.WEAPON.colt_python,
-        ["unlock_gun_shotgun"] = TheEnumManager.WEAPON.shotgun,
-        ["unlock_gun_double_shotgun"] = TheEnumManager.WEAPON.shotgun2barrel,
-        ["unlock_gun_ar15"] = TheEnumManager.WEAPON.fn_p90,
-        ["unlock_gun_ak47"] = TheEnumManager.WEAPON.ak47,
-        ["unlock_gun_m16"] = TheEnumManager.WEAPON.m16,
-        ["unlock_gun_minigun"] = TheEnumManager.WEAPON.m134,
-        ["unlock_gun_firegun"] = TheEnumManager.WEAPON.firegun,
-        ["unlock_gun_bazoka"] = TheEnumManager.WEAPON.bazoka,
-        ["unlock_gun_electric"] = TheEnumManager.WEAPON.stun_gun,
         ["wheel_firegun"] = TheEnumManager.WEAPON.firegun,
         ["wheel_stun_gun"] = TheEnumManager.WEAPON.stun_gun,
     };
+
+    private static bool GunOf(string member, out TheEnumManager.WEAPON gun)
+    {
+        if (Enum.TryParse(member, out TheEnumManager.REWARD reward) && GunCatalog.UnlockedBy(reward) is { } kind)
+        {
+            gun = kind.Weapon;
+            return true;
+        }
+        return WheelGuns.TryGetValue(member, out gun);
+    }
 
     private static readonly Dictionary<string, TheEnumManager.SUPPORT> SupportWords = new()
     {
@@ -53,7 +53,7 @@ internal static class RewardArt
     /// <summary>The painter of a reward member, chosen from its name.</summary>
     public static SpritePainter Painter(string member)
     {
-        if (UnlockGuns.TryGetValue(member, out var gun)) return c => GunUnlock(c, gun);
+        if (GunOf(member, out var gun)) return c => GunUnlock(c, gun);
         switch (member)
         {
             case "ads_free_gem": return c => Gems(c, 1);
