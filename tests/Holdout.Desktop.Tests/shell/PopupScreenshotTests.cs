@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|titlemenu|pause|battle|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages|leaderboard
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|titlemenu|focustitle|focusmap|focusmenu|pause|battle|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages|leaderboard
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -80,13 +80,13 @@ public sealed class PopupScreenshotTests
     private sealed class Script : Component
     {
         public string screen = "";
-        private int frame;
+        private int frame, keysFrom;
 
         public static int ShotFrame(string screen) => screen switch
         {
             // The bar is full after 2 s and the logo's pop-in is over 0.35 s later.
             "title" => 240,
-            "titlemenu" => 300,
+            "titlemenu" or "focustitle" => 300,
             "leaderboard" => 200,
             "victory" => 275,
             "reward" => 480,
@@ -101,13 +101,27 @@ public sealed class PopupScreenshotTests
             TheUiManager? ui = TheUiManager.Instance;
             if (ui is null) return;
             // The title's whole screen is its play button: the timing click must not start the game.
-            if (screen is "title" or "titlemenu" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
+            if (screen is "title" or "titlemenu" or "focustitle" or "leaderboard" && frame == ShotFrame(screen) - 2 && Runtime.FindObjectOfType<MainCode_Menu>()?.buPlay is { } play)
                 play.Interactable = false;
             GameProgress progress = GameServices.Instance!.Progress;
             if (frame == 5 && Environment.GetEnvironmentVariable("HOLDOUT_SHOT_LANGUAGE") is { Length: > 0 } language)
                 Localizer.CurrentLanguage = language;
+            // The keys' focus ring, stepped after the timing click (a press hides it): a key down and up on alternate frames.
+            if (screen.StartsWith("focus", StringComparison.Ordinal))
+            {
+                if (Runtime.Input.PointerReleased) keysFrom = frame;
+                if (keysFrom > 0 && frame > keysFrom && frame <= keysFrom + 4)
+                    Runtime.Input.FeedKey(screen == "focusmenu" ? Key.Down : Key.Tab, (frame - keysFrom) % 2 == 1);
+            }
             switch (screen, frame)
             {
+                case ("focusmap" or "focusmenu", 10):
+                    ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+                    break;
+                case ("focusmap" or "focusmenu", 270):
+                    ui.HideAll();
+                    if (screen == "focusmenu") ui.ShowPopup(POP_UP.menu);
+                    break;
                 case ("locked", 10):
                     ui.LoadScene(TheUiManager.SCENE.LevelSelection);
                     break;
