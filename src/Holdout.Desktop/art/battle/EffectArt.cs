@@ -42,6 +42,14 @@ internal static class EffectArt
         {
             float fr = r * (0.8f - 0.17f * (f - 1));
             Ink.Glow(c, x, y, fr * 1.45f, Ink.Alpha(Palette.Ember, 0.55f), Ink.Alpha(Palette.Ember, 0f));
+            if (f <= 2)
+            {
+                // Tongues of fire shooting out past the ball: the blast throws outward instead of sitting round.
+                using var tongues = Shapes.Burst(x, y, fr * (f == 1 ? 1.45f : 1.25f), fr * 0.75f, 11, seed + 9);
+                Ink.Fill(c, tongues, Ink.Alpha(f == 1 ? Palette.Ember : Palette.Blood, 0.9f));
+                using var inner = Shapes.Burst(x, y, fr * (f == 1 ? 1.15f : 1.0f), fr * 0.7f, 9, seed + 10);
+                Ink.Fill(c, inner, Palette.Flame);
+            }
             using var rim = Shapes.Cloud(x, y, fr, fr * 0.92f, 8, seed + 3);
             Ink.Fill(c, rim, f == 3 ? Ink.Alpha(Palette.BloodDark, 0.9f) : Palette.Blood);
             using var fire = Shapes.Cloud(x - fr * 0.05f, y - fr * 0.05f, fr * 0.82f, fr * 0.76f, 7, seed + 4);

@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 3;
+    public int Version => 4;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -133,19 +133,45 @@ public sealed class EffectSet : ISpriteSet
         Ink.Line(c, 1.3f, 1.2f, 1.15f, 1.8f, 0.03f, Ink.Alpha(Palette.Bone, 0.8f));
     }
 
+    // A burst of cold: a white-blue flash, then a frost disc ringed by ice crystals jutting outward, lit and
+    // outlined like the ice block, that spreads and melts away.
     private static void PaintFreezeRange(SKCanvas c, int f)
     {
-        float r = 1.2f + 0.25f * f, a = 1f - 0.2f * f;
-        Ink.Glow(c, 2f, 2f, r, Ink.Alpha(Palette.Ice, 0.35f * a), Ink.Alpha(Palette.Ice, 0.05f));
-        using var ring = Shapes.Circle(2f, 2f, r);
-        Ink.Stroke(c, ring, Ink.Alpha(Palette.IceDeep, a), 0.08f);
-        Ink.Stroke(c, ring, Ink.Alpha(Palette.Bone, a), 0.03f);
-        for (int k = 0; k < 8; k++)
+        const float cx = 2f, cy = 2f;
+        float r = 1.2f + 0.25f * f, a = 1f - 0.22f * f;
+        if (f == 0)
+            Ink.Glow(c, cx, cy, r * 1.1f, Ink.Alpha(Palette.FlashWhite, 0.9f), Ink.Alpha(Palette.Ice, 0f));
+        Ink.Glow(c, cx, cy, r, Ink.Alpha(Palette.Ice, 0.45f * a), Ink.Alpha(Palette.Ice, 0.08f * a));
+        using (var frost = Shapes.Cloud(cx, cy, r * 0.92f, r * 0.92f, 12, 60 + f))
+            Ink.Fill(c, frost, Ink.Alpha(Palette.Ice, 0.18f * a));
+        using (var ring = Shapes.Circle(cx, cy, r))
         {
-            float ang = k * MathF.Tau / 8 + f * 0.15f;
-            float x = 2f + MathF.Cos(ang) * r, y = 2f + MathF.Sin(ang) * r;
-            using var shard = Shapes.Star(x, y, 0.2f, 0.07f, 4, ang);
-            Ink.Fill(c, shard, Ink.Alpha(Palette.Ice, a));
+            Ink.Stroke(c, ring, Ink.Alpha(Palette.IceDeep, 0.8f * a), 0.1f);
+            Ink.Stroke(c, ring, Ink.Alpha(Palette.Bone, 0.9f * a), 0.035f);
+        }
+        var rng = new Random(71);
+        for (int k = 0; k < 14; k++)
+        {
+            float ang = k * MathF.Tau / 14 + (float)(rng.NextDouble() - 0.5) * 0.25f;
+            float len = (0.28f + 0.22f * (float)rng.NextDouble()) * (f == 0 ? 0.7f : 1f - 0.12f * f);
+            float wid = 0.07f + 0.04f * (float)rng.NextDouble();
+            float x = cx + MathF.Cos(ang) * r, y = cy + MathF.Sin(ang) * r;
+            c.Save();
+            c.Translate(x, y);
+            c.RotateRadians(ang);
+            // A long crystal pointing outward with a short one beside it.
+            using var shard = Shapes.Poly(-len * 0.35f, 0f, 0f, -wid, len, 0f, 0f, wid);
+            Ink.Shape(c, shard, Ink.Alpha(Palette.Ice, a), Ink.OutlineSmall, Ink.Alpha(Palette.Bone, a), Ink.Alpha(Palette.IceDeep, a));
+            using var small = Shapes.Poly(-len * 0.2f, wid * 0.5f, len * 0.1f, wid * 0.3f, len * 0.5f, wid * 1.6f, 0f, wid * 1.4f);
+            Ink.Shape(c, small, Ink.Alpha(Palette.Ice, a), Ink.OutlineSmall, Ink.Alpha(Palette.Bone, a), Ink.Alpha(Palette.IceDeep, a));
+            c.Restore();
+        }
+        // Glints inside the frost.
+        for (int k = 0; k < 7; k++)
+        {
+            float ang = (float)rng.NextDouble() * MathF.Tau, d = r * (0.2f + 0.6f * (float)rng.NextDouble());
+            using var glint = Shapes.Star(cx + MathF.Cos(ang) * d, cy + MathF.Sin(ang) * d, 0.09f, 0.025f, 4, 0f);
+            Ink.Fill(c, glint, Ink.Alpha(Palette.Bone, 0.9f * a));
         }
     }
 
@@ -153,9 +179,27 @@ public sealed class EffectSet : ISpriteSet
     private static void PaintPoison(SKCanvas c, int f)
     {
         float drift = 0.06f * ((f % 2) * 2 - 1);
-        EffectArt.SmokeMass(c, 1.6f + drift, 1.25f, 1.45f, 0.78f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.62f, 0.045f, Ink.Shade(Palette.ToxicDark, 0.5f));
-        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.8f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
-        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.8f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        // The poison settles on the ground under the cloud: it stands on the field instead of floating over it.
+        float spread = 0.04f * f;
+        using (var pool = Shapes.Blob(0.0f - spread, 2.02f, 0.5f, 1.84f, 1.6f, 1.8f, 2.7f, 1.84f, 3.2f + spread, 2.0f, 2.6f, 2.2f, 1.5f, 2.24f, 0.4f, 2.18f))
+        {
+            Ink.Fill(c, pool, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.35f), 0.6f));
+            using var wet = Shapes.Blob(0.5f, 2.0f, 1.2f, 1.9f, 2.3f, 1.92f, 2.6f, 2.02f, 1.6f, 2.1f, 0.8f, 2.08f);
+            Ink.Fill(c, wet, Ink.Alpha(Palette.Toxic, 0.4f));
+        }
+        EffectArt.SmokeMass(c, 1.6f + drift, 1.2f, 1.45f, 0.72f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.55f, 0.045f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.62f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.62f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        // A skull's face half-seen in the billows: poison, not smoke, at a glance.
+        float sx = 1.6f + drift, sy = 1.05f;
+        var hollow = Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.6f), 0.6f);
+        foreach (float ex in new[] { sx - 0.2f, sx + 0.2f })
+        {
+            using var eye = Shapes.Oval(ex, sy, 0.12f, 0.14f);
+            Ink.Fill(c, eye, hollow);
+        }
+        using (var nose = Shapes.Poly(sx - 0.05f, sy + 0.24f, sx + 0.05f, sy + 0.24f, sx, sy + 0.14f))
+            Ink.Fill(c, nose, hollow);
         var rng = new Random(40 + f);
         for (int k = 0; k < 9; k++)
         {
