@@ -6,6 +6,8 @@ namespace Holdout.Shell;
 /// <summary>
 /// The leaderboard popup: the best score of every computer that shares the cloud folder, highest
 /// first. When this computer's line is below the rows shown, it takes the last row with its own rank.
+/// In a right-to-left language the columns mirror: the rank at the right, then the name, the kills
+/// and the date, each cell aligned like its header.
 /// </summary>
 public sealed class LeaderboardPanel : Component, IBackButton
 {
@@ -14,6 +16,9 @@ public sealed class LeaderboardPanel : Component, IBackButton
     public readonly List<LeaderboardRow> Rows = [];
     public GameObject? objEmpty;
     public Button? buClose;
+
+    /// <summary>Every header and cell laid out for left to right: its place and its alignment there.</summary>
+    public readonly List<(Text Text, float X, TextAlignment Align)> Cells = [];
 
     public Button? BackButton => buClose;
 
@@ -25,6 +30,40 @@ public sealed class LeaderboardPanel : Component, IBackButton
         ShellSounds.Back();
         TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.leaderboard);
     });
+
+    private Action? mirror;
+
+    protected override void OnEnable()
+    {
+        mirror ??= Mirror;
+        Localizer.languageChanged += mirror;
+        Mirror();
+    }
+
+    protected override void OnDisable() => Localizer.languageChanged -= mirror;
+
+    /// <summary>Lays the columns out for the reading direction of the language on show.</summary>
+    public void Mirror()
+    {
+        bool rtl = Localizer.CurrentLanguage == SystemLanguage.Arabic;
+        foreach (var (text, x, align) in Cells)
+        {
+            RectTransform rt = text.RectTransform;
+            rt.AnchoredPosition = new System.Numerics.Vector2(rtl ? -x : x, rt.AnchoredPosition.Y);
+            text.Alignment = rtl ? Flipped(align) : align;
+        }
+    }
+
+    private static TextAlignment Flipped(TextAlignment a) => a switch
+    {
+        TextAlignment.MiddleLeft => TextAlignment.MiddleRight,
+        TextAlignment.MiddleRight => TextAlignment.MiddleLeft,
+        TextAlignment.UpperLeft => TextAlignment.UpperRight,
+        TextAlignment.UpperRight => TextAlignment.UpperLeft,
+        TextAlignment.LowerLeft => TextAlignment.LowerRight,
+        TextAlignment.LowerRight => TextAlignment.LowerLeft,
+        _ => a,
+    };
 
     public void Show(IReadOnlyList<LeaderboardEntry> entries)
     {

@@ -52,6 +52,33 @@ public class LeaderboardPanelTests
         Assert.False(rig.Ui.isShowing(POP_UP.leaderboard));
     }
 
+    [Theory]
+    [InlineData("English", false)]
+    [InlineData(SystemLanguage.Arabic, true)]
+    public void The_columns_follow_the_reading_direction_with_every_cell_under_its_header(string language, bool rightToLeft)
+    {
+        using var rig = new ShellRig();
+        Localizer.CurrentLanguage = language;
+        (GameServices services, _) = SignIn(rig);
+        services.ShowLeaderboardUI();
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.isShowing(POP_UP.leaderboard), 2f));
+        LeaderboardPanel panel = rig.PopupPart<LeaderboardPanel>(POP_UP.leaderboard);
+        Transform well = panel.Rows[0].Root.Transform.Parent!;
+        Text[] headers = new[] { "HeaderRank", "Header1", "Header2", "Header3" }.Select(n => well.Find(n)!.GameObject.GetComponent<Text>()!).ToArray();
+        foreach (LeaderboardRow row in panel.Rows)
+        {
+            Text[] cells = [row.Rank, row.Name, row.Score, row.Date];
+            for (int c = 0; c < cells.Length; c++)
+            {
+                Assert.Equal(headers[c].RectTransform.AnchoredPosition.X, cells[c].RectTransform.AnchoredPosition.X);
+                Assert.Equal(headers[c].Alignment, cells[c].Alignment);
+            }
+        }
+        float[] xs = headers.Select(h => h.RectTransform.AnchoredPosition.X).ToArray();
+        Assert.Equal(rightToLeft ? xs.OrderByDescending(x => x) : xs.OrderBy(x => x), xs);
+        Assert.Equal(rightToLeft ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft, panel.Rows[0].Name.Alignment);
+    }
+
     [Fact]
     public void An_empty_board_says_so()
     {

@@ -454,19 +454,24 @@ public static class PopupLayerBuilder
         (float X, float Width, TextAlignment Align)[] columns =
             [(-320f, 70f, TextAlignment.MiddleCenter), (-90f, 360f, TextAlignment.MiddleLeft), (155f, 180f, TextAlignment.MiddleRight), (290f, 150f, TextAlignment.MiddleRight)];
         string[] headers = ["", "LeaderboardPlayer", "LeaderboardKills", "LeaderboardDate"];
-        Label(runtime, well.Transform, "HeaderRank", "#", 24f, new Vector2(columns[0].Width, 36), new Vector2(columns[0].X, 200), Gold);
+        void Column(int c, Text cell) => panel.Cells.Add((cell, columns[c].X, columns[c].Align));
+        Column(0, Label(runtime, well.Transform, "HeaderRank", "#", 24f, new Vector2(columns[0].Width, 36), new Vector2(columns[0].X, 200), Gold));
         for (int c = 1; c < columns.Length; c++)
         {
-            Localized(runtime, well.Transform, "Header" + c, headers[c], 24f, new Vector2(columns[c].Width, 36), new Vector2(columns[c].X, 200), Gold,
-                alignment: columns[c].Align);
+            Column(c, Localized(runtime, well.Transform, "Header" + c, headers[c], 24f, new Vector2(columns[c].Width, 36), new Vector2(columns[c].X, 200), Gold,
+                alignment: columns[c].Align));
         }
         for (int i = 0; i < LeaderboardPanel.MaxRows; i++)
         {
             float y = 150f - i * 46f;
             Image mark = Picture(runtime, well.Transform, "Row_" + i, "ui_white", new Vector2(740, 42), new Vector2(0, y), sliced: true);
             mark.Color = new Color(1f, 0.7f, 0.12f, 0.3f);
-            Text Cell(int c, string name, float fontSize) =>
-                Label(runtime, mark.Transform, name, "", fontSize, new Vector2(columns[c].Width, 40), new Vector2(columns[c].X, 0), alignment: columns[c].Align);
+            Text Cell(int c, string name, float fontSize)
+            {
+                Text cell = Label(runtime, mark.Transform, name, "", fontSize, new Vector2(columns[c].Width, 40), new Vector2(columns[c].X, 0), alignment: columns[c].Align);
+                Column(c, cell);
+                return cell;
+            }
             panel.Rows.Add(new LeaderboardRow
             {
                 Root = mark.GameObject, Mark = mark,
