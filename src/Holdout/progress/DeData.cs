@@ -1,14 +1,13 @@
 using System.Text;
-using Holdout.Platform;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Progress;
 
 /// <summary>Saved state of one barricade, shared with the catalog's record of it.</summary>
-public sealed class DeData
+public sealed class DeData : SaveEntry<DeData>
 {
     public const string Tag = "DeData";
-    private const int PieceCount = 6;
+    private const int Pieces = 6;
 
     public DEFENSE eDefense;
     public ITEM_LEVEL eLevel;
@@ -16,14 +15,10 @@ public sealed class DeData
     public bool bUnlocked;
     public bool bEquiped;
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder(40);
-        AppendTo(builder);
-        return builder.ToString();
-    }
+    private protected override string EntryTag => Tag;
+    private protected override int PieceCount => Pieces;
 
-    internal void AppendTo(StringBuilder builder)
+    internal override void AppendTo(StringBuilder builder)
     {
         builder.Append(Tag).Append(SaveText.EntrySeparator).Append(eDefense.ToString())
             .Append(SaveText.EntrySeparator).Append(eLevel.ToString()).Append(SaveText.EntrySeparator);
@@ -34,31 +29,8 @@ public sealed class DeData
         SaveText.AppendBool(builder, bEquiped);
     }
 
-    /// <summary>Reads an entry text; on any fault logs it and leaves this record unchanged.</summary>
-    public bool SetFromString(string text)
+    private protected override bool TryReadPieces(string[] p)
     {
-        if (TryRead(text)) return true;
-        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
-        return false;
-    }
-
-    public static DeData FromString(string text)
-    {
-        var data = new DeData();
-        data.SetFromString(text);
-        return data;
-    }
-
-    internal static DeData? TryParse(string text)
-    {
-        var data = new DeData();
-        return data.TryRead(text) ? data : null;
-    }
-
-    private bool TryRead(string text)
-    {
-        string[] p = text.Split(SaveText.EntrySeparator);
-        if (p.Length < PieceCount || !p[0].StartsWith(Tag, StringComparison.Ordinal)) return false;
         if (!SaveText.TryEnum(p[1], out DEFENSE defense) || !SaveText.TryEnum(p[2], out ITEM_LEVEL level)
             || !SaveText.TryBool(p[3], out bool isDefault) || !SaveText.TryBool(p[4], out bool unlocked)
             || !SaveText.TryBool(p[5], out bool equipped))
@@ -83,6 +55,4 @@ public sealed class DeData
         if (other.bEquiped) { bEquiped = true; changed = true; }
         return changed;
     }
-
-    internal DeData Clone() => (DeData)MemberwiseClone();
 }

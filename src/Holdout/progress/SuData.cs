@@ -1,57 +1,29 @@
 using System.Text;
-using Holdout.Platform;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Progress;
 
 /// <summary>Saved charges of one support strike, shared with the catalog's record of it.</summary>
-public sealed class SuData
+public sealed class SuData : SaveEntry<SuData>
 {
     public const string Tag = "SuData";
-    private const int PieceCount = 3;
+    private const int Pieces = 3;
 
     public SUPPORT _support;
     /// <summary>Charges held; never negative after a load.</summary>
     public int iCurrentValue;
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder(24);
-        AppendTo(builder);
-        return builder.ToString();
-    }
+    private protected override string EntryTag => Tag;
+    private protected override int PieceCount => Pieces;
 
-    internal void AppendTo(StringBuilder builder)
+    internal override void AppendTo(StringBuilder builder)
     {
         builder.Append(Tag).Append(SaveText.EntrySeparator).Append(_support.ToString()).Append(SaveText.EntrySeparator);
         SaveText.AppendInt(builder, iCurrentValue);
     }
 
-    /// <summary>Reads an entry text; on any fault logs it and leaves this record unchanged.</summary>
-    public bool SetFromString(string text)
+    private protected override bool TryReadPieces(string[] p)
     {
-        if (TryRead(text)) return true;
-        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
-        return false;
-    }
-
-    public static SuData FromString(string text)
-    {
-        var data = new SuData();
-        data.SetFromString(text);
-        return data;
-    }
-
-    internal static SuData? TryParse(string text)
-    {
-        var data = new SuData();
-        return data.TryRead(text) ? data : null;
-    }
-
-    private bool TryRead(string text)
-    {
-        string[] p = text.Split(SaveText.EntrySeparator);
-        if (p.Length < PieceCount || !p[0].StartsWith(Tag, StringComparison.Ordinal)) return false;
         if (!SaveText.TryEnum(p[1], out SUPPORT support) || !SaveText.TryInt(p[2], out int value)) return false;
         _support = support;
         // Negative charges would pass "not 0" checks and give endless strikes.
@@ -67,6 +39,4 @@ public sealed class SuData
         iCurrentValue = other.iCurrentValue;
         return true;
     }
-
-    internal SuData Clone() => (SuData)MemberwiseClone();
 }

@@ -1,14 +1,13 @@
 using System.Text;
-using Holdout.Platform;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Progress;
 
 /// <summary>Saved state of one gun, shared with the catalog's record of that gun.</summary>
-public sealed class WeData
+public sealed class WeData : SaveEntry<WeData>
 {
     public const string Tag = "WeData";
-    private const int PieceCount = 8;
+    private const int Pieces = 8;
 
     public WEAPON eWeapon;
     public ITEM_LEVEL eLevel;
@@ -20,14 +19,10 @@ public sealed class WeData
     public int iCurrentAmmoInMagazin;
     public bool bIsDefaultGun;
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder(48);
-        AppendTo(builder);
-        return builder.ToString();
-    }
+    private protected override string EntryTag => Tag;
+    private protected override int PieceCount => Pieces;
 
-    internal void AppendTo(StringBuilder builder)
+    internal override void AppendTo(StringBuilder builder)
     {
         builder.Append(Tag).Append(SaveText.EntrySeparator).Append(eWeapon.ToString())
             .Append(SaveText.EntrySeparator).Append(eLevel.ToString()).Append(SaveText.EntrySeparator);
@@ -42,31 +37,8 @@ public sealed class WeData
         SaveText.AppendBool(builder, bIsDefaultGun);
     }
 
-    /// <summary>Reads an entry text; on any fault logs it and leaves this record unchanged.</summary>
-    public bool SetFromString(string text)
+    private protected override bool TryReadPieces(string[] p)
     {
-        if (TryRead(text)) return true;
-        ServiceLog.Error(GameProgress.ParseFailedMessage + text);
-        return false;
-    }
-
-    public static WeData FromString(string text)
-    {
-        var data = new WeData();
-        data.SetFromString(text);
-        return data;
-    }
-
-    internal static WeData? TryParse(string text)
-    {
-        var data = new WeData();
-        return data.TryRead(text) ? data : null;
-    }
-
-    private bool TryRead(string text)
-    {
-        string[] p = text.Split(SaveText.EntrySeparator);
-        if (p.Length < PieceCount || !p[0].StartsWith(Tag, StringComparison.Ordinal)) return false;
         if (!SaveText.TryEnum(p[1], out WEAPON weapon) || !SaveText.TryEnum(p[2], out ITEM_LEVEL level)
             || !SaveText.TryBool(p[3], out bool unlocked) || !SaveText.TryBool(p[4], out bool equipped)
             || !SaveText.TryInt(p[5], out int ammo) || !SaveText.TryInt(p[6], out int magazine)
@@ -99,6 +71,4 @@ public sealed class WeData
         if (other.iCurrentAmmoInMagazin > iCurrentAmmoInMagazin) { iCurrentAmmoInMagazin = other.iCurrentAmmoInMagazin; changed = true; }
         return changed;
     }
-
-    internal WeData Clone() => (WeData)MemberwiseClone();
 }

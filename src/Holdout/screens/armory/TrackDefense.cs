@@ -1,35 +1,32 @@
 using Holdout.Arsenal;
-using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Shell;
 
 namespace Holdout.Screens.Armory;
 
 /// <summary>One barricade in the armory's list.</summary>
-public sealed class TrackDefense : Component
+public sealed class TrackDefense : ArmoryTrack<DefenseData>
 {
-    public DefenseData? DEFENSE_DATA;
-    public Button? buThis, buEquip;
-    public Text? txtName;
-    public GameObject? equip;
-    public GameObject? locked;
-    public Image? imaIcon;
-
     private MainCode_Weapon.MainPanelDefense? panel;
-    private bool buttonsBound;
 
-    protected override void OnEnable()
+    public DefenseData? DEFENSE_DATA
     {
-        TheEventManager.OnAddToEquipedDefenseList += HandleAddToEquipedDefense;
-        TheEventManager.OnRemoveToEquipedDefenseList += HandleRemoveToEquipedDefense;
-        // A hidden tab missed the changes made meanwhile.
-        if (DEFENSE_DATA is { } data) Init(data);
+        get => Data;
+        set => Data = value;
     }
 
-    protected override void OnDisable()
+    private protected override void Subscribe(bool on)
     {
-        TheEventManager.OnAddToEquipedDefenseList -= HandleAddToEquipedDefense;
-        TheEventManager.OnRemoveToEquipedDefenseList -= HandleRemoveToEquipedDefense;
+        if (on)
+        {
+            TheEventManager.OnAddToEquipedDefenseList += HandleAddToEquipedDefense;
+            TheEventManager.OnRemoveToEquipedDefenseList += HandleRemoveToEquipedDefense;
+        }
+        else
+        {
+            TheEventManager.OnAddToEquipedDefenseList -= HandleAddToEquipedDefense;
+            TheEventManager.OnRemoveToEquipedDefenseList -= HandleRemoveToEquipedDefense;
+        }
     }
 
     internal void Init(DefenseData defense, MainCode_Weapon.MainPanelDefense owner)
@@ -39,65 +36,32 @@ public sealed class TrackDefense : Component
         SetButton();
     }
 
-    public void Init(DefenseData? defense)
-    {
-        if (defense is null) return;
-        DEFENSE_DATA = defense;
-        defense.CheckUnlockWithLevel();
-        if (txtName is not null) txtName.Value = defense.GetName();
-        if (imaIcon is not null) imaIcon.Sprite = defense.sprIcon;
-        bool unlocked = defense.bUNLOCKED;
-        locked?.SetActive(!unlocked);
-        buEquip?.GameObject.SetActive(unlocked && !defense.DATA.bEquiped);
-        equip?.SetActive(defense.DATA.bEquiped);
-    }
+    public void Init(DefenseData? defense) => Refresh(defense);
 
-    public void SetButton()
-    {
-        if (buttonsBound) return;
-        buttonsBound = true;
-        buThis?.OnClick.AddListener(HandleThis);
-        buEquip?.OnClick.AddListener(HandleEquip);
-    }
+    private protected override string NameOf(DefenseData defense) => defense.GetName();
+    private protected override string IconOf(DefenseData defense, bool unlocked) => defense.sprIcon;
+    private protected override bool Unlocked(DefenseData defense) => defense.bUNLOCKED;
+    private protected override bool Equipped(DefenseData defense) => defense.DATA.bEquiped;
+    private protected override void CheckUnlockWithLevel(DefenseData defense) => defense.CheckUnlockWithLevel();
+    private protected override void Show() => panel?.ShowTrack(this);
 
-    internal void SetSelected(bool selected)
+    private protected override void Equip(DefenseData defense)
     {
-        if (buThis?.GetComponent<Image>() is { } face) face.Color = selected ? ArmoryLook.White : ArmoryLook.Unselected;
-    }
-
-    private void HandleThis()
-    {
-        if (!TutorialGuard.Allows(buThis)) return;
-        ArmoryWallet.Play(TheSoundManager.SOUND.ui_wood_board);
-        panel?.ShowTrack(this);
-    }
-
-    private void HandleEquip()
-    {
-        if (!TutorialGuard.Allows(buEquip) || DEFENSE_DATA is null) return;
-        panel?.ShowTrack(this);
         MainCode_Weapon.MainEquipedDefense? slots = MainCode_Weapon.Instance?.m_mainEquitpedDefense;
-        if (DEFENSE_DATA.DATA.bEquiped || slots is null || !slots.HasRoomFor(DEFENSE_DATA))
+        if (defense.DATA.bEquiped || slots is null || !slots.HasRoomFor(defense))
         {
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
             return;
         }
         ArmoryWallet.Play(TheSoundManager.SOUND.ui_equiped);
-        slots.AddEquipedDefense(DEFENSE_DATA);
+        slots.AddEquipedDefense(defense);
     }
 
-    public void UnlockNow()
+    private protected override bool TryBuy(DefenseData defense)
     {
-        DefenseData? defense = DEFENSE_DATA;
-        if (defense is null) return;
-        if (!defense.bUNLOCKED && ArmoryWallet.TryPay(defense.iPriteToUnlock))
-        {
-            defense.bUNLOCKED = true;
-            ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
-            ArmoryWallet.Save();
-        }
-        Init(defense);
-        panel?.ShowTrack(this);
+        if (!ArmoryWallet.TryPay(defense.iPriteToUnlock)) return false;
+        defense.bUNLOCKED = true;
+        return true;
     }
 
     public void HandleAddToEquipedDefense(DefenseData defense)

@@ -1,36 +1,32 @@
 using Holdout.Arsenal;
-using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Shell;
-using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Screens.Armory;
 
-/// <summary>One gun in the armory's list: name, icon, lock and equipped marks, and its equip button.</summary>
-public sealed class TrackWeapon : Component
+/// <summary>One gun in the armory's list; a locked gun shows its greyed icon.</summary>
+public sealed class TrackWeapon : ArmoryTrack<GunData>
 {
-    public GunData? GUN_DATA;
-    public Button? buThis, buEquip;
-    public Text? txtName;
-    public GameObject? equip;
-    public GameObject? locked;
-    public Image? imaIcon;
-
     private MainCode_Weapon.MainPanelWeapon? panel;
-    private bool buttonsBound;
 
-    protected override void OnEnable()
+    public GunData? GUN_DATA
     {
-        TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
-        TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
-        // A hidden tab missed the changes made meanwhile.
-        if (GUN_DATA is { } data) Init(data);
+        get => Data;
+        set => Data = value;
     }
 
-    protected override void OnDisable()
+    private protected override void Subscribe(bool on)
     {
-        TheEventManager.OnAddToEquipedWeaponList -= HandleAddToEquipedWeaponList;
-        TheEventManager.OnRemoveFromEquipedWeaponList -= HandleRemoveFromListEquipedList;
+        if (on)
+        {
+            TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
+            TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
+        }
+        else
+        {
+            TheEventManager.OnAddToEquipedWeaponList -= HandleAddToEquipedWeaponList;
+            TheEventManager.OnRemoveFromEquipedWeaponList -= HandleRemoveFromListEquipedList;
+        }
     }
 
     internal void Init(GunData gun, MainCode_Weapon.MainPanelWeapon owner)
@@ -40,62 +36,30 @@ public sealed class TrackWeapon : Component
         SetButton();
     }
 
-    public void Init(GunData gun)
-    {
-        GUN_DATA = gun;
-        gun.CheckUnlockWithLevel();
-        if (txtName is not null) txtName.Value = gun.strNAME;
-        bool unlocked = gun.bUNLOCKED;
-        locked?.SetActive(!unlocked);
-        if (imaIcon is not null) imaIcon.Sprite = unlocked ? gun.sprIcon : gun.sprIcon_gray;
-        buEquip?.GameObject.SetActive(unlocked && !gun.DATA.bEquiped);
-        equip?.SetActive(gun.DATA.bEquiped);
-    }
+    public void Init(GunData gun) => Refresh(gun);
 
-    public void SetButton()
-    {
-        if (buttonsBound) return;
-        buttonsBound = true;
-        buThis?.OnClick.AddListener(HandleThis);
-        buEquip?.OnClick.AddListener(HandleEquip);
-    }
+    private protected override string NameOf(GunData gun) => gun.strNAME;
+    private protected override string IconOf(GunData gun, bool unlocked) => unlocked ? gun.sprIcon : gun.sprIcon_gray;
+    private protected override bool Unlocked(GunData gun) => gun.bUNLOCKED;
+    private protected override bool Equipped(GunData gun) => gun.DATA.bEquiped;
+    private protected override void CheckUnlockWithLevel(GunData gun) => gun.CheckUnlockWithLevel();
+    private protected override void Show() => panel?.ShowTrack(this);
 
-    internal void SetSelected(bool selected)
+    // The slot row says yes with its own sound.
+    private protected override void Equip(GunData gun)
     {
-        if (buThis?.GetComponent<Image>() is { } face) face.Color = selected ? ArmoryLook.White : ArmoryLook.Unselected;
-    }
-
-    private void HandleThis()
-    {
-        if (!TutorialGuard.Allows(buThis)) return;
-        ArmoryWallet.Play(TheSoundManager.SOUND.ui_wood_board);
-        panel?.ShowTrack(this);
-    }
-
-    private void HandleEquip()
-    {
-        if (!TutorialGuard.Allows(buEquip) || GUN_DATA is null) return;
-        panel?.ShowTrack(this);
         MainCode_Weapon.MainEquipedWeapon? slots = MainCode_Weapon.Instance?.m_mainEquitpedWeapon;
-        // The slot row says yes with its own sound; a gun already carried, or a full row, says no.
-        if (GUN_DATA.DATA.bEquiped || slots is null || !slots.HasRoomFor(GUN_DATA)) ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
-        else slots.AddEquipedWeapon(GUN_DATA);
+        if (gun.DATA.bEquiped || slots is null || !slots.HasRoomFor(gun)) ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
+        else slots.AddEquipedWeapon(gun);
     }
 
-    public void UnlockNow()
+    private protected override bool TryBuy(GunData gun)
     {
-        GunData? gun = GUN_DATA;
-        if (gun is null) return;
-        if (!gun.bUNLOCKED && ArmoryWallet.TryPay(gun.iPriceToUnlock))
-        {
-            gun.bUNLOCKED = true;
-            CatalogHooks.Services?.UnlockAchievement(gun.DATA.eWeapon);
-            ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
-            CatalogHooks.Analytics?.UnlockedWeapon("Gem", gun.DATA.eWeapon.ToString());
-            ArmoryWallet.Save();
-        }
-        Init(gun);
-        panel?.ShowTrack(this);
+        if (!ArmoryWallet.TryPay(gun.iPriceToUnlock)) return false;
+        gun.bUNLOCKED = true;
+        CatalogHooks.Services?.UnlockAchievement(gun.DATA.eWeapon);
+        CatalogHooks.Analytics?.UnlockedWeapon("Gem", gun.DATA.eWeapon.ToString());
+        return true;
     }
 
     public void HandleAddToEquipedWeaponList(GunData gun)
