@@ -8,7 +8,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// fire stages drawn over them as the barricade weakens.</summary>
 public sealed class BarricadeSet : ISpriteSet
 {
-    public int Version => 2;
+    public int Version => 3;
     public const float Width = 1.8f, Height = 8.0f;
     /// <summary>Bottom centre: place it at y = -4.7 (the field's bottom) so the wall covers every lane.</summary>
     public static readonly Vector2 Pivot = new(0.5f, 1f);
@@ -135,7 +135,11 @@ public sealed class BarricadeSet : ISpriteSet
                 EffectArt.Flames(c, x, top + 0.05f, 0.34f + 0.06f * stage, h, frame + n, k * 5 + n);
             }
             if (k % 2 == stage % 2 || stage == 3)
-                EffectArt.Smoke(c, 1.0f + 0.1f * (k % 3), y - 0.7f - 0.25f * stage - 0.08f * frame, 0.2f + stage * 0.05f, k + frame, 0.3f);
+            {
+                // The top plank's smoke stays inside the room above the wall, or the cell would cut it flat.
+                float r = 0.2f + stage * 0.05f;
+                EffectArt.Smoke(c, 1.0f + 0.1f * (k % 3), MathF.Max(y - 0.7f - 0.25f * stage - 0.08f * frame, -0.55f + r), r, k + frame, 0.3f);
+            }
         }
     }
 }

@@ -126,36 +126,66 @@ internal static class EffectArt
         c.Restore();
     }
 
+    /// <summary>A fire w wide and up to h tall standing on baseY: licking tongues, each a teardrop leaning as the
+    /// frame flickers, in layers from dark red to a white-hot root, with embers rising; its glow stays inside w.</summary>
     public static void Flames(SKCanvas c, float x, float baseY, float w, float h, int f, int seed)
     {
         var rng = new Random(seed + f * 13);
-        Ink.Glow(c, x, baseY - h * 0.3f, w * 0.9f, Ink.Alpha(Palette.Ember, 0.4f));
-        for (int layer = 0; layer < 3; layer++)
+        Ink.Glow(c, x, baseY - h * 0.3f, w * 0.5f, Ink.Alpha(Palette.Ember, 0.45f), Ink.Alpha(Palette.Ember, 0f));
+        const int tongues = 5;
+        var heights = new float[tongues];
+        var leans = new float[tongues];
+        for (int k = 0; k < tongues; k++)
         {
-            var col = layer switch { 0 => Palette.Blood, 1 => Palette.Ember, _ => Palette.Flame };
-            float s = 1f - layer * 0.28f;
-            using var b = new SKPathBuilder();
-            int tongues = 4;
-            b.MoveTo(x - w * 0.5f * s, baseY);
+            float middle = 1f - MathF.Abs(k - (tongues - 1) / 2f) / tongues * 1.2f;
+            heights[k] = h * middle * (0.7f + 0.3f * (float)rng.NextDouble());
+            leans[k] = (float)(rng.NextDouble() - 0.5) * w * 0.22f;
+        }
+        (SKColor Col, float Scale)[] layers = [(Palette.Blood, 1f), (Palette.Ember, 0.78f), (Palette.Flame, 0.55f)];
+        foreach (var (col, s) in layers)
+        {
             for (int k = 0; k < tongues; k++)
             {
-                float x0 = x - w * 0.5f * s + w * s * k / tongues;
-                float x1 = x0 + w * s / tongues;
-                float th = h * s * (0.6f + 0.4f * (float)rng.NextDouble()) * (k is 1 or 2 ? 1f : 0.7f);
-                b.QuadTo(x0, baseY - th * 0.6f, (x0 + x1) / 2 + (float)(rng.NextDouble() - 0.5) * w * 0.1f, baseY - th);
-                b.QuadTo(x1, baseY - th * 0.5f, x1, baseY);
+                float cx = x - w * 0.32f * s + w * 0.64f * s * k / (tongues - 1);
+                float tw = w * 0.2f * s, th = heights[k] * s;
+                using var tongue = Tongue(cx, baseY, tw, th, leans[k] * s);
+                Ink.Fill(c, tongue, col);
             }
-            b.Close();
-            using var path = b.Detach();
-            Ink.Fill(c, path, col);
+            using var bed = Shapes.Oval(x, baseY - h * 0.05f * s, w * 0.44f * s, h * 0.1f * s);
+            Ink.Fill(c, bed, col);
         }
+        using (var root = Shapes.Oval(x, baseY - h * 0.08f, w * 0.2f, h * 0.07f))
+            Ink.Fill(c, root, Ink.Alpha(Palette.FlashWhite, 0.9f));
+        // Embers lifting off the tips.
+        for (int k = 0; k < 3; k++)
+        {
+            float ex = x + (float)(rng.NextDouble() - 0.5) * w * 0.7f, ey = baseY - h * (0.8f + 0.12f * (float)rng.NextDouble());
+            using var ember = Shapes.Circle(ex, ey, w * 0.025f + w * 0.02f * (float)rng.NextDouble());
+            Ink.Fill(c, ember, k == 0 ? Palette.Flame : Palette.Ember);
+        }
+    }
+
+    // A teardrop of flame: round at the root, curving to a tip that leans aside.
+    private static SKPath Tongue(float x, float baseY, float halfWidth, float height, float lean)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(x - halfWidth, baseY - height * 0.1f);
+        b.CubicTo(x - halfWidth * 1.05f, baseY - height * 0.55f, x + lean * 0.4f - halfWidth * 0.3f, baseY - height * 0.75f, x + lean, baseY - height);
+        b.CubicTo(x + lean * 0.5f + halfWidth * 0.5f, baseY - height * 0.7f, x + halfWidth * 1.05f, baseY - height * 0.5f, x + halfWidth, baseY - height * 0.1f);
+        b.QuadTo(x, baseY + halfWidth * 0.5f, x - halfWidth, baseY - height * 0.1f);
+        b.Close();
+        return b.Detach();
     }
 
     /// <summary>A jet of fire from (x, y) running len to the right, widening to halfWidth: licking edges
     /// around a hot core, as light and matter (no outline).</summary>
     public static void FlameJet(SKCanvas c, float x, float y, float len, float halfWidth, int seed)
     {
+        // The glow is squashed to the jet's height, so its cell does not cut it flat above and below.
+        c.Save();
+        c.Scale(1f, MathF.Min(1f, halfWidth * 1.2f / (len * 0.5f)), x + len * 0.55f, y);
         Ink.Glow(c, x + len * 0.55f, y, len * 0.5f, Ink.Alpha(Palette.Ember, 0.45f), Ink.Alpha(Palette.Ember, 0f));
+        c.Restore();
         (SKColor col, float w, float l)[] layers = [(Palette.Blood, 1f, 1f), (Palette.Ember, 0.78f, 0.9f), (Palette.Flame, 0.5f, 0.72f), (Palette.FlashWhite, 0.22f, 0.4f)];
         for (int i = 0; i < layers.Length; i++)
         {

@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 4;
+    public int Version => 5;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -107,7 +107,8 @@ public sealed class EffectSet : ISpriteSet
     private static void MuzzleFlash(SKCanvas c, float w, float h, int seed)
     {
         float y = h / 2;
-        Ink.Glow(c, w * 0.3f, y, h * 0.6f, Ink.Alpha(Palette.Flame, 0.6f));
+        // No further back than the muzzle's room, or the cell cuts the glow along the barrel.
+        Ink.Glow(c, w * 0.3f, y, MathF.Min(h * 0.6f, w * 0.3f + 0.06f), Ink.Alpha(Palette.Flame, 0.6f));
         using var cone = Shapes.Poly(0f, y - h * 0.18f, w * 0.55f, y - h * 0.45f, w, y, w * 0.55f, y + h * 0.45f, 0f, y + h * 0.18f);
         Ink.Fill(c, cone, Palette.Ember);
         using var inner = Shapes.Poly(0f, y - h * 0.1f, w * 0.45f, y - h * 0.25f, w * 0.8f, y, w * 0.45f, y + h * 0.25f, 0f, y + h * 0.1f);
