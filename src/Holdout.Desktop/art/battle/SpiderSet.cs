@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The seven spiders zombie_spdier_1..7: a round shell on eight bent legs; tiers grow, darken and gain marks.</summary>
 public sealed class SpiderSet : ISpriteSet
 {
-    public int Version => 3;
+    public int Version => 4;
     // Room for the legs' reach.
     private static readonly SpriteCell Cell = SpriteCell.Of(2.4f, 1.4f, new Vector2(0.5f, 0.92f)).Grown(0.5f, 0.3f, 0.5f, 0.3f);
     public static readonly Vector2 Pivot = Cell.Pivot;
@@ -61,19 +61,33 @@ public sealed class SpiderSet : ISpriteSet
         var far = Ink.Shade(look.Shell, 0.3f);
         // Eight legs: far four first.
         for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph + MathF.PI, far, o, true, dead, i, state == "attack" && k == 0, null);
-        // Abdomen then head.
-        using (var abdomen = Shapes.Blob(-0.05f, by - 0.38f, 0.45f, by - 0.42f, 0.7f, by - 0.05f, 0.45f, by + 0.22f, 0f, by + 0.2f, -0.15f, by - 0.05f))
+        // Abdomen, a big bristly egg with a chevron down its back, then the near legs, then the head over their roots.
+        using (var abdomen = Shapes.Blob(-0.1f, by - 0.44f, 0.5f, by - 0.5f, 0.82f, by - 0.08f, 0.52f, by + 0.26f, -0.02f, by + 0.22f, -0.2f, by - 0.06f))
         {
+            // Bristles break the outline, so the shell reads as a body rather than a ball.
+            for (int k = 0; k < 9; k++)
+            {
+                float a = -2.6f + k * 0.42f;
+                float bx = 0.33f + MathF.Cos(a) * 0.5f, byy = by - 0.12f + MathF.Sin(a) * 0.38f;
+                Ink.Line(c, bx, byy, bx + MathF.Cos(a) * 0.09f, byy + MathF.Sin(a) * 0.09f, 0.028f, Palette.Ink);
+            }
             Ink.Shape(c, abdomen, look.Shell, o);
             RimLight(c, abdomen, look, 0.09f);
             c.Save();
             c.ClipPath(abdomen, SKClipOperation.Intersect, true);
+            var mark = Ink.Alpha(look.Mark, 0.85f);
+            for (int k = 0; k < 3; k++)
+            {
+                float cx = 0.12f + k * 0.2f, cy = by - 0.26f + k * 0.03f, wdt = 0.11f - k * 0.02f;
+                using var chevron = Shapes.Polyline(new SKPoint(cx - 0.03f, cy - wdt), new SKPoint(cx + 0.06f, cy), new SKPoint(cx - 0.03f, cy + wdt));
+                Ink.Stroke(c, chevron, mark, 0.045f);
+            }
             if (look.Stripes)
                 for (int k = 0; k < 3; k++)
-                    Ink.Line(c, 0.1f + k * 0.17f, by - 0.45f, 0.05f + k * 0.17f, by + 0.25f, 0.06f, Ink.Alpha(look.Mark, 0.8f));
+                    Ink.Line(c, 0.1f + k * 0.2f, by - 0.5f, 0.05f + k * 0.2f, by + 0.3f, 0.05f, Ink.Alpha(look.Mark, 0.55f));
             if (look.Hourglass)
             {
-                using var hg = Shapes.Poly(0.25f, by - 0.28f, 0.42f, by - 0.28f, 0.36f, by - 0.12f, 0.42f, by + 0.02f, 0.25f, by + 0.02f, 0.31f, by - 0.12f);
+                using var hg = Shapes.Poly(0.3f, by - 0.14f, 0.5f, by - 0.14f, 0.43f, by, 0.5f, by + 0.14f, 0.3f, by + 0.14f, 0.37f, by);
                 Ink.Fill(c, hg, look.Mark);
             }
             c.Restore();
@@ -85,6 +99,7 @@ public sealed class SpiderSet : ISpriteSet
             using var spike = Shapes.Poly(sx - 0.05f, sy + 0.03f, sx + MathF.Cos(a) * 0.18f, sy + MathF.Sin(a) * 0.18f, sx + 0.05f, sy + 0.03f);
             Ink.Flat(c, spike, Palette.Bone, o * 0.6f);
         }
+        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph, Ink.Light(look.Shell, 0.18f), o, false, dead, i, state == "attack" && k == 0, RimOf(look.Shell, look.Mark));
         using (var head = Shapes.Circle(-0.32f, by + 0.02f, 0.24f))
         {
             Ink.Shape(c, head, Ink.Light(look.Shell, 0.12f), o);
@@ -110,7 +125,6 @@ public sealed class SpiderSet : ISpriteSet
             using var e4 = Shapes.Circle(-0.2f, by + 0.02f, 0.03f);
             Ink.Fill(c, e4, Palette.Toxic);
         }
-        for (int k = 0; k < 4; k++) SpiderLeg(c, k, by, ph, Ink.Light(look.Shell, 0.18f), o, false, dead, i, state == "attack" && k == 0, RimOf(look.Shell, look.Mark));
         c.Restore();
     }
 
@@ -148,12 +162,17 @@ public sealed class SpiderSet : ISpriteSet
             foot = new SKPoint(baseX + spread * (1.2f - curl), by - 0.1f - curl * 0.2f);
         }
         if (raised) { knee = new SKPoint(-0.75f, by - 0.5f); foot = new SKPoint(-1.0f, by - 0.05f); }
-        Ink.Limb(c, root, knee, foot, 0.075f, color, o * 0.8f);
+        // A thick thigh up to the knee, a thinner shank down to a hooked claw.
+        Ink.Limb(c, root, knee, 0.085f, color, o * 0.8f);
+        Ink.Limb(c, knee, foot, 0.055f, color, o * 0.8f);
+        using (var joint = Shapes.Circle(knee.X, knee.Y, 0.05f))
+            Ink.Shape(c, joint, Ink.Shade(color, 0.15f), o * 0.7f);
+        Ink.Line(c, foot.X, foot.Y, foot.X - 0.05f, foot.Y + 0.03f, 0.03f, Palette.Ink);
         // Near legs catch the light along their upper edge, so they read on a dark ground too.
         if (rim is { } light)
         {
             const float lift = 0.018f;
-            using var edge = Shapes.Polyline(new SKPoint(root.X - lift, root.Y - lift), new SKPoint(knee.X - lift, knee.Y - lift), new SKPoint(foot.X - lift, foot.Y - lift));
+            using var edge = Shapes.Polyline(new SKPoint(root.X - lift, root.Y - lift), new SKPoint(knee.X - lift, knee.Y - lift), new SKPoint(foot.X - lift * 0.5f, foot.Y - lift));
             Ink.Stroke(c, edge, light, 0.04f);
         }
     }
