@@ -51,9 +51,10 @@ public sealed class TextDrawer : IDisposable
 
     /// <summary>A right-to-left paragraph (Arabic) reads from the right: a text set at the start
     /// (left) of its box goes to the right. One set at the right stays there: it is put against
-    /// the control beside it.</summary>
-    public static TextAlign ForParagraph(TextAlign align, ReadOnlySpan<char> text) =>
-        align == TextAlign.Left && BidiResolver.IsRightToLeftParagraph(text) ? TextAlign.Right : align;
+    /// the control beside it. A text that does not <paramref name="mirrors"/> keeps its side (a value
+    /// held against the bar at its left).</summary>
+    public static TextAlign ForParagraph(TextAlign align, ReadOnlySpan<char> text, bool mirrors = true) =>
+        mirrors && align == TextAlign.Left && BidiResolver.IsRightToLeftParagraph(text) ? TextAlign.Right : align;
 
     /// <summary>
     /// Draws a text aligned inside <paramref name="box"/> (pixels; a zero-size box is an anchor).

@@ -309,7 +309,7 @@ public sealed class UiRenderer
         // A scaled transform (a pulse, a popup zooming open) scales the drawn text too.
         var scale = TextScale.Of(box, quad.Height, text.RectTransform.Rect.Height * _scale);
         var (align, vertical) = TextDrawer.Split(text.Alignment);
-        align = TextDrawer.ForParagraph(align, rich.PlainText);
+        align = TextDrawer.ForParagraph(align, rich.PlainText, text.MirrorsRightToLeft);
         var lineHeight = text.FontSize;
         if (text.BestFit) lineHeight = FitSize(text, rich, scale.Layout(box));
         var pixelSize = lineHeight * _scale / TextDrawer.LineHeightPerEm;

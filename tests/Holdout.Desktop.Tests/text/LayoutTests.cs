@@ -112,12 +112,13 @@ public sealed class LayoutTests : IClassFixture<TextFixture>
     }
 
     [Theory]
-    [InlineData("حفظ سحابي", TextAlign.Left, TextAlign.Right)]
-    [InlineData("حفظ سحابي", TextAlign.Right, TextAlign.Right)]
-    [InlineData("حفظ سحابي", TextAlign.Center, TextAlign.Center)]
-    [InlineData("12 حفظ", TextAlign.Left, TextAlign.Right)]
-    [InlineData("Cloud Save", TextAlign.Left, TextAlign.Left)]
-    [InlineData("250/250", TextAlign.Left, TextAlign.Left)]
-    public void A_right_to_left_paragraph_sets_start_aligned_text_at_the_right(string text, TextAlign given, TextAlign drawn) =>
-        Assert.Equal(drawn, Holdout.Desktop.Host.TextDrawer.ForParagraph(given, text));
+    [InlineData("حفظ سحابي", TextAlign.Left, TextAlign.Right, true)]
+    [InlineData("حفظ سحابي", TextAlign.Right, TextAlign.Right, true)]
+    [InlineData("حفظ سحابي", TextAlign.Center, TextAlign.Center, true)]
+    [InlineData("12 حفظ", TextAlign.Left, TextAlign.Right, true)]
+    [InlineData("Cloud Save", TextAlign.Left, TextAlign.Left, true)]
+    [InlineData("250/250", TextAlign.Left, TextAlign.Left, true)]
+    [InlineData("2.5/ث", TextAlign.Left, TextAlign.Left, false)] // a value held against the bar to its left
+    public void A_right_to_left_paragraph_sets_start_aligned_text_at_the_right(string text, TextAlign given, TextAlign drawn, bool mirrors) =>
+        Assert.Equal(drawn, Holdout.Desktop.Host.TextDrawer.ForParagraph(given, text, mirrors));
 }

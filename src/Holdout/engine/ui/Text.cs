@@ -35,6 +35,10 @@ public sealed class Text : Graphic
     public float MinFontSize { get; set; } = 12f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>A left-aligned text that reads from the right is drawn at the right of its box; false keeps it
+    /// at the left (a value set against the control at its left).</summary>
+    public bool MirrorsRightToLeft { get; set; } = true;
     public bool Bold { get; set; }
     public bool Italic { get; set; }
     public bool Wrap { get; set; } = true;

@@ -109,6 +109,8 @@ public static class ArmoryViews
         Image fill = Bar(runtime, frame.Transform, "Fill", "ui_bar_stat_fill", new Vector2(width - 10, 18));
         Text value = Label(runtime, parent, name + "Value", "", 26f, new Vector2(120, 32), new Vector2(232, y), Ink, outline: false,
             alignment: TextAlignment.MiddleLeft);
+        // Beside its bar in every language: the bars are not mirrored.
+        value.MirrorsRightToLeft = false;
         return (fill, next, value);
     }
 
