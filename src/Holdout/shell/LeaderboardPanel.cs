@@ -51,6 +51,8 @@ public sealed class LeaderboardPanel : Component, IBackButton
             RectTransform rt = text.RectTransform;
             rt.AnchoredPosition = new System.Numerics.Vector2(rtl ? -x : x, rt.AnchoredPosition.Y);
             text.Alignment = rtl ? Flipped(align) : align;
+            // The panel has mirrored the column: an Arabic header must not jump to the other side of it.
+            text.MirrorsRightToLeft = false;
         }
     }
 

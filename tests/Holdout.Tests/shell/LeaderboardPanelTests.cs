@@ -52,6 +52,11 @@ public class LeaderboardPanelTests
         Assert.False(rig.Ui.isShowing(POP_UP.leaderboard));
     }
 
+    // Where the window draws a text: a left-aligned one that reads from the right goes to the right, unless it keeps its side.
+    private static TextAlignment DrawnSide(Text text, string value) =>
+        text.Alignment == TextAlignment.MiddleLeft && text.MirrorsRightToLeft && Holdout.Features.Tutorial.HintText.IsRightToLeft(value)
+            ? TextAlignment.MiddleRight : text.Alignment;
+
     [Theory]
     [InlineData("English", false)]
     [InlineData(SystemLanguage.Arabic, true)]
@@ -71,7 +76,7 @@ public class LeaderboardPanelTests
             for (int c = 0; c < cells.Length; c++)
             {
                 Assert.Equal(headers[c].RectTransform.AnchoredPosition.X, cells[c].RectTransform.AnchoredPosition.X);
-                Assert.Equal(headers[c].Alignment, cells[c].Alignment);
+                Assert.Equal(DrawnSide(headers[c], headers[c].Value), DrawnSide(cells[c], "1480"));
             }
         }
         float[] xs = headers.Select(h => h.RectTransform.AnchoredPosition.X).ToArray();
