@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The nine bosses: soldier, mug and frog, three tiers each; states walk, idie, attack, die.</summary>
 public sealed class BossSet : ISpriteSet
 {
-    public int Version => 4;
+    public int Version => 5;
     // Room for the helmet, the foam, the attack lunge and the fall to the right.
     private static readonly SpriteCell Cell = SpriteCell.Of(3.4f, 3.3f, new Vector2(0.5f, 0.95f)).Grown(0.7f, 0.8f, 1.5f, 0.25f);
     public static readonly float Width = Cell.Width, Height = Cell.Height;
@@ -48,10 +48,13 @@ public sealed class BossSet : ISpriteSet
     // --- Soldier: a giant army walker with a helmet and a shoulder cannon. ---
     private static readonly WalkerLook[] SoldierLooks =
     [
-        new(Palette.SkinRot, Palette.Moss, Palette.MossDark, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.55f, 1.5f, 0.4f, Palette.Khaki),
-        new(Palette.SkinTan, Palette.Sand, Palette.Mud, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.6f, 1.55f, 0.45f, Palette.Brick),
-        new(Palette.SkinBlue, Palette.InkSoft, Palette.Ink, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.65f, 1.6f, 0.5f, Palette.Blood),
+        new(Palette.SkinRot, Palette.Moss, Palette.MossDark, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.55f, 1.5f, 0.4f, Palette.Khaki, FaceOf: SoldierFace),
+        new(Palette.SkinTan, Palette.Sand, Palette.Mud, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.6f, 1.55f, 0.45f, Palette.Brick, FaceOf: SoldierFace),
+        new(Palette.SkinBlue, Palette.InkSoft, Palette.Ink, Outfit.Jacket, Hair.Bald, Palette.Ink, 1.65f, 1.6f, 0.5f, Palette.Blood, FaceOf: SoldierFace),
     ];
+
+    // A square-jawed brute under the helmet, eyes burning like every boss's.
+    private static WalkerFace SoldierFace => new(Skull.Square, Eyes.Glow, Jaw.Underbite, HeavyBrow: true, Glow: Palette.Flame);
 
     private static void SoldierBoss(SKCanvas c, int tier, string state, int i)
     {
@@ -70,7 +73,8 @@ public sealed class BossSet : ISpriteSet
         var (head, hand, _) = WalkerPainter.Anchors(look, pose);
         float s = look.Scale, o = Ink.OutlineBig;
         // Helmet.
-        var hx = head.X * s; var hy = head.Y * s;
+        // Worn high enough that the brow and the burning eyes show under the rim.
+        var hx = head.X * s; var hy = head.Y * s - 0.1f;
         using (var helmet = Shapes.Blob(hx - 0.55f, hy + 0.28f, hx - 0.3f, hy - 0.12f, hx + 0.3f, hy - 0.14f, hx + 0.55f, hy + 0.28f))
             Ink.Shape(c, helmet, look.Shirt, o);
         using (var rim = Shapes.RoundRect(hx - 0.62f, hy + 0.22f, 1.2f, 0.12f, 0.06f))
@@ -82,12 +86,22 @@ public sealed class BossSet : ISpriteSet
         }
         // Shoulder cannon, pointing at the barricade; recoils on the attack's middle frame.
         float kick = state == "attack" && i == 1 ? 0.15f : 0f;
-        float cy = -2.05f * s / 1.55f;
+        float cy = -1.78f * s / 1.55f; // across the chest, under the jaw
         using (var tube = Shapes.RoundRect(-1.3f + kick, cy - 0.14f, 1.9f, 0.3f, 0.08f))
             Ink.Shape(c, tube, tier == 3 ? Palette.Slate : Palette.MossDark, o);
         using (var mouth = Shapes.RoundRect(-1.45f + kick, cy - 0.19f, 0.25f, 0.4f, 0.05f))
             Ink.Shape(c, mouth, Palette.Steel, o, Palette.SteelLight);
         Ink.Line(c, -0.6f + kick, cy - 0.14f, -0.6f + kick, cy + 0.16f, 0.05f, look.Accent ?? Palette.Khaki);
+        // Bands along the barrel, a sight on top and a drum of shells at the back: a weapon, not a pipe.
+        foreach (float bx in new[] { -1.0f, -0.2f, 0.25f })
+            Ink.Line(c, bx + kick, cy - 0.13f, bx + kick, cy + 0.15f, 0.045f, Ink.Shade(tier == 3 ? Palette.Slate : Palette.MossDark, 0.35f));
+        using (var sight = Shapes.RoundRect(-0.45f + kick, cy - 0.3f, 0.2f, 0.17f, 0.03f))
+            Ink.Shape(c, sight, Palette.Steel, o * 0.7f, Palette.SteelLight);
+        using (var drum = Shapes.Circle(0.62f + kick, cy + 0.05f, 0.26f))
+            Ink.Shape(c, drum, Palette.Khaki, o);
+        using (var cap = Shapes.Circle(0.62f + kick, cy + 0.05f, 0.1f))
+            Ink.Shape(c, cap, Palette.Steel, o * 0.6f, Palette.SteelLight);
+        Ink.Line(c, -0.35f, cy + 0.16f, 0.15f, cy + 0.75f, 0.07f, Palette.MudDark); // the strap over the shoulder
         if (state == "attack" && i == 1) EffectArt.Flash(c, -1.65f, cy, 0.45f, 3);
         _ = hand;
     }

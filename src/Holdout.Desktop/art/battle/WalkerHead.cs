@@ -9,7 +9,8 @@ internal enum Eyes { Glow, Hollow, Mismatched, Patch, Lidded, Glasses }
 internal enum Jaw { Teeth, Hanging, Underbite, Stitched, Grin, Gums }
 
 /// <summary>What sets one walker's face apart from the others: the skull's outline, the eyes and the jaw.</summary>
-internal sealed record WalkerFace(Skull Skull, Eyes Eyes, Jaw Jaw, bool HeavyBrow = false)
+/// <param name="Glow">The eyes' colour: the family's (walkers Toxic, bosses Flame).</param>
+internal sealed record WalkerFace(Skull Skull, Eyes Eyes, Jaw Jaw, bool HeavyBrow = false, SKColor? Glow = null)
 {
     public static readonly WalkerFace Plain = new(Skull.Round, Eyes.Glow, Jaw.Teeth);
 }
@@ -116,7 +117,7 @@ internal static class WalkerHead
 
     private static void EyesOf(SKCanvas c, WalkerLook look, WalkerFace face, SKPoint h, float o)
     {
-        var glow = Palette.Toxic;
+        var glow = face.Glow ?? Palette.Toxic;
         float nearX = h.X - 0.1f, farX = h.X - 0.27f, y = h.Y - 0.04f;
         switch (face.Eyes)
         {
