@@ -60,14 +60,10 @@ public sealed class FlyingZombie : Zombie
         return new Vector3(random.Range(_targetXmin, _targetXmax), random.Range(_targetYmin, _targetYmax), 0f);
     }
 
+    /// <summary>Flies to a point over the field, then on to the next.</summary>
     protected override void Move()
     {
-        Vector3 position = _tranOfThis.Position;
-        vCurrentPos = position;
-        Vector2 target = new(vTargetPos.X, vTargetPos.Y);
-        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, fSpeedMove * Runtime.Time.DeltaTime);
-        if (next == target) vTargetPos = NextTarget();
-        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
+        if (StepTowards(new Vector2(vTargetPos.X, vTargetPos.Y), fSpeedMove * Runtime.Time.DeltaTime)) vTargetPos = NextTarget();
     }
 
     public void Shot()

@@ -89,45 +89,6 @@ public partial class Zombie
         fire.SetActive(false);
     }
 
-    // --- freezing ---
-
-    private void StartFreezing(float seconds)
-    {
-        if (fSpeedMove == 0f) return;
-        StartRoutine(IeFreeze(seconds));
-    }
-
-    private IEnumerator IeFreeze(float seconds)
-    {
-        IsFreezing = true;
-        _effectFreeze = BattlePools.GetObject(POOLING_OBJECT.effect_freeze);
-        if (_effectFreeze is not null)
-        {
-            float grow = SPECIAL_STATUS ? SpecialEffectScale : 1f;
-            _effectFreeze.Transform.SetParent(_tranOfFreeze ?? _tranOfThis, Vector3.Zero);
-            _effectFreeze.Transform.LocalScale = vScaleOfFree * grow;
-            _effectFreeze.SetActive(true);
-        }
-        float saved = fSpeedMove;
-        fSpeedMove = 0f;
-        SetAnimationSpeed(0f);
-        yield return new WaitForSeconds(seconds);
-        RemoveFreeze();
-        fSpeedMove = saved;
-        SetAnimationSpeed(1f);
-        IsFreezing = false;
-    }
-
-    private void RemoveFreeze()
-    {
-        if (_effectFreeze is null) return;
-        GameObject ice = _effectFreeze;
-        _effectFreeze = null;
-        if (ice.IsDestroyed) return;
-        ice.Transform.SetParent(null, true);
-        ice.SetActive(false);
-    }
-
     // --- poison ---
 
     /// <summary>A poison cloud is working on the enemy (the status mark reads it).</summary>

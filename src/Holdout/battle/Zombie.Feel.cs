@@ -35,11 +35,7 @@ public partial class Zombie
 
     private void UpdateFeel(float dt)
     {
-        if (!ALIVE && DATA.bIsBoss && eStatus == Foundation.TheEnumManager.ZOMBIE_STATUS.die)
-        {
-            BlinkWhileDying(dt);
-            return;
-        }
+        // A dying boss blinks instead (its dying routine); nothing flashes it then.
         if (_hitFlash <= 0f) return;
         _hitFlash -= dt / HitFlashSeconds;
         if (_hitFlash <= 0f) EndFlash();

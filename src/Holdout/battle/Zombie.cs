@@ -81,6 +81,7 @@ public partial class Zombie : Component
         _tranOfThis = Transform;
         _strike = Strike;
         _endMoveBack = EndMoveBack;
+        BuildStates();
         ITEM_SYSTEM = new ItemsSystem(this);
     }
 
@@ -104,9 +105,7 @@ public partial class Zombie : Component
         TheEventManager.ZombieEvent_Born(this);
 
         // A recycled enemy may have died burning or frozen: its marks and effects go first.
-        RemoveFire();
-        RemoveFreeze();
-        IsFreezing = false;
+        EndConditions();
         _poisonUntil = 0f;
         ResetFeel();
 
@@ -158,65 +157,6 @@ public partial class Zombie : Component
         if (m_animator is not null) m_animator.Speed = speed;
     }
 
-    // --- movement ---
-
-    protected override void Update()
-    {
-        if (ALIVE && eStatus == ZOMBIE_STATUS.moving) Move();
-        UpdateFeel(Runtime.Time.DeltaTime);
-    }
-
-    protected virtual void Move()
-    {
-        Vector3 position = _tranOfThis.Position;
-        vCurrentPos = position;
-        float dt = Runtime.Time.DeltaTime;
-        Vector2 target = bMoveBack ? new Vector2(-vTargetPos.X, -vTargetPos.Y) : new Vector2(vTargetPos.X, vTargetPos.Y);
-        float step = (bMoveBack ? MoveBackFactor : 1f) * fSpeedMove * dt;
-        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, step);
-        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
-    }
-
-    private void StartMoveBack()
-    {
-        bMoveBack = true;
-        CancelInvoke(_endMoveBack);
-        Invoke(_endMoveBack, _waitmoveback.Seconds);
-    }
-
-    private void EndMoveBack() => bMoveBack = false;
-
-    // --- status ---
-
-    public void SetStatus(ZOMBIE_STATUS status)
-    {
-        if (!ALIVE) return;
-        eStatus = status;
-        switch (status)
-        {
-            case ZOMBIE_STATUS.moving:
-                AnimatorPlay(ZOMBIE_STATUS.moving);
-                break;
-            case ZOMBIE_STATUS.attack:
-                CancelInvoke(_strike);
-                float every = DATA.fReloadAttackTime > 0f ? DATA.fReloadAttackTime : 1f;
-                InvokeRepeating(_strike, every, every);
-                AnimatorPlay(ZOMBIE_STATUS.attack);
-                break;
-            case ZOMBIE_STATUS.die:
-                Die();
-                break;
-        }
-    }
-
-    private void Strike()
-    {
-        MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
-        if (controller is null || controller.eGameStatus != GAME_STATUS.playing || IsFreezing || HEALTH is null) return;
-        if (DATA.Family.Sounds.Strikes) BattleHooks.Audio?.ZombieAttack(_tranOfThis.Position);
-        TheEventManager.ZombieEvent_OnZombieAttack(HEALTH.fDamage);
-    }
-
     // --- shots ---
 
     public void HitBullet(WEAPON weapon, Vector2 point, float range, int damage)
@@ -248,52 +188,4 @@ public partial class Zombie : Component
         }
         if (_tranOfHpBar is not null) _tranOfHpBar.LocalScale = new Vector3(factor, vHpScale.Y, vHpScale.Z);
     }
-
-    // --- death ---
-
-    private void Die()
-    {
-        ALIVE = false;
-        CancelInvoke();
-        StopAllRoutines();
-        bMoveBack = false;
-        EndFeelOnDeath();
-        AnimatorPlay(ZOMBIE_STATUS.die);
-
-        if (!DATA.bIsFlying) _effBlood = BattlePools.Show(POOLING_OBJECT.blood_of_zombie, _tranOfThis.Position);
-        BattlePools.Show(POOLING_OBJECT.zombie_blood_exploison, CenterPosition);
-        BattleHooks.Audio?.ZombieExplosion(CenterPosition);
-        RemoveFire();
-        RemoveFreeze();
-        IsFreezing = false;
-
-        if (DATA.Family.IsBoss)
-        {
-            SetAnimationSpeed(0f);
-            BattlePools.Create(BATTLE_EFFECT.big_blood, CenterPosition);
-            CountFor(DATA.Family.Missions.Death);
-            // Started after the stop above, so it always runs to its end and the wave can close.
-            StartRoutine(IeBossDeath());
-            return;
-        }
-
-        CountFor(DATA.Family.Missions.Death);
-        TheEventManager.ZombieEvent_Die(this);
-        // The pooled body leaves at once; what falls and fades in its place is only a picture.
-        ZombieCorpses.Leave(this);
-        _tranOfThis.Position = ParkedPosition;
-        _gameobject.SetActive(false);
-    }
-
-    private System.Collections.IEnumerator IeBossDeath()
-    {
-        yield return BossDeathWait;
-        BattlePools.Create(BATTLE_EFFECT.boss_explosion, CenterPosition);
-        BattlePools.Create(BATTLE_EFFECT.boss_blood, vCurrentPos);
-        if (DATA.Family.Sounds.Burst is { } burst) BattleHooks.PlaySound(burst, CenterPosition);
-        TheEventManager.ZombieEvent_Die(this);
-        _gameobject.SetActive(false);
-    }
-
-    private static readonly WaitForSeconds BossDeathWait = new(3.0f);
 }

@@ -60,18 +60,11 @@ public sealed class ZombieBoss : Zombie
     {
         if (ebossStatus != Status.walk) return;
         if (!IsFreezing && m_animator is not null && m_animator.CurrentState != aniWalk) Play(aniWalk);
-        Vector3 position = _tranOfThis.Position;
-        vCurrentPos = position;
-        Vector2 target = new(vTargetPos.X, vTargetPos.Y);
-        Vector2 next = Mathf.MoveTowards(new Vector2(position.X, position.Y), target, fSpeedMove * Runtime.Time.DeltaTime);
-        if (next == target)
-        {
-            vTargetPos = NextTarget();
-            ebossStatus = Status.idie;
-            Play(aniIdie);
-            StartRoutine(IeAttack());
-        }
-        _tranOfThis.Position = new Vector3(next.X, next.Y, next.Y);
+        if (!StepTowards(new Vector2(vTargetPos.X, vTargetPos.Y), fSpeedMove * Runtime.Time.DeltaTime)) return;
+        vTargetPos = NextTarget();
+        ebossStatus = Status.idie;
+        Play(aniIdie);
+        StartRoutine(IeAttack());
     }
 
     // Found frozen after any wait: back to walking, volley dropped.
@@ -82,37 +75,40 @@ public sealed class ZombieBoss : Zombie
         return true;
     }
 
+    /// <summary>A volley, its steps held to one rule: the ice after any wait drops the rest.</summary>
     private IEnumerator IeAttack()
     {
         if (!ALIVE) yield break;
-        yield return _waitToAttack;
-        if (StopIfFrozen()) yield break;
+        IEnumerator steps = Volley();
+        while (steps.MoveNext())
+        {
+            yield return steps.Current;
+            if (StopIfFrozen()) yield break;
+        }
+    }
 
+    // Aim and take up the stance, fire the family's shots a moment apart, rest, then walk on.
+    private IEnumerator Volley()
+    {
+        yield return _waitToAttack;
         ebossStatus = Status.attack;
         Play(aniAttack);
         Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
         _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
         if (DATA.Family.Sounds.Shot is { } sound) BattleHooks.PlaySound(sound, muzzle);
         yield return _waitToShot;
-        if (StopIfFrozen()) yield break;
 
         int shots = DATA.Family.Behaviour.Volley;
         for (int i = 0; i < shots; i++)
         {
-            if (i > 0)
-            {
-                yield return _waitToShot2;
-                if (StopIfFrozen()) yield break;
-            }
+            if (i > 0) yield return _waitToShot2;
             muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
             if (templateBossBullet.Length > 0) Runtime.Resources.Instantiate(templateBossBullet, muzzle, Quaternion.Identity);
         }
 
         yield return _waitToIdie;
-        if (StopIfFrozen()) yield break;
         Play(aniIdie);
         yield return _waitToWalk;
-        if (StopIfFrozen()) yield break;
         ebossStatus = Status.walk;
     }
 }
