@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The nine bosses: soldier, mug and frog, three tiers each; states walk, idie, attack, die.</summary>
 public sealed class BossSet : ISpriteSet
 {
-    public int Version => 5;
+    public int Version => 6;
     // Room for the helmet, the foam, the attack lunge and the fall to the right.
     private static readonly SpriteCell Cell = SpriteCell.Of(3.4f, 3.3f, new Vector2(0.5f, 0.95f)).Grown(0.7f, 0.8f, 1.5f, 0.25f);
     public static readonly float Width = Cell.Width, Height = Cell.Height;

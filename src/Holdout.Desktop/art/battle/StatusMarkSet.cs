@@ -10,7 +10,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// </summary>
 public sealed class StatusMarkSet : ISpriteSet
 {
-    public int Version => 3;
+    public int Version => 4;
     public const float Size = 0.4f;
     private const float C = Size / 2f, R = Size * 0.42f, O = Ink.OutlineSmall;
 
@@ -21,7 +21,13 @@ public sealed class StatusMarkSet : ISpriteSet
         r.Add(new SpriteDef("status_frozen", Size, Size, centre, c => Badge(c, Snowflake)).WithRoom(0.04f));
         r.Add(new SpriteDef("status_poisoned", Size, Size, centre, c => Badge(c, Drop)).WithRoom(0.04f));
         r.Add(new SpriteDef("status_stunned", Size, Size, centre, c => Badge(c, Bolt)).WithRoom(0.04f));
-        r.Add(new SpriteDef("status_armoured", Size, Size, centre, c => Badge(c, Shield)).WithRoom(0.04f));
+        // Armour lasts as long as the hat or shield that gives it and is seen on the enemy already: a smaller
+        // mark, so a crowd of helmets is not also a crowd of badges.
+        r.Add(new SpriteDef("status_armoured", Size, Size, centre, c =>
+        {
+            c.Scale(0.72f, 0.72f, C, C);
+            Badge(c, Shield);
+        }).WithRoom(0.04f));
     }
 
     private static void Badge(SKCanvas c, Action<SKCanvas> glyph)

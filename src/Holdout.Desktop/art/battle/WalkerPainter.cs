@@ -105,7 +105,18 @@ internal static class WalkerPainter
         var elbow = new SKPoint(shoulder.X + handRel.X * 0.45f + 0.04f, shoulder.Y + handRel.Y * 0.5f + 0.16f);
         Ink.Limb(c, shoulder, elbow, hand, 0.16f * build.Limb, skin, o);
         if (sleeve is { } sl)
-            Ink.Limb(c, shoulder, new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2), 0.2f * build.Limb, sl, o);
+        {
+            var cuff = new SKPoint((shoulder.X + elbow.X) / 2, (shoulder.Y + elbow.Y) / 2);
+            Ink.Limb(c, shoulder, cuff, 0.2f * build.Limb, sl, o);
+            // A torn cuff: rags hanging from the sleeve's end.
+            float t = 0.1f * build.Limb;
+            float dx = elbow.X - shoulder.X, dy = elbow.Y - shoulder.Y, len = MathF.Max(0.001f, MathF.Sqrt(dx * dx + dy * dy));
+            float ux = dx / len, uy = dy / len, nx = -uy, ny = ux;
+            using var rag = Shapes.Poly(cuff.X + nx * t, cuff.Y + ny * t, cuff.X + nx * t * 0.6f + ux * 0.09f, cuff.Y + ny * t * 0.6f + uy * 0.09f,
+                cuff.X + ux * 0.03f, cuff.Y + uy * 0.03f, cuff.X - nx * t * 0.4f + ux * 0.11f, cuff.Y - ny * t * 0.4f + uy * 0.11f,
+                cuff.X - nx * t, cuff.Y - ny * t);
+            Ink.Flat(c, rag, Ink.Shade(sl, 0.1f), o * 0.7f);
+        }
         using var palm = Shapes.Circle(hand.X, hand.Y, 0.095f * MathF.Sqrt(build.Limb));
         Ink.Shape(c, palm, skin, o);
         // Claw-like fingers reaching forward.
@@ -189,15 +200,26 @@ internal static class WalkerPainter
                 break;
             }
         }
+        // Folds where the cloth bunches over the belly and under the arm: the torso turns instead of reading flat.
+        if (look.Outfit is not (Outfit.Bare or Outfit.Dress))
+        {
+            var fold = Ink.Alpha(Ink.Shade(torsoColor, 0.4f), 0.8f);
+            using var f1 = Shapes.Polyline(new SKPoint(-w * 0.35f, bottom - 0.2f), new SKPoint(-w * 0.1f, bottom - 0.15f), new SKPoint(w * 0.15f, bottom - 0.2f));
+            Ink.Stroke(c, f1, fold, 0.022f);
+            using var f2 = Shapes.Polyline(new SKPoint(shoulder.X + 0.14f, top + 0.12f), new SKPoint(shoulder.X + 0.2f, mid - 0.05f));
+            Ink.Stroke(c, f2, fold, 0.02f);
+        }
         if (look.Wounds)
         {
             var rng = new Random(seed);
             for (int i = 0; i < 2; i++)
             {
                 float x = (float)(rng.NextDouble() - 0.5) * w, y = top + 0.1f + (float)rng.NextDouble() * (bottom - top - 0.2f);
-                using var wound = Shapes.Blob(x - 0.07f, y, x, y - 0.05f, x + 0.07f, y, x, y + 0.05f);
-                Ink.Fill(c, wound, Palette.Flesh);
-                Ink.Fill(c, Dot(x + 0.01f, y + 0.01f, 0.025f), Palette.Blood);
+                using var wound = Shapes.Blob(x - 0.08f, y, x - 0.01f, y - 0.06f, x + 0.08f, y - 0.01f, x + 0.01f, y + 0.06f);
+                Ink.Flat(c, wound, Palette.Flesh, o * 0.4f);
+                { using var hole = Dot(x + 0.01f, y + 0.01f, 0.03f); Ink.Fill(c, hole, Palette.BloodDark); }
+                // A rib showing through the bigger one.
+                if (i == 0) Ink.Line(c, x - 0.05f, y - 0.02f, x + 0.05f, y + 0.01f, 0.022f, Palette.Bone);
             }
         }
         c.Restore();

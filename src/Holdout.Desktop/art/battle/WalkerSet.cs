@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The eighteen walkers zombie_1..zombie_18: moving, attack and die frames plus a still.</summary>
 public sealed class WalkerSet : ISpriteSet
 {
-    public int Version => 3;
+    public int Version => 4;
 
     // Room for the attack's lean, raised arms and the fall.
     private static readonly SpriteCell Cell = SpriteCell.Of(1.7f, 2.35f, new Vector2(0.58f, 0.94f)).Grown(0.3f, 0.25f, 0.2f, 0.15f);
