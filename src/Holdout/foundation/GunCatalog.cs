@@ -41,6 +41,11 @@ public sealed record GunKind(
 {
     public WEAPON Reported => ReportsAs ?? Weapon;
 
+    /// <summary>The template of the gun's hand in the battle (what its record's strHandTemplate names).</summary>
+    public string HandTemplate => HandPrefix + Weapon;
+
+    public const string HandPrefix = "Weapons/";
+
     /// <summary>The painted hand (arm and gun) of the battle.</summary>
     public string HandSprite => "gun_" + Weapon;
 

@@ -16,6 +16,7 @@ public sealed class BrokenContentTests
     [InlineData("Catalog/Guns.json", @"""eGunKind"": ""Gun_Bazoka""", @"""eGunKind"": ""Gun_Laser""", "content/Catalog/Guns.json: LIST_WEAPON[8].eGunKind")]
     [InlineData("Catalog/Guns.json", @"""GROUP_PATH_CLOSER"": \[[^\]]*\]", @"""GROUP_PATH_CLOSER"": []", "content/Catalog/Guns.json: LIST_WEAPON[8].PATHS.GROUP_PATH_CLOSER: needs at least one way-point")]
     [InlineData("Catalog/Guns.json", @"""iPriceToUnlock"": 450", @"""iPriceToUnlock"": 250", "content/Catalog/Guns.json: LIST_WEAPON[5].iPriceToUnlock: must cost more")]
+    [InlineData("Catalog/Guns.json", @"""strHandTemplate"": ""Weapons/m16""", @"""strHandTemplate"": ""Weapons/M16""", "content/Catalog/Guns.json: LIST_WEAPON[5].strHandTemplate: must be \"Weapons/m16\"")]
     [InlineData("Catalog/Defenses.json", @"""iBaseDefense"": 260", @"""iBaseDefence"": 260", "content/Catalog/Defenses.json: LIST_DEFENSE[1].iBaseDefence")]
     [InlineData("Catalog/Supports.json", @"""fRange"": 2.0", @"""fRange"": 0", "content/Catalog/Supports.json: LIST_SUPPORT[1].fRange: must be greater than 0")]
     [InlineData("Catalog/Upgrades.json", @"""eUpgrade"": ""zombie_damage20""", @"""eUpgrade"": ""zombie_damage10""", "content/Catalog/Upgrades.json: LIST_UPGRADE_IN_GAME[19].ORIGINAL_DATA.eUpgrade")]

@@ -26,7 +26,7 @@ public static class ContentLoader
         GameInfoFile? info = Read<GameInfoFile>(resources, strict, report, ContentFiles.GameInfo);
         if (info is not null) { ContentValidator.GameInfo(info, report); content.eMode = info.eMode; content.LIST_INFO_GAME = info.LIST_INFO_GAME; }
         GunsFile? guns = Read<GunsFile>(resources, strict, report, ContentFiles.Guns);
-        if (guns is not null) { ContentValidator.Guns(guns.LIST_WEAPON, report); ContentValidator.GunKinds(GunCatalog.Find, report); content.LIST_WEAPON = guns.LIST_WEAPON; }
+        if (guns is not null) { ContentValidator.Guns(guns.LIST_WEAPON, report); ContentValidator.GunKinds(GunCatalog.Find, report, guns.LIST_WEAPON); content.LIST_WEAPON = guns.LIST_WEAPON; }
         DefensesFile? defenses = Read<DefensesFile>(resources, strict, report, ContentFiles.Defenses);
         if (defenses is not null) { ContentValidator.Defenses(defenses.LIST_DEFENSE, report); content.LIST_DEFENSE = defenses.LIST_DEFENSE; }
         SupportsFile? supports = Read<SupportsFile>(resources, strict, report, ContentFiles.Supports);

@@ -104,7 +104,7 @@ internal static class ContentValidator
     /// Every gun member has a definition in the code's catalog whose pictures are painted and
     /// whose sound is made, and every gun kind a hand; a gap names the member.
     /// </summary>
-    public static void GunKinds(Func<WEAPON, GunKind?> kindOf, ContentReport r)
+    public static void GunKinds(Func<WEAPON, GunKind?> kindOf, ContentReport r, List<GunData>? guns = null)
     {
         var rewards = new Dictionary<REWARD, WEAPON>();
         foreach (WEAPON weapon in Enum.GetValues<WEAPON>())
@@ -132,6 +132,13 @@ internal static class ContentValidator
         foreach (GUN_KIND hand in Enum.GetValues<GUN_KIND>())
         {
             if (!Scenes.Arsenal.GunHands.TryGet(hand, out _)) r.Error("eGunKind", hand + " has no hand definition");
+        }
+        // Only the catalog's hands are made: a record naming another would go into battle empty-handed.
+        for (int i = 0; guns is not null && i < guns.Count; i++)
+        {
+            if (guns[i]?.ORIGINAL_DATA is not { } start || kindOf(start.eWeapon) is not GunKind kind) continue;
+            r.Require(guns[i].strHandTemplate == kind.HandTemplate, "LIST_WEAPON[" + i + "].strHandTemplate",
+                "must be \"" + kind.HandTemplate + "\", the hand made for " + kind.Weapon + ", found \"" + guns[i].strHandTemplate + "\"");
         }
     }
 

@@ -9,7 +9,7 @@ namespace Holdout.Scenes.Arsenal;
 /// <summary>The hand of each gun ("Weapons/&lt;gun&gt;"): its picture, muzzle and the gun kind the catalog names.</summary>
 public static class GunTemplates
 {
-    public const string Prefix = "Weapons/";
+    public const string Prefix = GunKind.HandPrefix;
     public const float MuzzleFlashLife = 0.06f;
 
     public static void Register(Resources resources)
@@ -17,7 +17,7 @@ public static class GunTemplates
         foreach (GunKind kind in GunCatalog.All)
         {
             WEAPON w = kind.Weapon;
-            resources.Register(Prefix + w, runtime => Hand(runtime, w));
+            resources.Register(kind.HandTemplate, runtime => Hand(runtime, w));
         }
         resources.Register(ArsenalTemplates.ElectricLinePath, ElectricBeam);
     }
