@@ -9,11 +9,7 @@ namespace Holdout.Arsenal;
 public sealed class EffectCamera : Component
 {
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static EffectCamera? Instance
-    {
-        get => BattleContext.Current.EffectCamera;
-        private set => BattleContext.Current.EffectCamera = value;
-    }
+    public static EffectCamera? Instance { get => BattleContext.Current.EffectCamera; private set => BattleContext.Current.EffectCamera = value; }
 
     public Transform? m_tranform;
     public Vector3 vOriginalPos;

@@ -11,8 +11,10 @@ public static class EffectOptions
     }
 
     /// <summary>The camera shakes on heavy blows and blasts.</summary>
-    public static bool ScreenShake { get; set; } = true;
+    public static bool ScreenShake { get => screenShakeSlot.Value; set => screenShakeSlot.Value = value; }
+    private static readonly Ambient<bool> screenShakeSlot = new(static () => true);
 
     /// <summary>Blasts light the whole screen white for a moment.</summary>
-    public static bool Flashes { get; set; } = true;
+    public static bool Flashes { get => flashesSlot.Value; set => flashesSlot.Value = value; }
+    private static readonly Ambient<bool> flashesSlot = new(static () => true);
 }

@@ -12,7 +12,8 @@ namespace Holdout.Arsenal;
 /// </summary>
 public sealed class MusicManager : Component
 {
-    public static MusicManager? Instance;
+    public static MusicManager? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    private static readonly Ambient<MusicManager?> instanceSlot = new();
 
     /// <summary>Battle track names for the audio output, picked at random.</summary>
     public List<string> LIST_SOUND_TRACK = [];

@@ -22,11 +22,7 @@ public sealed class Soldier : Component
     public static readonly Vector3 HandOnBody = new(-0.82f, 1.25f, 0f);
 
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static Soldier? Instance
-    {
-        get => BattleContext.Current.Soldier;
-        private set => BattleContext.Current.Soldier = value;
-    }
+    public static Soldier? Instance { get => BattleContext.Current.Soldier; private set => BattleContext.Current.Soldier = value; }
 
     public GameObject? objHandToThrow;
     public Animator? m_Animator;

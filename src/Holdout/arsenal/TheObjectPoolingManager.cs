@@ -16,11 +16,7 @@ public sealed partial class TheObjectPoolingManager : Component
     public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
 
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static TheObjectPoolingManager? Instance
-    {
-        get => BattleContext.Current.Pools;
-        private set => BattleContext.Current.Pools = value;
-    }
+    public static TheObjectPoolingManager? Instance { get => BattleContext.Current.Pools; private set => BattleContext.Current.Pools = value; }
 
     /// <summary>One pool per kind the scene uses; filled by the scene before the manager wakes.</summary>
     public List<PoolingObject> LIST_POOLING_OBECJT = [];

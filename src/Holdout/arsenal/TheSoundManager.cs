@@ -15,7 +15,8 @@ public partial class TheSoundManager : Component, ISoundCue
 {
     public const string SoundFolder = "Sounds/";
 
-    public static TheSoundManager? Instance;
+    public static TheSoundManager? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    private static readonly Ambient<TheSoundManager?> instanceSlot = new();
 
     /// <summary>Entry i is the sound whose value is i.</summary>
     public List<SOUND_CONFIG> LIST_SOUND = [];

@@ -22,11 +22,7 @@ public sealed partial class TheSupportManager : Component
     public const float MarkerThrownScale = 1.7f;
 
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static TheSupportManager? Instance
-    {
-        get => BattleContext.Current.Supports;
-        private set => BattleContext.Current.Supports = value;
-    }
+    public static TheSupportManager? Instance { get => BattleContext.Current.Supports; private set => BattleContext.Current.Supports = value; }
 
     public Camera? m_MainCamera;
     public Soldier? MAIN_SOLDIER;

@@ -30,7 +30,8 @@ public sealed class BattleSpeed : Component
 
     /// <summary>Whether battles start in slow motion; null reads the desktop settings. Replays set it
     /// to what the recorded battle had.</summary>
-    public static bool? StartsSlow { get; set; }
+    public static bool? StartsSlow { get => startsSlowSlot.Value; set => startsSlowSlot.Value = value; }
+    private static readonly Ambient<bool?> startsSlowSlot = new();
 
     /// <summary>The speed game time runs at now.</summary>
     public float Factor => _steps[_index];

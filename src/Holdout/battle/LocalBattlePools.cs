@@ -26,7 +26,8 @@ public sealed class LocalBattlePools : Component, IBattleEffects
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static LocalBattlePools? Instance { get; private set; }
+    public static LocalBattlePools? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<LocalBattlePools?> instanceSlot = new();
 
     protected override void Awake()
     {

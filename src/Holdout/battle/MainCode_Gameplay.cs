@@ -20,11 +20,7 @@ public sealed partial class MainCode_Gameplay : Component
 
     public WeaponShell m_WeaponShell = new();
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static MainCode_Gameplay? Instance
-    {
-        get => BattleContext.Current.Controller;
-        private set => BattleContext.Current.Controller = value;
-    }
+    public static MainCode_Gameplay? Instance { get => BattleContext.Current.Controller; private set => BattleContext.Current.Controller = value; }
     public GAME_STATUS eGameStatus = GAME_STATUS.loading;
     public INPUT_TYPE eInputType = INPUT_TYPE.shooting;
     public Button? buPause, buResetGun, buCallSupport;

@@ -31,11 +31,7 @@ public sealed class TheLevel : Component
     public event Action<float>? SpawnProgress;
 
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static TheLevel? Instance
-    {
-        get => BattleContext.Current.Level;
-        private set => BattleContext.Current.Level = value;
-    }
+    public static TheLevel? Instance { get => BattleContext.Current.Level; private set => BattleContext.Current.Level = value; }
     public SpriteRenderer? BACKGROUND_FRAME, BACKGROUND;
     public bool IsBossComming;
     public int iCurrentWave = -1;

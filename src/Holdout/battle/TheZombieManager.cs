@@ -11,11 +11,7 @@ namespace Holdout.Battle;
 public sealed class TheZombieManager : Component
 {
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static TheZombieManager? Instance
-    {
-        get => BattleContext.Current.Zombies;
-        private set => BattleContext.Current.Zombies = value;
-    }
+    public static TheZombieManager? Instance { get => BattleContext.Current.Zombies; private set => BattleContext.Current.Zombies = value; }
     public int iTotalZombieinGame;
     public List<ZombieData> LIST_ZOMBIE_IN_GAME = [];
     public int iTotalZombieInWave;

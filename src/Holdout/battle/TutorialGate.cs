@@ -13,5 +13,6 @@ public static class TutorialGate
         StaticReset.Register(static () => Check = null);
     }
 
-    public static Func<GameObject, bool>? Check { get; set; }
+    public static Func<GameObject, bool>? Check { get => checkSlot.Value; set => checkSlot.Value = value; }
+    private static readonly Ambient<Func<GameObject, bool>?> checkSlot = new();
 }

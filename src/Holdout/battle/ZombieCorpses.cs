@@ -13,7 +13,8 @@ public sealed class ZombieCorpses : Component
     public const int InitialSize = 16;
     private static readonly Vector3 Parked = new(100f, 100f, 0f);
 
-    private static ZombieCorpses? instance;
+    private static ZombieCorpses? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    private static readonly Ambient<ZombieCorpses?> instanceSlot = new();
     private readonly List<ZombieCorpse> _pool = new(InitialSize * 2);
 
     static ZombieCorpses()

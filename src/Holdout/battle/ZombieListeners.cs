@@ -13,9 +13,12 @@ namespace Holdout.Battle;
 /// </summary>
 public static class ZombieListeners
 {
-    private static readonly List<Zombie> listeners = new(256);
-    private static readonly Stack<Zombie[]> spare = new();
-    private static bool subscribed;
+    private static List<Zombie> listeners => listenersSlot.Value;
+    private static readonly Ambient<List<Zombie>> listenersSlot = new(static () => new(256));
+    private static Stack<Zombie[]> spare => spareSlot.Value;
+    private static readonly Ambient<Stack<Zombie[]>> spareSlot = new(static () => new());
+    private static bool subscribed { get => subscribedSlot.Value; set => subscribedSlot.Value = value; }
+    private static readonly Ambient<bool> subscribedSlot = new();
     private static readonly TheEventManager.BulletEvent onBullet = HandleBullet;
     private static readonly TheEventManager.SupportEvent onSupport = HandleSupport;
 

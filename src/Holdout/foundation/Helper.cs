@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using System.Globalization;
 using Holdout.Shell;
 
@@ -15,7 +16,8 @@ public static class Helper
     private static readonly DateTime s_defaultTime = new(2000, 1, 1);
 
     // Shared by both count-down conversions; each call clears it.
-    private static readonly StringFast s_buffer = new(32);
+    private static StringFast s_buffer => s_bufferSlot.Value;
+    private static readonly Ambient<StringFast> s_bufferSlot = new(static () => new(32));
 
     /// <summary>The table language a new player starts in, from the system's user-interface language.</summary>
     public static string GetDefaultLanguage() => SystemLanguage.Current();

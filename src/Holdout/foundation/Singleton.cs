@@ -21,11 +21,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     }
 
     /// <summary>The recorded instance, or none.</summary>
-    public static T? Instance
-    {
-        get => instanceSlot.Value;
-        private set => instanceSlot.Value = value;
-    }
+    public static T? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
     private static readonly Ambient<T?> instanceSlot = new();
 
     /// <summary>

@@ -1,26 +1,30 @@
+using Holdout.Engine;
+
 namespace Holdout.Platform;
 
 /// <summary>
 /// Where the game keeps the player's files: the per-user application data folder + "Holdout",
-/// or the folder named by HOLDOUT_DATA_DIR (tests and "--data" use it so they never touch a
-/// player's files). The folder is created on first use.
+/// or the folder named by HOLDOUT_DATA_DIR ("--data" uses it so a run never touches a
+/// player's files), or one set by <see cref="Override"/> (each test run has its own). The
+/// folder is created on first use.
 /// </summary>
 public static class DataFolders
 {
     public const string DataDirVariable = "HOLDOUT_DATA_DIR";
     public const string GameFolderName = "Holdout";
 
-    private static string? s_override;
+    /// <summary>The folder set by <see cref="Override"/>, if any.</summary>
+    public static string? Overridden => DataFolderOverride.Folder;
 
-    /// <summary>Points the data folder somewhere else for the rest of the run (the "--data" option); null undoes it.</summary>
-    public static void Override(string? folder) => s_override = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+    /// <summary>Points the data folder somewhere else for the rest of the run; null undoes it.</summary>
+    public static void Override(string? folder) => DataFolderOverride.Folder = folder;
 
-    /// <summary>The persistent folder, created if missing. Read each time so a test can change the variable.</summary>
+    /// <summary>The persistent folder, created if missing. Read each time so a test can point it elsewhere.</summary>
     public static string Persistent
     {
         get
         {
-            string folder = s_override ?? FromEnvironment() ?? DefaultFolder();
+            string folder = DataFolderOverride.Folder ?? FromEnvironment() ?? DefaultFolder();
             try
             {
                 Directory.CreateDirectory(folder);

@@ -9,7 +9,8 @@ namespace Holdout.Platform;
 /// </summary>
 public static class ServiceLog
 {
-    public static Action<LogLevel, string> Sink { get; set; } = DefaultSink;
+    public static Action<LogLevel, string> Sink { get => sinkSlot.Value; set => sinkSlot.Value = value; }
+    private static readonly Ambient<Action<LogLevel, string>> sinkSlot = new(static () => DefaultSink);
 
     static ServiceLog()
     {

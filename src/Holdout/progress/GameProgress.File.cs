@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using System.Text;
 using Holdout.Platform;
 
@@ -14,14 +15,18 @@ public sealed partial class GameProgress
     public const long MaxFileBytes = 1 << 20;
 
     /// <summary>Full path of the save file; set by <see cref="LoadFromDisk"/>.</summary>
-    public static string? file_path;
+    public static string? file_path { get => file_pathSlot.Value; set => file_pathSlot.Value = value; }
+    private static readonly Ambient<string?> file_pathSlot = new();
 
     /// <summary>The disk the save goes to; tests put a failing one here.</summary>
-    public static IFileSystem FileSystem { get; set; } = LocalFileSystem.Instance;
+    public static IFileSystem FileSystem { get => fileSystemSlot.Value; set => fileSystemSlot.Value = value; }
+    private static readonly Ambient<IFileSystem> fileSystemSlot = new(static () => LocalFileSystem.Instance);
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
-    private static string? s_keyText;
-    private static byte[] s_key = [];
+    private static string? s_keyText { get => s_keyTextSlot.Value; set => s_keyTextSlot.Value = value; }
+    private static readonly Ambient<string?> s_keyTextSlot = new();
+    private static byte[] s_key { get => s_keySlot.Value; set => s_keySlot.Value = value; }
+    private static readonly Ambient<byte[]> s_keySlot = new(static () => []);
 
     // Where this record was loaded from; two records of two data folders can live side by side.
     private string? mFilePath;

@@ -18,16 +18,20 @@ public sealed partial class GameProgress
     public const int MaxStar = 3;
 
     /// <summary>Length of the check-in calendar; a claim after its last day starts it again.</summary>
-    public static int CheckInDayCount { get; set; } = 36;
+    public static int CheckInDayCount { get => checkInDayCountSlot.Value; set => checkInDayCountSlot.Value = value; }
+    private static readonly Ambient<int> checkInDayCountSlot = new(static () => 36);
 
     /// <summary>Gun slots of the armory and of the battle.</summary>
-    public static int WeaponSlots { get; set; } = 3;
+    public static int WeaponSlots { get => weaponSlotsSlot.Value; set => weaponSlotsSlot.Value = value; }
+    private static readonly Ambient<int> weaponSlotsSlot = new(static () => 3);
 
     /// <summary>Barricade slots; the default barricade always holds the first.</summary>
-    public static int DefenseSlots { get; set; } = 3;
+    public static int DefenseSlots { get => defenseSlotsSlot.Value; set => defenseSlotsSlot.Value = value; }
+    private static readonly Ambient<int> defenseSlotsSlot = new(static () => 3);
 
     /// <summary>Today's local date and time; tests pin it.</summary>
-    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => clockSlot.Value; set => clockSlot.Value = value; }
+    private static readonly Ambient<Func<DateTime>> clockSlot = new(static () => () => DateTime.Now);
 
     /// <summary>The scramble key (a build setting).</summary>
     public static string secretKey => ProgressSettings.Current.SecretKey;
@@ -48,7 +52,8 @@ public sealed partial class GameProgress
     static GameProgress() => StaticReset.Register(static () => SessionClock = MonotonicClock);
 
     /// <summary>The monotonic clock that session time is measured on; tests move it by hand.</summary>
-    public static Func<TimeSpan> SessionClock { get; set; } = MonotonicClock;
+    public static Func<TimeSpan> SessionClock { get => sessionClockSlot.Value; set => sessionClockSlot.Value = value; }
+    private static readonly Ambient<Func<TimeSpan>> sessionClockSlot = new(static () => MonotonicClock);
 
     /// <summary>
     /// Who played how long: this computer's time and the others' as last merged. A record with no

@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using System.Text.Json;
 using Holdout.Platform;
 
@@ -17,7 +18,8 @@ public sealed class ProgressSettings
     /// <summary>Relative to the content folder.</summary>
     public static readonly string SettingsRelativePath = Path.Combine("settings", "progress.json");
 
-    public static ProgressSettings Current { get; set; } = new();
+    public static ProgressSettings Current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    private static readonly Ambient<ProgressSettings> currentSlot = new(static () => new());
 
     /// <summary>Six ASCII characters; their bytes are the repeating scramble key.</summary>
     public string SecretKey { get; init; } = DefaultSecretKey;

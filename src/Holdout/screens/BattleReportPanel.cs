@@ -37,7 +37,8 @@ public sealed class BattleReportPanel : Component, IEscapeHandler
     }
 
     /// <summary>The panel of the scene on show.</summary>
-    public static BattleReportPanel? Instance { get; private set; }
+    public static BattleReportPanel? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<BattleReportPanel?> instanceSlot = new();
 
     public bool IsShown => objPanel is { ActiveSelf: true };
 

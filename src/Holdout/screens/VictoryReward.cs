@@ -44,7 +44,8 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static VictoryReward? Instance { get; private set; }
+    public static VictoryReward? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<VictoryReward?> instanceSlot = new();
 
     public bool bX3Gem => _bX3Gem;
 

@@ -36,7 +36,8 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The rewarded event's pay-out waits this long (real time).</summary>
     public const float RewardDelay = 0.2f;
 
-    public static string APP_KEY = "desktop-sim";
+    public static string APP_KEY { get => aPP_KEYSlot.Value; set => aPP_KEYSlot.Value = value; }
+    private static readonly Ambient<string> aPP_KEYSlot = new(static () => "desktop-sim");
 
     /// <summary>Interstitial occasions counted since start.</summary>
     public int count;

@@ -22,7 +22,8 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The settings of this run, loaded at start-up.</summary>
-    public static DesktopSettings? Current { get; set; }
+    public static DesktopSettings? Current { get => currentSlot.Value; set => currentSlot.Value = value; }
+    private static readonly Ambient<DesktopSettings?> currentSlot = new();
 
     /// <summary>How the window is shown.</summary>
     public enum Mode { Windowed, Fullscreen, Borderless }

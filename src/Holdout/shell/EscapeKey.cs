@@ -11,13 +11,16 @@ namespace Holdout.Shell;
 public sealed class EscapeKey : Component
 {
     /// <summary>Things above the popups that take the key first (the advert overlay).</summary>
-    public static readonly List<IEscapeHandler> Overlays = [];
+    public static List<IEscapeHandler> Overlays => overlaysSlot.Value;
+    private static readonly Ambient<List<IEscapeHandler>> overlaysSlot = new(static () => []);
 
     /// <summary>Pauses a running battle; set by the battle while it is on show.</summary>
-    public static Action? PauseBattle;
+    public static Action? PauseBattle { get => pauseBattleSlot.Value; set => pauseBattleSlot.Value = value; }
+    private static readonly Ambient<Action?> pauseBattleSlot = new();
 
     /// <summary>The screen on show whose back button Escape presses when no popup is up.</summary>
-    public static IBackButton? SceneBack;
+    public static IBackButton? SceneBack { get => sceneBackSlot.Value; set => sceneBackSlot.Value = value; }
+    private static readonly Ambient<IBackButton?> sceneBackSlot = new();
 
     static EscapeKey()
     {

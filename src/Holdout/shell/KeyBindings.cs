@@ -47,11 +47,12 @@ public sealed class KeyBindings
     private readonly Dictionary<BattleAction, Key> keys = new(Defaults);
 
     /// <summary>Raised after a key changed, so hints on screen can follow.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed { add => changedSlot.Value += value; remove => changedSlot.Value -= value; }
+    private static readonly Ambient<Action?> changedSlot = new();
 
     static KeyBindings()
     {
-        StaticReset.Register(static () => Changed = null);
+        StaticReset.Register(static () => changedSlot.Value = null);
     }
 
     public Key this[BattleAction action] => keys.TryGetValue(action, out Key key) ? key : Key.None;
@@ -77,14 +78,14 @@ public sealed class KeyBindings
             return BindResult.InUse;
         }
         keys[action] = key;
-        Changed?.Invoke();
+        changedSlot.Value?.Invoke();
         return BindResult.Bound;
     }
 
     public void ResetToDefaults()
     {
         foreach (var (action, key) in Defaults) keys[action] = key;
-        Changed?.Invoke();
+        changedSlot.Value?.Invoke();
     }
 
     /// <summary>The bindings as settings.json keeps them: action name to key name.</summary>

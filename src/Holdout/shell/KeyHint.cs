@@ -21,7 +21,8 @@ public sealed class KeyHint : Component
     public Text? txtKey;
     public Image? imaPlate;
 
-    private static readonly List<KeyHint> GunHints = [];
+    private static List<KeyHint> GunHints => gunHintsSlot.Value;
+    private static readonly Ambient<List<KeyHint>> gunHintsSlot = new(static () => []);
     private Action? refresh;
     private InputDevice shownFor;
 

@@ -28,7 +28,8 @@ public sealed class Loading : Component
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static Loading? Instance { get; private set; }
+    public static Loading? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<Loading?> instanceSlot = new();
 
     protected override void Awake()
     {

@@ -14,18 +14,26 @@ public static class Localizer
     /// <summary>Where the table lives, relative to the read-only content folder.</summary>
     public const string TableRelativePath = "Localization/Localization.csv";
 
-    static Dictionary<Translation, TranslationString> translations = [];
-    static string[] languages = [];
-    static string currentLanguage = DefaultLanguage;
-    static ILanguageStore? store;
-    static Action<string> log = DefaultLog;
-    static Func<string, bool>? canDisplay;
-    static readonly Dictionary<string, bool> displayable = new(StringComparer.Ordinal);
+    private static Dictionary<Translation, TranslationString> translations { get => translationsSlot.Value; set => translationsSlot.Value = value; }
+    private static readonly Ambient<Dictionary<Translation, TranslationString>> translationsSlot = new(static () => []);
+    private static string[] languages { get => languagesSlot.Value; set => languagesSlot.Value = value; }
+    private static readonly Ambient<string[]> languagesSlot = new(static () => []);
+    private static string currentLanguage { get => currentLanguageSlot.Value; set => currentLanguageSlot.Value = value; }
+    private static readonly Ambient<string> currentLanguageSlot = new(static () => DefaultLanguage);
+    private static ILanguageStore? store { get => storeSlot.Value; set => storeSlot.Value = value; }
+    private static readonly Ambient<ILanguageStore?> storeSlot = new();
+    private static Action<string> log { get => logSlot.Value; set => logSlot.Value = value; }
+    private static readonly Ambient<Action<string>> logSlot = new(static () => DefaultLog);
+    private static Func<string, bool>? canDisplay { get => canDisplaySlot.Value; set => canDisplaySlot.Value = value; }
+    private static readonly Ambient<Func<string, bool>?> canDisplaySlot = new();
+    private static Dictionary<string, bool> displayable => displayableSlot.Value;
+    private static readonly Ambient<Dictionary<string, bool>> displayableSlot = new(static () => new(StringComparer.Ordinal));
 
     static Localizer() => StaticReset.Register(Reset);
 
     /// <summary>Raised after the current language changed; labels refresh themselves on it.</summary>
-    public static event Action? languageChanged;
+    public static event Action? languageChanged { add => languageChangedSlot.Value += value; remove => languageChangedSlot.Value -= value; }
+    private static readonly Ambient<Action?> languageChangedSlot = new();
 
     /// <summary>Set by the host: whether the installed fonts can draw a text. A language whose own
     /// name cannot be drawn is shown in English (logged once), but stays listed and selectable.</summary>
@@ -103,7 +111,7 @@ public static class Localizer
 
         // Labels shown before the table was read refresh once it is there.
         if (currentLanguage != before)
-            languageChanged?.Invoke();
+            languageChangedSlot.Value?.Invoke();
     }
 
     /// <summary>The language in use. Setting another name stores it in the progress record, saves it
@@ -117,7 +125,7 @@ public static class Localizer
                 return;
             currentLanguage = value;
             store?.SaveLanguage(value);
-            languageChanged?.Invoke();
+            languageChangedSlot.Value?.Invoke();
         }
     }
 
@@ -219,7 +227,7 @@ public static class Localizer
         currentLanguage = DefaultLanguage;
         store = null;
         log = DefaultLog;
-        languageChanged = null;
+        languageChangedSlot.Value = null;
         CanDisplay = null;
     }
 

@@ -7,7 +7,8 @@ namespace Holdout.Shell;
 public sealed class MainCode_Menu : Component
 {
     /// <summary>Progress of the host's own loading (the painted atlas), 0..1, when the host reports it.</summary>
-    public static Func<float>? HostProgress;
+    public static Func<float>? HostProgress { get => hostProgressSlot.Value; set => hostProgressSlot.Value = value; }
+    private static readonly Ambient<Func<float>?> hostProgressSlot = new();
 
     static MainCode_Menu()
     {

@@ -15,7 +15,8 @@ public sealed class Note : Component, IBackButton
     }
 
     /// <summary>The NOTE member name of the message on show.</summary>
-    public static string NOTE_CONTENT = "";
+    public static string NOTE_CONTENT { get => nOTE_CONTENTSlot.Value; set => nOTE_CONTENTSlot.Value = value; }
+    private static readonly Ambient<string> nOTE_CONTENTSlot = new(static () => "");
 
     public Button? buBack;
     public Button? buDone;
@@ -39,7 +40,8 @@ public sealed class Note : Component, IBackButton
         });
     }
 
-    public static Note? Instance { get; private set; }
+    public static Note? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<Note?> instanceSlot = new();
 
     public Button? BackButton => buBack;
 

@@ -25,7 +25,8 @@ public sealed class PressNotice : Component
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static PressNotice? Instance { get; private set; }
+    public static PressNotice? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<PressNotice?> instanceSlot = new();
 
     /// <summary>The text on show, or none.</summary>
     public string? Shown => objPlate is { ActiveSelf: true } && txtValue is { } t ? t.Value : null;

@@ -70,7 +70,8 @@ public sealed partial class TheUiManager : Singleton<TheUiManager>
 
     /// <summary>The desktop's opener, set by a host with a window. A run without one (headless,
     /// tests) never launches anything: its links are only kept and logged.</summary>
-    public static ILinkOpener? SystemLinks { get; set; }
+    public static ILinkOpener? SystemLinks { get => systemLinksSlot.Value; set => systemLinksSlot.Value = value; }
+    private static readonly Ambient<ILinkOpener?> systemLinksSlot = new();
 
     /// <summary>Opens links (only web and mail links).</summary>
     public ILinkOpener Links { get; set; } = SystemLinks ?? new RecordingLinkOpener();

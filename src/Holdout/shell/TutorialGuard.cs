@@ -9,7 +9,8 @@ namespace Holdout.Shell;
 public static class TutorialGuard
 {
     /// <summary>The tutorial's check for a pressed button (its IsCheckRightInput).</summary>
-    public static Func<Button?, bool>? IsCheckRightInput;
+    public static Func<Button?, bool>? IsCheckRightInput { get => isCheckRightInputSlot.Value; set => isCheckRightInputSlot.Value = value; }
+    private static readonly Ambient<Func<Button?, bool>?> isCheckRightInputSlot = new();
 
     static TutorialGuard()
     {

@@ -18,14 +18,14 @@ namespace Holdout.Tests.Arsenal;
 /// </summary>
 sealed class ArsenalScope : IDisposable
 {
-    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+    private readonly string? previousDataDir = DataFolders.Overridden;
 
     public ArsenalScope(Action<ArsenalScope>? beforeBuild = null, bool build = true)
     {
         StaticReset.ResetAll();
         Localizer.Reset();
         Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        DataFolders.Override(DataDir);
         GameProgress.file_path = Path.Combine(DataDir, GameProgress.FileName);
 
         Host = new HeadlessHost(seed: 7, contentPath: ContentRoot);
@@ -122,7 +122,7 @@ sealed class ArsenalScope : IDisposable
         StaticReset.ResetAll();
         Localizer.Reset();
         GameProgress.file_path = null;
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        DataFolders.Override(previousDataDir);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

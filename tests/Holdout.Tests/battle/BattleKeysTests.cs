@@ -11,7 +11,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Battle;
 
 /// <summary>The battle from the keyboard, with the keys the settings give.</summary>
-[Collection("Shell")]
 public class BattleKeysTests
 {
     private static MainCode_Gameplay IntoBattle(ShellRig rig)

@@ -43,7 +43,7 @@ sealed class RecordingAudio : IBattleAudio
 /// </summary>
 sealed class BattleRig : IDisposable
 {
-    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+    private readonly string? previousDataDir = DataFolders.Overridden;
 
     public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null,
         Action<LevelData>? editLevel = null, bool soldier = false)
@@ -51,7 +51,7 @@ sealed class BattleRig : IDisposable
         StaticReset.ResetAll();
         Localizer.Reset();
         Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        DataFolders.Override(DataDir);
         GameProgress.file_path = Path.Combine(DataDir, GameProgress.FileName);
 
         string content = ContentRoot;
@@ -157,7 +157,7 @@ sealed class BattleRig : IDisposable
         StaticReset.ResetAll();
         Localizer.Reset();
         GameProgress.file_path = null;
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        DataFolders.Override(previousDataDir);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

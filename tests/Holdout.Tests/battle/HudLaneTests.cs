@@ -8,7 +8,6 @@ using Xunit;
 namespace Holdout.Tests.Battle;
 
 /// <summary>No enemy walks behind a control of the battle's HUD, on either page of its panel.</summary>
-[Collection("Shell")]
 public class HudLaneTests
 {
     [Theory]

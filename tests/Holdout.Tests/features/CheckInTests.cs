@@ -10,7 +10,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Features;
 
-[Collection("Shell")]
 public class CheckInTests
 {
     private static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);

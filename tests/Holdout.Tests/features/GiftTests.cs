@@ -13,7 +13,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Features;
 
-[Collection("Shell")]
 public class GiftTests
 {
     private static ShellRig OnTheMap(AdReadiness ads)

@@ -9,7 +9,6 @@ using MissionId = Holdout.Foundation.MissionEnums.MissionId;
 
 namespace Holdout.Tests.Features;
 
-[Collection("Shell")]
 public class MissionTests
 {
     /// <summary>The level map opened on a record, with the clock pinned where the test says.</summary>

@@ -17,7 +17,6 @@ using TUTORIAL = Holdout.Features.Tutorial.TheTutorialManager.TUTORIAL;
 
 namespace Holdout.Tests.Features;
 
-[Collection("Shell")]
 public class TutorialTests
 {
     private static readonly DateTime Today = new(2026, 3, 10, 12, 0, 0);

@@ -13,7 +13,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Features;
 
-[Collection("Shell")]
 public class WheelLuckyTests
 {
     private static readonly DateTime Now = new(2026, 3, 14, 12, 0, 0);

@@ -5,11 +5,18 @@ using Xunit.Abstractions;
 
 namespace Holdout.Tests.Monkey;
 
+/// <summary>The monkey weighs the whole process's memory, so nothing else runs beside it.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public class WholeProcessMemory
+{
+    public const string Name = "Whole process memory";
+}
+
 /// <summary>
 /// The random-input run: a few fixed seeds here, from a new save and from a rich one. Set
 /// HOLDOUT_MONKEY_MINUTES to play each case that long instead (docs/monkey.md).
 /// </summary>
-[Collection("Shell")]
+[Collection(WholeProcessMemory.Name)]
 public class MonkeyTests(ITestOutputHelper output)
 {
     // About 15 s a case on a developer's machine; the four make the monkey's share of ./test.

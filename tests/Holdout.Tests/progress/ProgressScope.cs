@@ -10,7 +10,7 @@ namespace Holdout.Tests.Progress;
 /// </summary>
 public sealed class ProgressScope : IDisposable
 {
-    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+    private readonly string? previousDataDir = DataFolders.Overridden;
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-test-" + Guid.NewGuid().ToString("N"));
 
@@ -19,7 +19,7 @@ public sealed class ProgressScope : IDisposable
     public ProgressScope()
     {
         Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        DataFolders.Override(DataDir);
         ServiceLog.Sink = (level, text) => { lock (Log) Log.Add((level, text)); };
         ResetStatics();
     }
@@ -46,7 +46,7 @@ public sealed class ProgressScope : IDisposable
     {
         ResetStatics();
         ServiceLog.ResetSink();
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        DataFolders.Override(previousDataDir);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -10,7 +10,6 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Tests.Screens;
 
 /// <summary>The enemy codex: met kinds with their figures, unmet ones as silhouettes.</summary>
-[Collection("Shell")]
 public sealed class EnemyCodexTests
 {
     private static ShellRig OpenMap(int won)

@@ -11,7 +11,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Screens;
 
-[Collection("Shell")]
 public class LevelSelectionTests
 {
     /// <summary>The level map opened the way the game opens it, on a record with these stars.</summary>

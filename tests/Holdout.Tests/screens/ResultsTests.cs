@@ -10,7 +10,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Screens;
 
-[Collection("Shell")]
 public class ResultsTests
 {
     private static ShellRig InBattle(int level, DIFFICUFT difficulty, GameProgress? save = null, bool debug = false)

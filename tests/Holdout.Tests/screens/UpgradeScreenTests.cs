@@ -11,7 +11,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Screens;
 
-[Collection("Shell")]
 public class UpgradeScreenTests
 {
     private const string RedZero = "<color=#CF0000>0</color>";

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Holdout.Tests.Services;
 
-[Collection("Shell")]
 public class AdsManagerTests
 {
     private static GameProgress WithStars(int stars)

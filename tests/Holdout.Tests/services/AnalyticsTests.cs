@@ -7,7 +7,6 @@ using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Tests.Services;
 
-[Collection("Shell")]
 public class AnalyticsTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Xunit;
 namespace Holdout.Tests.Shell;
 
 /// <summary>settings.json: what the player set comes back, and a bad file gives the defaults and says so.</summary>
-[Collection("Shell")]
 public sealed class DesktopSettingsTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-settings-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class FocusPauseTests
 {
     private static MainCode_Gameplay StartBattle(ShellRig rig)

@@ -9,7 +9,6 @@ using SCENE = Holdout.Shell.TheUiManager.SCENE;
 namespace Holdout.Tests.Shell;
 
 /// <summary>Escape always answers, and the game can be left from inside it.</summary>
-[Collection("Shell")]
 public class GameMenuTests
 {
     private static void Go(ShellRig rig, SCENE scene)

@@ -8,7 +8,6 @@ using static Holdout.Shell.TheUiManager;
 namespace Holdout.Tests.Shell;
 
 /// <summary>The leaderboard popup: every computer's best, highest first, this one's lit; Escape or the cross closes it.</summary>
-[Collection("Shell")]
 public class LeaderboardPanelTests
 {
     private static (GameServices Services, LocalGamesService Cloud) SignIn(ShellRig rig)

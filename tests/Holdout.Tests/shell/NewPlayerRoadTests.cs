@@ -11,7 +11,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>The road of a new player, by scripted clicks and holds only, from the title to a won and a lost battle.</summary>
-[Collection("Shell")]
 public class NewPlayerRoadTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>The PC settings popup, pressed as a player does.</summary>
-[Collection("Shell")]
 public class PcSettingsTests
 {
     private static PcSettings Open(ShellRig rig)

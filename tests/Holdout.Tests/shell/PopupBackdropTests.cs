@@ -9,7 +9,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>The one dim behind the top popup: what it covers takes no press, and it lets go after the last popup.</summary>
-[Collection("Shell")]
 public class PopupBackdropTests
 {
     private static readonly Vector2 BesideTheFrame = new(1150, 400);

@@ -7,10 +7,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Shell;
 
-[CollectionDefinition("Shell", DisableParallelization = true)]
-public class ShellCollection;
-
-[Collection("Shell")]
 public class PopupManagerTests
 {
     [Fact]

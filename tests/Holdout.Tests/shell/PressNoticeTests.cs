@@ -7,7 +7,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>Presses that change nothing else on screen still answer there.</summary>
-[Collection("Shell")]
 public class PressNoticeTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class ProgressTransferTests
 {
     private static ShellRig WithStars(int gems, int stars)

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class SaveNoticeTests
 {
     /// <summary>The real disk, until it is told to be full or read-only.</summary>

@@ -8,7 +8,6 @@ using SCENE = Holdout.Shell.TheUiManager.SCENE;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class SceneSwitchTests
 {
     private static ShellRig WonLevelOne()

@@ -6,7 +6,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class SettingsSliderTests
 {
     /// <summary>Pressed on the track, held a moment, then dragged in steps, as a hand does.</summary>

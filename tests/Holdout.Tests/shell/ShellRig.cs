@@ -15,7 +15,7 @@ namespace Holdout.Tests.Shell;
 /// </summary>
 public sealed class ShellRig : IDisposable
 {
-    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+    private readonly string? previousDataDir = DataFolders.Overridden;
 
     public HeadlessHost Host { get; }
     public string DataDir { get; }
@@ -30,7 +30,7 @@ public sealed class ShellRig : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "holdout-shell-" + Guid.NewGuid().ToString("N"));
         StaticReset.ResetAll();
         Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        DataFolders.Override(DataDir);
         GameProgress.file_path = null;
         if (save is not null) File.WriteAllBytes(Path.Combine(DataDir, GameProgress.FileName), save.ToBytes());
         Host = new HeadlessHost(7);
@@ -97,7 +97,7 @@ public sealed class ShellRig : IDisposable
     {
         StaticReset.ResetAll();
         GameProgress.file_path = null;
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        DataFolders.Override(previousDataDir);
         if (ownsDataDir) try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

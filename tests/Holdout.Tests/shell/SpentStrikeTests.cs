@@ -9,7 +9,6 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Tests.Shell;
 
 /// <summary>A strike thrown stays spent across a restart, however the game ended; one paid and never thrown comes back.</summary>
-[Collection("Shell")]
 public class SpentStrikeTests
 {
     private static int Grenades(ShellRig rig) => rig.Progress.GetSupport(SUPPORT.grenade)!.iCurrentValue;

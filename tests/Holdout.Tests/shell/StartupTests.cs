@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Holdout.Tests.Shell;
 
-[Collection("Shell")]
 public class StartupTests
 {
     [Theory]

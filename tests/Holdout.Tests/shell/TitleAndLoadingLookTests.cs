@@ -6,7 +6,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>The title's key art and the loading screen's logo.</summary>
-[Collection("Shell")]
 public class TitleAndLoadingLookTests
 {
     [Fact]

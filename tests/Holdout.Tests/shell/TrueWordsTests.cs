@@ -8,7 +8,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 namespace Holdout.Tests.Shell;
 
 /// <summary>Texts that say what is true: the gun a reward opens, what a video pays, a language's own name.</summary>
-[Collection("Shell")]
 public class TrueWordsTests
 {
     [Fact]

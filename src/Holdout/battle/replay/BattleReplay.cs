@@ -27,19 +27,24 @@ public static class BattleReplay
     }
 
     /// <summary>The replay the next battle plays instead of taking input.</summary>
-    public static BattleReplayFile? Pending { get; set; }
+    public static BattleReplayFile? Pending { get => pendingSlot.Value; set => pendingSlot.Value = value; }
+    private static readonly Ambient<BattleReplayFile?> pendingSlot = new();
 
     /// <summary>Where each finished (or left) battle's recording is written (--record).</summary>
-    public static string? RecordPath { get; set; }
+    public static string? RecordPath { get => recordPathSlot.Value; set => recordPathSlot.Value = value; }
+    private static readonly Ambient<string?> recordPathSlot = new();
 
     /// <summary>The recording of the running (or just ended) battle.</summary>
-    public static BattleRecorder? Recording { get; private set; }
+    public static BattleRecorder? Recording { get => recordingSlot.Value; private set => recordingSlot.Value = value; }
+    private static readonly Ambient<BattleRecorder?> recordingSlot = new();
 
     /// <summary>The replay being played.</summary>
-    public static BattleReplayer? Playing { get; private set; }
+    public static BattleReplayer? Playing { get => playingSlot.Value; private set => playingSlot.Value = value; }
+    private static readonly Ambient<BattleReplayer?> playingSlot = new();
 
     /// <summary>Told when a replay has played its last frame: the state hash it reached.</summary>
-    public static Action<BattleReplayer, string>? Finished { get; set; }
+    public static Action<BattleReplayer, string>? Finished { get => finishedSlot.Value; set => finishedSlot.Value = value; }
+    private static readonly Ambient<Action<BattleReplayer, string>?> finishedSlot = new();
 
     /// <summary>Called first thing as the battle scene is built.</summary>
     public static void BeginBattle(GameRuntime runtime)

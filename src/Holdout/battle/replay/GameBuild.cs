@@ -10,8 +10,10 @@ namespace Holdout.Battle;
 /// </summary>
 public static class GameBuild
 {
-    private static string? cached;
-    private static string? cachedFor;
+    private static string? cached { get => cachedSlot.Value; set => cachedSlot.Value = value; }
+    private static readonly Ambient<string?> cachedSlot = new();
+    private static string? cachedFor { get => cachedForSlot.Value; set => cachedForSlot.Value = value; }
+    private static readonly Ambient<string?> cachedForSlot = new();
 
     public static string Identity(GameRuntime runtime)
     {

@@ -14,11 +14,7 @@ namespace Holdout.Battle;
 public sealed class BattleReportCollector : Component
 {
     /// <summary>The running battle's, kept in its <see cref="BattleContext"/>.</summary>
-    public static BattleReportCollector? Instance
-    {
-        get => BattleContext.Current.Report;
-        private set => BattleContext.Current.Report = value;
-    }
+    public static BattleReportCollector? Instance { get => BattleContext.Current.Report; private set => BattleContext.Current.Report = value; }
 
     private BattleReport _report = new();
     private bool _inBullet, _bulletHit, _finished;

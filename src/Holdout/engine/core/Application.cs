@@ -21,8 +21,8 @@ public sealed class Application
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// The per-user data folder: HOLDOUT_DATA_DIR when set, else the OS application-data folder
-    /// + "Holdout". Created on first use.
+    /// The per-user data folder: the run's <see cref="DataFolderOverride"/>, else HOLDOUT_DATA_DIR
+    /// when set, else the OS application-data folder + "Holdout". Created on first use.
     /// </summary>
     public string PersistentDataPath
     {
@@ -30,7 +30,7 @@ public sealed class Application
         {
             if (persistentDataPath is null)
             {
-                string? fromEnv = Environment.GetEnvironmentVariable("HOLDOUT_DATA_DIR");
+                string? fromEnv = DataFolderOverride.Folder ?? Environment.GetEnvironmentVariable("HOLDOUT_DATA_DIR");
                 persistentDataPath = !string.IsNullOrWhiteSpace(fromEnv)
                     ? Path.GetFullPath(fromEnv)
                     : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), ProductName);

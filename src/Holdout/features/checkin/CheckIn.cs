@@ -38,7 +38,8 @@ public sealed partial class CheckIn : Component, IBackButton
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static CheckIn? Instance { get; private set; }
+    public static CheckIn? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<CheckIn?> instanceSlot = new();
 
     public Button? BackButton => buClose;
 

@@ -11,7 +11,8 @@ namespace Holdout.Features;
 /// </summary>
 public static class CheckInClaim
 {
-    private static RewardData? awaited;
+    private static RewardData? awaited { get => awaitedSlot.Value; set => awaitedSlot.Value = value; }
+    private static readonly Ambient<RewardData?> awaitedSlot = new();
 
     static CheckInClaim()
     {

@@ -34,13 +34,16 @@ public static class LocalNotification
         });
     }
 
-    public static NotificationCenter Center { get; set; } = new();
+    public static NotificationCenter Center { get => centerSlot.Value; set => centerSlot.Value = value; }
+    private static readonly Ambient<NotificationCenter> centerSlot = new(static () => new());
 
     /// <summary>Local time now.</summary>
-    public static Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Clock { get => clockSlot.Value; set => clockSlot.Value = value; }
+    private static readonly Ambient<Func<DateTime>> clockSlot = new(static () => static () => DateTime.Now);
 
     /// <summary>A whole number from 0 up to, not including, the argument (picks the retention texts).</summary>
-    public static Func<int, int> Draw { get; set; } = Random.Shared.Next;
+    public static Func<int, int> Draw { get => drawSlot.Value; set => drawSlot.Value = value; }
+    private static readonly Ambient<Func<int, int>> drawSlot = new(static () => Random.Shared.Next);
 
     /// <summary>The games-service component's view of these reminders.</summary>
     public static INotificationScheduler Scheduler { get; } = new SchedulerView();

@@ -33,7 +33,8 @@ public sealed class TheTutorialManager : Component
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static TheTutorialManager? Instance { get; private set; }
+    public static TheTutorialManager? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<TheTutorialManager?> instanceSlot = new();
 
     public List<Tutorial> LIST_TUTORIAL = [];
     public StepTutorial? CURRENT_STEP_TUTORIAL { get; internal set; }

@@ -14,8 +14,10 @@ public static class CatalogHooks
         StaticReset.Register(Reset);
     }
 
-    private static IProgressService? services;
-    private static GameServicesProgress? fromGameServices;
+    private static IProgressService? services { get => servicesSlot.Value; set => servicesSlot.Value = value; }
+    private static readonly Ambient<IProgressService?> servicesSlot = new();
+    private static GameServicesProgress? fromGameServices { get => fromGameServicesSlot.Value; set => fromGameServicesSlot.Value = value; }
+    private static readonly Ambient<GameServicesProgress?> fromGameServicesSlot = new();
 
     /// <summary>
     /// The progress record and its save; by default the live games-service manager. Without
@@ -34,21 +36,27 @@ public static class CatalogHooks
         set => services = value;
     }
 
-    public static IRewardPresenter? RewardPresenter { get; set; }
+    public static IRewardPresenter? RewardPresenter { get => rewardPresenterSlot.Value; set => rewardPresenterSlot.Value = value; }
+    private static readonly Ambient<IRewardPresenter?> rewardPresenterSlot = new();
 
-    public static IArmoryPanels? Armory { get; set; }
+    public static IArmoryPanels? Armory { get => armorySlot.Value; set => armorySlot.Value = value; }
+    private static readonly Ambient<IArmoryPanels?> armorySlot = new();
 
-    public static IWheelRewardListener? Wheel { get; set; }
+    public static IWheelRewardListener? Wheel { get => wheelSlot.Value; set => wheelSlot.Value = value; }
+    private static readonly Ambient<IWheelRewardListener?> wheelSlot = new();
 
-    public static ICatalogAnalytics? Analytics { get; set; }
+    public static ICatalogAnalytics? Analytics { get => analyticsSlot.Value; set => analyticsSlot.Value = value; }
+    private static readonly Ambient<ICatalogAnalytics?> analyticsSlot = new();
 
     /// <summary>The barricade of the battle being played; none outside a battle.</summary>
     public static IBarricadeGauge? Barricade => Holdout.Battle.BattleContext.Current.Barricade;
 
-    public static ISoundCue? Sound { get; set; }
+    public static ISoundCue? Sound { get => soundSlot.Value; set => soundSlot.Value = value; }
+    private static readonly Ambient<ISoundCue?> soundSlot = new();
 
     /// <summary>Diagnostic lines of the catalog; the data manager points it at its runtime's log.</summary>
-    public static Action<string>? Log { get; set; }
+    public static Action<string>? Log { get => logSlot.Value; set => logSlot.Value = value; }
+    private static readonly Ambient<Action<string>?> logSlot = new();
 
     public static void Reset()
     {

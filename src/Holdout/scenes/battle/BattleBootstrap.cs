@@ -18,7 +18,8 @@ public static class BattleBootstrap
         StaticReset.Register(static () => pending = null);
     }
 
-    private static (int Level, DIFFICUFT Difficulty)? pending;
+    private static (int Level, DIFFICUFT Difficulty)? pending { get => pendingSlot.Value; set => pendingSlot.Value = value; }
+    private static readonly Ambient<(int Level, DIFFICUFT Difficulty)?> pendingSlot = new();
 
     /// <summary>The level number (from 1) and difficulty the next battle scene starts with.</summary>
     public static void RequestLevel(int level, DIFFICUFT difficulty) => pending = (Math.Max(1, level), difficulty);

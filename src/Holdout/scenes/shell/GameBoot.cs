@@ -19,11 +19,13 @@ namespace Holdout.Scenes.Shell;
 public static class GameBoot
 {
     /// <summary>Content that cannot run the game, or null.</summary>
-    public static string? ContentError { get; private set; }
+    public static string? ContentError { get => contentErrorSlot.Value; private set => contentErrorSlot.Value = value; }
+    private static readonly Ambient<string?> contentErrorSlot = new();
 
     /// <summary>Design data a host already loaded and checked (the window does it on a worker while
     /// it opens): the first build takes it instead of reading the files again.</summary>
-    public static GameContent? PreloadedContent { get; set; }
+    public static GameContent? PreloadedContent { get => preloadedContentSlot.Value; set => preloadedContentSlot.Value = value; }
+    private static readonly Ambient<GameContent?> preloadedContentSlot = new();
 
     static GameBoot()
     {

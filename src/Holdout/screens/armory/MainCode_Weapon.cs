@@ -31,13 +31,15 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
         });
     }
 
-    public static MainCode_Weapon? Instance { get; private set; }
+    public static MainCode_Weapon? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<MainCode_Weapon?> instanceSlot = new();
 
     /// <summary>
     /// True while the guided first visit of the armory is not done (the other tabs stay shut and
     /// the gun list still). Empty while there is no tutorial.
     /// </summary>
-    public static Func<bool>? IsWeaponTutorialPending;
+    public static Func<bool>? IsWeaponTutorialPending { get => isWeaponTutorialPendingSlot.Value; set => isWeaponTutorialPendingSlot.Value = value; }
+    private static readonly Ambient<Func<bool>?> isWeaponTutorialPendingSlot = new();
 
     public List<PanelManager> LIST_PANEL_MANAGER = [];
     public MainPanelWeapon m_MainPanelWeapon = new();

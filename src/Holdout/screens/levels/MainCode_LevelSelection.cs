@@ -53,7 +53,8 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
     /// Whether the check-in calendar is a real one. Asking for a due day claims it, so the map
     /// does not ask while the calendar is only a stand-in; whoever builds the calendar sets this.
     /// </summary>
-    public static bool CheckInPopupReady;
+    public static bool CheckInPopupReady { get => checkInPopupReadySlot.Value; set => checkInPopupReadySlot.Value = value; }
+    private static readonly Ambient<bool> checkInPopupReadySlot = new();
 
     static MainCode_LevelSelection()
     {
@@ -64,7 +65,8 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
         });
     }
 
-    public static MainCode_LevelSelection? Instance { get; private set; }
+    public static MainCode_LevelSelection? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<MainCode_LevelSelection?> instanceSlot = new();
 
     protected override void Awake()
     {

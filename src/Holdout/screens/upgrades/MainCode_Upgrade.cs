@@ -21,7 +21,8 @@ public sealed class MainCode_Upgrade : Component, IBackButton
         StaticReset.Register(static () => Instance = null);
     }
 
-    public static MainCode_Upgrade? Instance { get; private set; }
+    public static MainCode_Upgrade? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
+    private static readonly Ambient<MainCode_Upgrade?> instanceSlot = new();
 
     protected override void Awake()
     {

@@ -34,14 +34,14 @@ sealed class RecordingHooks : IRewardPresenter, IWheelRewardListener, ICatalogAn
 /// </summary>
 sealed class CatalogScope : IDisposable
 {
-    private readonly string? previousDataDir = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
+    private readonly string? previousDataDir = DataFolders.Overridden;
 
     public CatalogScope(GameProgress? progress = null, bool bind = true)
     {
         StaticReset.ResetAll();
         Localizer.Reset();
         Directory.CreateDirectory(DataDir);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, DataDir);
+        DataFolders.Override(DataDir);
         GameProgress.file_path = Path.Combine(DataDir, GameProgress.FileName);
 
         Host = new HeadlessHost(seed: 1, contentPath: ContentRoot);
@@ -81,7 +81,7 @@ sealed class CatalogScope : IDisposable
         StaticReset.ResetAll();
         Localizer.Reset();
         GameProgress.file_path = null;
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previousDataDir);
+        DataFolders.Override(previousDataDir);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -11,7 +11,6 @@ using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
 namespace Holdout.Tests.Screens.Armory;
 
-[Collection("Shell")]
 public class ArmoryTests
 {
     private sealed class RecordingAudio : IShellAudio

@@ -12,7 +12,6 @@ using static Holdout.Foundation.TheEnumManager;
 namespace Holdout.Tests.Screens.Armory;
 
 /// <summary>"Try" in the armory: the real gun on three dummies, spending nothing.</summary>
-[Collection("Shell")]
 public sealed class FiringRangeTests
 {
     [Fact]
