@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using System.Collections.Immutable;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -80,8 +81,9 @@ public static class GunCatalog
         new(WEAPON.stun_gun, 1.0f, 0.26f, "muzzle_electric", "sfx_gun_electric", GunImpact.Spark, REWARD.unlock_gun_electric, "achievement_stun_gun"),
     }.ToImmutableDictionary(k => k.Weapon);
 
-    // Swapped whole, so readers on other threads always see a complete table.
-    private static ImmutableDictionary<WEAPON, GunKind> kinds = Shipped;
+    // Swapped whole, so readers on other threads always see a complete table; each ambient state has its own.
+    private static ImmutableDictionary<WEAPON, GunKind> kinds { get => kindsSlot.Value; set => kindsSlot.Value = value; }
+    private static readonly Ambient<ImmutableDictionary<WEAPON, GunKind>> kindsSlot = new(static () => Shipped);
 
     /// <summary>Every definition, the shipped guns in member order first.</summary>
     public static IEnumerable<GunKind> All => kinds.Values.OrderBy(k => k.Weapon);
