@@ -57,7 +57,7 @@ public sealed class TheEffectManager : Component
                 for (int i = 0; i < 5; i++)
                     _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point + Runtime.Random.InsideUnitCircle);
                 break;
-            case GunImpact.None:
+            case GunImpact.Flame:
                 break;
             case GunImpact.Blast:
                 Shake(ShakeLight);

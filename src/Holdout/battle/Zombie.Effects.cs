@@ -51,13 +51,14 @@ public partial class Zombie
 
     // --- burning ---
 
-    private void StartBurning(int damage)
+    private void StartBurning(int damage, WEAPON weapon)
     {
         if (_hitFire) return;
-        StartRoutine(IeBurning(damage));
+        StartRoutine(IeBurning(damage, weapon));
     }
 
-    private IEnumerator IeBurning(int damage)
+    // The burn's ticks count as the flame's gun.
+    private IEnumerator IeBurning(int damage, WEAPON weapon)
     {
         _hitFire = true;
         _fire = BattlePools.GetObject(POOLING_OBJECT.fire_of_enemies);
@@ -72,7 +73,7 @@ public partial class Zombie
         for (int i = 0; i < BurnTicks; i++)
         {
             FlashHit(TickFlash);
-            if (HEALTH is not null && HEALTH.ReduceHp(tick, DamageSource.Of(WEAPON.firegun))) CountFor(DATA.Family.Missions.GunKill);
+            if (HEALTH is not null && HEALTH.ReduceHp(tick, DamageSource.Of(weapon))) CountFor(DATA.Family.Missions.GunKill);
             yield return _delay;
         }
         RemoveFire();

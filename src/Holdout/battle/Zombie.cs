@@ -168,9 +168,9 @@ public partial class Zombie : Component
         if (_disFromBullet > reach) return;
         BattleReportCollector.Instance?.MarkHit();
 
-        if (weapon == WEAPON.firegun)
+        if (GunCatalog.Of(weapon).Impact == GunImpact.Flame)
         {
-            StartBurning(damage);
+            StartBurning(damage, weapon);
             return;
         }
         if (eStatus == ZOMBIE_STATUS.moving) StartMoveBack();

@@ -11,8 +11,8 @@ public enum GunImpact
     Spark,
     /// <summary>A spread of five sparks around the point (the pellets).</summary>
     Sparks,
-    /// <summary>Nothing: the projectile draws its own landing.</summary>
-    None,
+    /// <summary>The enemy it reaches burns for a while; the flame draws its own landing.</summary>
+    Flame,
     /// <summary>An explosion with its sound and a light shake.</summary>
     Blast,
 }
@@ -75,7 +75,7 @@ public static class GunCatalog
         new(WEAPON.ak47, 1.25f, 0.2f, "muzzle_flash", "sfx_gun_ak", GunImpact.Spark, REWARD.unlock_gun_ak47, "achievement_ak_47"),
         new(WEAPON.m16, 1.3f, 0.2f, "muzzle_flash", "sfx_gun_m16", GunImpact.Spark, REWARD.unlock_gun_m16, "achievement_m16"),
         new(WEAPON.m134, 1.45f, 0.36f, "muzzle_flash_minigun", "sfx_gun_gunmachine", GunImpact.Spark, REWARD.unlock_gun_minigun, "achievement_m134"),
-        new(WEAPON.firegun, 1.2f, 0.3f, "muzzle_fire", "sfx_gun_firegun", GunImpact.None, REWARD.unlock_gun_firegun, "achievement_fire_gun"),
+        new(WEAPON.firegun, 1.2f, 0.3f, "muzzle_fire", "sfx_gun_firegun", GunImpact.Flame, REWARD.unlock_gun_firegun, "achievement_fire_gun"),
         new(WEAPON.bazoka, 1.55f, 0.3f, "muzzle_flash_bazoka", "sfx_gun_bazoka", GunImpact.Blast, REWARD.unlock_gun_bazoka, "achievement_bazooka",
             OnShoulder: true),
         new(WEAPON.stun_gun, 1.0f, 0.26f, "muzzle_electric", "sfx_gun_electric", GunImpact.Spark, REWARD.unlock_gun_electric, "achievement_stun_gun"),

@@ -73,4 +73,24 @@ public sealed class MadeUpGunTests
         Assert.Equal(ArsenalLayout.Muzzle(WEAPON.shotgun2barrel), ArsenalLayout.Muzzle(NailGun));
         Assert.Equal("achievement_nail_gun", new GameServiceIds().AchievementFor(NailGun));
     }
+
+    [Theory]
+    [InlineData(GunImpact.Flame, 2f)]
+    [InlineData(GunImpact.Spark, 30f)]
+    public void A_made_up_flame_gun_sets_enemies_burning_like_the_flamethrower(GunImpact impact, float atOnce)
+    {
+        using var added = GunCatalog.Add(new GunKind(NailGun, 1.2f, 0.3f, "muzzle_fire", "sfx_gun_firegun", impact, REWARD.unlock_gun_firegun, "achievement_torch"));
+        using var rig = new BattleRig(1, DIFFICUFT.easy);
+        rig.StartAndWaitForSpawn();
+        Zombie target = rig.Alive()[0];
+        float Left() => target.HEALTH!.iHP + target.HEALTH.iItemHat_Hp + target.HEALTH.iItemShield_Hp;
+        float before = Left();
+
+        // A burn takes a fifteenth of the hit at once and the rest tick by tick.
+        Vector3 at = target.CenterPosition;
+        rig.Shoot(new Vector2(at.X, at.Y), 30, range: 1f, weapon: NailGun);
+        Assert.Equal(atOnce, before - Left(), 3);
+        rig.Host.RunFor(4f);
+        Assert.Equal(30f, before - Left(), 3);
+    }
 }
