@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Tests.Shell;
 
 /// <summary>
 /// One of the shell's screens in the real window, saved as a picture to look at: run with
-/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|titlemenu|focustitle|focusmap|focusmenu|pause|battle|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages|leaderboard
+/// HOLDOUT_SHOTS=folder and HOLDOUT_SHOT_SCREEN=title|titlemenu|focustitle|focusmap|focusmenu|pause|battle|battlepad|victory|reward|gameover|settings|chooser|menu|locked|level|dry|armory|controls|languages|leaderboard
 /// (one window per test process, so one screen per run; skipped without HOLDOUT_SHOTS).
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
@@ -113,6 +113,8 @@ public sealed class PopupScreenshotTests
                 if (keysFrom > 0 && frame > keysFrom && frame <= keysFrom + 4)
                     Runtime.Input.FeedKey(screen == "focusmenu" ? Key.Down : Key.Tab, (frame - keysFrom) % 2 == 1);
             }
+            // The hints name the pad's buttons once the pad was the last thing used.
+            if (screen == "battlepad" && frame > 200) Runtime.Input.FeedDevice(InputDevice.Pad);
             switch (screen, frame)
             {
                 case ("focusmap" or "focusmenu", 10):
@@ -211,7 +213,7 @@ public sealed class PopupScreenshotTests
                         cloud.ShowLeaderboardUI();
                     }
                     break;
-                case ("pause" or "battle" or "victory" or "reward" or "gameover", 10):
+                case ("pause" or "battle" or "battlepad" or "victory" or "reward" or "gameover", 10):
                     progress.iCurrentLevel = 2;
                     progress.CURRENT_DIFFICUFT = DIFFICUFT.nightmare;
                     ui.LoadScene(TheUiManager.SCENE.Gameplay);
