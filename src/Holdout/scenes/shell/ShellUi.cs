@@ -9,6 +9,7 @@ public static class ShellUi
 {
     public static readonly Color Ink = Color.FromBytes(0x1C, 0x1A, 0x24);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xB2, 0x1E);
+    public static readonly Color GoldDeep = Color.FromBytes(0xB0, 0x5A, 0x0C);
     public static readonly Color Bone = Color.FromBytes(0xF2, 0xEA, 0xD8);
     public static readonly Color Gem = Color.FromBytes(0xFF, 0x3D, 0x8B);
     public static readonly Color Dim = new(0.07f, 0.06f, 0.1f, 0.7f);
