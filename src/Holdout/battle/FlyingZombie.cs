@@ -17,7 +17,14 @@ public sealed class FlyingZombie : Zombie
     public const float BodyHalfHeight = 0.75f;
     /// <summary>Low enough to come at the barricade, high enough that its body stays above the HUD's control row.</summary>
     public const float _targetYmin = TheLevel.SpawnYMin + BodyHalfHeight;
-    public const float _targetYmax = 2.7f;
+    /// <summary>The highest middle: the body's top stays under the top bar's pause and speed buttons.</summary>
+    public const float _targetYmax = 2.6f;
+
+    /// <summary>The lowest and highest middle of a flyer; the enlarged kind keeps its larger body as far from both edges.</summary>
+    public static float Floor(bool enlarged) => _targetYmin + Grown(enlarged);
+    public static float Ceiling(bool enlarged) => _targetYmax - Grown(enlarged);
+    private static float Grown(bool enlarged) => enlarged ? (SpecialScale - 1f) * BodyHalfHeight : 0f;
+
     private GameObject? _bullet;
     private Vector2 _targetposofbullet;
 
@@ -57,7 +64,7 @@ public sealed class FlyingZombie : Zombie
     private Vector3 NextTarget()
     {
         GameRandom random = Runtime.Random;
-        return new Vector3(random.Range(_targetXmin, _targetXmax), random.Range(_targetYmin, _targetYmax), 0f);
+        return new Vector3(random.Range(_targetXmin, _targetXmax), random.Range(Floor(SPECIAL_STATUS), Ceiling(SPECIAL_STATUS)), 0f);
     }
 
     /// <summary>Flies to a point over the field, then on to the next.</summary>

@@ -23,7 +23,11 @@ public sealed class TheLevel : Component
     /// <summary>The lowest lane: feet just above the HUD's control row (2.6 units over the screen's
     /// bottom edge at -4.7), so no enemy walks behind a button.</summary>
     public const float SpawnYMin = -2.0f;
-    public const float SpawnYMax = 2.3f;
+    /// <summary>The highest lane: the tallest walker's head (2.54 over its feet) passes under the top
+    /// bar's pause and speed buttons (their bottom 3.47 at 16:9) with a little room.</summary>
+    public const float SpawnYMax = 0.8f;
+    /// <summary>The enlarged kind stands half as tall again, so its lanes stop lower.</summary>
+    public const float EnlargedSpawnYMax = -0.45f;
 
     public LevelData LEVEL_DATA = new();
 
@@ -174,7 +178,7 @@ public sealed class TheLevel : Component
             for (int j = 0; j < group.iNumber; j++)
             {
                 float y = Runtime.Random.Range(SpawnYMin, SpawnYMax);
-                if (j == 2 && lastWave && !IsBossComming && LEVEL_DATA.HasBoss) SendBoss(y, manager);
+                if (j == 2 && lastWave && !IsBossComming && LEVEL_DATA.HasBoss) SendBoss(Squeeze(y, ZombieBoss._targetYmax), manager);
                 SpawnOne(group, j, y, manager);
                 yield return _wait;
             }
@@ -196,6 +200,9 @@ public sealed class TheLevel : Component
         zombie.Init(new Vector2(SpawnX, y), false, outfit: null);
     }
 
+    /// <summary>A lane drawn between the lowest and the highest, moved into the band from the lowest to top.</summary>
+    public static float Squeeze(float y, float top) => SpawnYMin + (y - SpawnYMin) * (top - SpawnYMin) / (SpawnYMax - SpawnYMin);
+
     private void SpawnOne(UnitWave group, int index, float y, TheZombieManager? manager)
     {
         _tempZombie = manager?.GetZombieInPool(group._ZombieData.eZombie);
@@ -207,7 +214,8 @@ public sealed class TheLevel : Component
         }
         SpawnRoll roll = index < group.LIST_ROLL.Count ? group.LIST_ROLL[index] : default;
         // A flyer's position is its middle: it comes in no lower than it will fly.
-        if (_tempZombie is FlyingZombie) y = MathF.Max(y, FlyingZombie._targetYmin);
+        if (_tempZombie is FlyingZombie) y = MathF.Max(y, FlyingZombie.Floor(roll.Special));
+        else if (roll.Special) y = Squeeze(y, EnlargedSpawnYMax);
         _tempZombie.Init(new Vector2(SpawnX, y), roll.Special, roll.Outfit);
 
         iCountZombie++;

@@ -27,6 +27,8 @@ public sealed class ZombieBoss : Zombie
     /// <summary>A boss's feet keep to the lanes the walkers use, above the HUD's control row.</summary>
     public const float _targetYmin = TheLevel.SpawnYMin;
     public const float _targetYmax = 0.0f;
+    /// <summary>The painted boss's height over its feet: from its highest lane its head clears the top bar's buttons.</summary>
+    public const float BodyHeight = 3.3f;
     private Vector2 _targetposofbullet;
     private readonly WaitForSeconds _waitToAttack = new(2.0f);
     private readonly WaitForSeconds _waitToShot = new(0.3f);
