@@ -59,6 +59,8 @@ def level_need(number, difficulty):
         n = (w + 1) * (10 if w < 5 else 5)
         for z, e in zip(kinds, entries):
             hp = bien * w + 8 * number + dist * z["iHpBase"]
+            if difficulty == "nightmare":
+                hp *= z.get("fNightmareHpScale", 1.0)
             hp *= 1 + 0.5 * special
             hp *= 1 + 0.3 * e["fPercent_HasHat"] + 0.5 * e["fPercent_HasShield"]
             total_hp += hp * n / len(kinds)

@@ -103,7 +103,7 @@ INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zom
                 "zombie_ruoi_6", "zombie_spdier_7", "zombie_17", "zombie_muoi_6", "zombie_ruoi_7", "zombie_dog_1",
                 "zombie_18", "zombie_dog_2", "zombie_muoi_7", "zombie_dog_3"]
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
-WALKER_HP = (95, 90)
+WALKER_HP = (76, 104)
 # Walker strike: 5 for the first, 5 + this for the last.
 WALKER_STRIKE_SPAN = 14
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
@@ -111,7 +111,14 @@ WALKER_SPEED = (1.0, 0.45)
 # Every kind's base hit points (bosses aside) times this. The base counts once on easy, 1.5 times on
 # normal and twice on nightmare, against the same 8 a level for all three: raising it opens the
 # gap between the difficulties, so nightmare beats a player who never upgraded.
-BASE_HP_SCALE = 1.7
+BASE_HP_SCALE = 1.85
+# Nightmare's hit points times these (other kinds, bosses), on nightmare alone: a player with everything
+# at the top still wins every level there, but not untouched; the last boss at twice was beyond them.
+NIGHTMARE_HP_SCALE = (1.8, 1.3)
+# Percent chance (the draw is 0..99, so 2 is 3 in 100) of the enlarged runner on every level, the first ones
+# included: the one enemy even a steady shot lets through, so the first levels cost a beginner some barricade.
+SPECIAL_FLOOR = 3
+SPECIAL_FIRST = [9, 7, 7]
 TOTAL_LEVELS = 45
 WINDOW = 6
 
@@ -146,7 +153,8 @@ def zombie(kind, name, hp, speed, damage, reload, flying=False, boss=False, bull
     if not boss:
         hp = int(round(hp * BASE_HP_SCALE))
     return {"strName": name, "eZombie": kind, "bIsFlying": flying, "objTemplate": "Zombies/" + kind,
-            "bIsBoss": boss, "bCanShot": flying or boss, "iHpBase": hp, "fSpeed": round(speed, 2),
+            "bIsBoss": boss, "bCanShot": flying or boss, "iHpBase": hp, "fNightmareHpScale": NIGHTMARE_HP_SCALE[1 if boss else 0],
+            "fSpeed": round(speed, 2),
             "fDamage": damage, "fReloadAttackTime": reload, "sprBullet": bullet,
             "vScaleOfBullet": {"x": 1.0, "y": 1.0}}
 
@@ -183,7 +191,7 @@ def level_config(number):
     waves = 4 if number <= 15 else 5 if number <= 30 else 7
     theme = 1 + (number - 1) * 5 // TOTAL_LEVELS
     boss = BOSSES[number // 5 - 1] if number % 5 == 0 else None
-    special = -1 if number < 5 else round((number - 5) * 15.0 / 40.0, 1)
+    special = max(SPECIAL_FIRST[number - 1] if number <= len(SPECIAL_FIRST) else SPECIAL_FLOOR, round((number - 5) * 15.0 / 40.0, 1))
     return {"sprBackgroundFrame": "bg_%d_frame" % theme, "sprBackground": "bg_%d" % theme, "iTotalWave": waves,
             "templateBoss": "Zombies/" + boss if boss else None, "LIST_ZOMBIE_IN_LEVEL": entries,
             "iConfigSpecialStatus": special}

@@ -31,6 +31,9 @@ public class ZombieData
     /// <summary>Sprite of the kind's shots; empty for kinds that do not shoot.</summary>
     public string sprBullet = "";
     public ContentPoint vScaleOfBullet = new(1f, 1f);
+    /// <summary>Nightmare's hit points are the formula's times this: the design data's own knob for the last
+    /// difficulty alone (the formula's terms are shared with easy and normal).</summary>
+    public float fNightmareHpScale = 1f;
     [JsonIgnore] public float fBienThien;
     [JsonIgnore] public float fDistanceBaseHp;
 
@@ -45,7 +48,7 @@ public class ZombieData
             return difficulty switch
             {
                 DIFFICUFT.normal => (int)(2.0f * iHpBase),
-                DIFFICUFT.nightmare => 3 * iHpBase,
+                DIFFICUFT.nightmare => (int)(3 * iHpBase * fNightmareHpScale),
                 _ => iHpBase,
             };
         }
@@ -61,6 +64,7 @@ public class ZombieData
         hp += 8 * level;
         float baseHp = fDistanceBaseHp * iHpBase;
         hp += baseHp;
+        if (difficulty == DIFFICUFT.nightmare) hp *= fNightmareHpScale;
         return (int)hp;
     }
 

@@ -153,8 +153,11 @@ public sealed class CatalogContentTests
         float Armour(LevelData l) => l.LIST_ZOMBIE_IN_LEVEL.Max(e => e.fPercent_HasHat + e.fPercent_HasShield);
         Assert.Equal(0f, Armour(Content.LIST_LEVEL[0]));
         Assert.True(Armour(Content.LIST_LEVEL[44]) >= 0.9f);
-        Assert.True(Content.LIST_LEVEL[0].iConfigSpecialStatus < 0f);
+        // The enlarged runner shows up from level 1 (the one enemy a steady shot still lets through), and
+        // nowhere as often as on the last level.
+        Assert.True(Content.LIST_LEVEL[0].iConfigSpecialStatus >= 0f);
         Assert.Equal(15f, Content.LIST_LEVEL[44].iConfigSpecialStatus);
+        Assert.All(Content.LIST_LEVEL, l => Assert.InRange(l.iConfigSpecialStatus, 0f, 15f));
         int[] bossHp = [.. Content.LIST_ZOMBIE_IN_GAME.Where(z => z.bIsBoss).Select(z => z.iHpBase)];
         Assert.Equal(bossHp.Order(), bossHp);
     }

@@ -273,6 +273,7 @@ internal static class ContentValidator
             r.Text(z.objTemplate, at + ".objTemplate");
             r.Positive(z.iHpBase, at + ".iHpBase");
             r.Positive(z.fSpeed, at + ".fSpeed");
+            r.Positive(z.fNightmareHpScale, at + ".fNightmareHpScale");
             r.NotNegative(z.fDamage, at + ".fDamage");
             r.Positive(z.fReloadAttackTime, at + ".fReloadAttackTime");
             if (!catalog.TryGet(z.eZombie, out EnemyFamily family))

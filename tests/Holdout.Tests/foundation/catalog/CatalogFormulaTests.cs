@@ -154,16 +154,21 @@ public sealed class CatalogFormulaTests : IDisposable
     }
 
     [Theory]
-    [InlineData(DIFFICUFT.normal, false, 100, 3, 2, 180)]
-    [InlineData(DIFFICUFT.easy, false, 40, 1, 0, 48)]
-    [InlineData(DIFFICUFT.nightmare, false, 200, 45, 5, 785)]
-    [InlineData(DIFFICUFT.easy, true, 1001, 9, 4, 1001)]
-    [InlineData(DIFFICUFT.normal, true, 1001, 9, 4, 2002)]
-    [InlineData(DIFFICUFT.nightmare, true, 1001, 9, 4, 3003)]
-    public void Enemy_hit_points_follow_level_wave_and_difficulty(DIFFICUFT difficulty, bool boss, int hpBase, int level, int wave, int hp)
+    [InlineData(DIFFICUFT.normal, false, 100, 3, 2, 180, 1f)]
+    [InlineData(DIFFICUFT.easy, false, 40, 1, 0, 48, 1f)]
+    [InlineData(DIFFICUFT.nightmare, false, 200, 45, 5, 785, 1f)]
+    [InlineData(DIFFICUFT.easy, true, 1001, 9, 4, 1001, 1f)]
+    [InlineData(DIFFICUFT.normal, true, 1001, 9, 4, 2002, 1f)]
+    [InlineData(DIFFICUFT.nightmare, true, 1001, 9, 4, 3003, 1f)]
+    // The nightmare knob scales the whole of nightmare's hit points and nothing else.
+    [InlineData(DIFFICUFT.nightmare, false, 200, 45, 5, 1177, 1.5f)]
+    [InlineData(DIFFICUFT.nightmare, true, 1001, 9, 4, 4504, 1.5f)]
+    [InlineData(DIFFICUFT.normal, false, 100, 3, 2, 180, 1.5f)]
+    [InlineData(DIFFICUFT.easy, true, 1001, 9, 4, 1001, 1.5f)]
+    public void Enemy_hit_points_follow_level_wave_and_difficulty(DIFFICUFT difficulty, bool boss, int hpBase, int level, int wave, int hp, float nightmare)
     {
         scope.Progress.CURRENT_DIFFICUFT = difficulty;
-        var data = new ZombieData { iHpBase = hpBase, bIsBoss = boss };
+        var data = new ZombieData { iHpBase = hpBase, bIsBoss = boss, fNightmareHpScale = nightmare };
         Assert.Equal(hp, data.GetHp(level, wave));
     }
 
