@@ -12,14 +12,24 @@ namespace Holdout.Desktop.Art;
 /// <param name="Offset">Where <paramref name="Source"/> starts inside the whole painted frame (the trimmed margin).</param>
 /// <param name="Full">Size of the whole painted frame; empty when it is the size of <paramref name="Source"/>.</param>
 /// <param name="Opaque">Every pixel is opaque: it may be drawn without blending.</param>
+/// <param name="Parts">Rectangles inside <paramref name="Source"/> (from its top-left) that hold every visible
+/// pixel, to be drawn instead of the whole quad (see <see cref="SpriteParts"/>); null: draw it whole.</param>
 public readonly record struct AtlasSprite(int Page, SKRectI Source, Vector2 Pivot, float PixelsPerUnit, SKRectI Border,
-    SKPointI Offset = default, SKSizeI Full = default, bool Opaque = false)
+    SKPointI Offset = default, SKSizeI Full = default, bool Opaque = false, SKRectI[]? Parts = null)
 {
     /// <summary>Size of the whole painted frame in pixels.</summary>
     public SKSizeI FullSize => Full.IsEmpty ? new SKSizeI(Source.Width, Source.Height) : Full;
 
     /// <summary>Size in world units (or reference pixels for UI sprites).</summary>
     public Vector2 WorldSize => new(FullSize.Width / PixelsPerUnit, FullSize.Height / PixelsPerUnit);
+
+    /// <summary>Equal fields and equal parts (not merely the same array).</summary>
+    public bool Equals(AtlasSprite other) =>
+        Page == other.Page && Source == other.Source && Pivot == other.Pivot && PixelsPerUnit == other.PixelsPerUnit
+        && Border == other.Border && Offset == other.Offset && Full == other.Full && Opaque == other.Opaque
+        && (Parts ?? []).AsSpan().SequenceEqual(other.Parts ?? []) && Parts is null == other.Parts is null;
+
+    public override int GetHashCode() => HashCode.Combine(Page, Source, Pivot, PixelsPerUnit, Border, Offset, Full, Parts?.Length ?? -1);
 }
 
 /// <summary>A further copy of a sprite's pixels on another page (same size as the sprite's source).</summary>

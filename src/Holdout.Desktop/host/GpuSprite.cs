@@ -17,6 +17,9 @@ public readonly record struct GpuSprite(Texture2D Texture, Rectangle Source, Vec
     public int FullHeight { get; init; }
     /// <summary>Every pixel is opaque: it can be drawn without blending.</summary>
     public bool Opaque { get; init; }
+    /// <summary>Rectangles inside <see cref="Source"/> (from its top-left) holding every visible pixel; drawn
+    /// instead of the whole quad where the world draws it. Null: the quad is drawn whole.</summary>
+    public Rectangle[]? Parts { get; init; }
     /// <summary>The atlas page it is on.</summary>
     public int Page { get; init; }
 

@@ -112,6 +112,7 @@ public sealed class GpuSpriteAtlas : IDisposable
                     FullWidth = full.Width,
                     FullHeight = full.Height,
                     Opaque = s.Opaque,
+                    Parts = s.Parts is { } parts ? Array.ConvertAll(parts, r => new Rectangle(r.Left, r.Top, r.Width, r.Height)) : null,
                 };
                 var copies = atlas.CopiesOf(key);
                 var next = -1;

@@ -162,10 +162,37 @@ public sealed class WorldRenderer
         // looks the same there (a hit's squash and a bar's stretch included) and costs a software rasteriser a
         // quarter less. Turned or clearly scaled sprites keep the smooth filter.
         UseSampler(angle == 0f && MathF.Abs(scale.Y - 1f) < PixelExact ? SamplerState.PointClamp : SamplerState.LinearClamp);
-        LastPixelsDrawn += sprite.Source.Width * scale.X * sprite.Source.Height * scale.Y;
+        var color = XnaColors.Premultiplied(renderer.Color);
+        var rotation = -angle * MathF.PI / 180f;
         // The flash rides in the depth (see FlashEffect).
-        batch.Draw(sprite.Texture, position, sprite.Source, XnaColors.Premultiplied(renderer.Color),
-            -angle * MathF.PI / 180f, origin, scale, effects, renderer.Flash);
+        if (sprite.Parts is { } parts)
+            DrawParts(batch, sprite, parts, position, color, rotation, origin, scale, effects, renderer.Flash);
+        else
+        {
+            LastPixelsDrawn += sprite.Source.Width * scale.X * sprite.Source.Height * scale.Y;
+            batch.Draw(sprite.Texture, position, sprite.Source, color, rotation, origin, scale, effects, renderer.Flash);
+        }
+    }
+
+    /// <summary>
+    /// Draws only the parts of a sprite that hold its visible pixels, each as its own quad under the same
+    /// placement: a part's origin is the sprite's origin moved to the part's corner as it shows on screen
+    /// (a flipped sprite's part shows mirrored inside the flipped frame).
+    /// </summary>
+    private void DrawParts(SpriteBatch batch, in GpuSprite sprite, XnaRectangle[] parts, XnaVector2 position, XnaColor color,
+        float rotation, XnaVector2 origin, XnaVector2 scale, SpriteEffects effects, float depth)
+    {
+        var source = sprite.Source;
+        var flipX = (effects & SpriteEffects.FlipHorizontally) != 0;
+        var flipY = (effects & SpriteEffects.FlipVertically) != 0;
+        foreach (var part in parts)
+        {
+            var left = flipX ? source.Width - part.Right : part.X;
+            var top = flipY ? source.Height - part.Bottom : part.Y;
+            LastPixelsDrawn += part.Width * scale.X * part.Height * scale.Y;
+            batch.Draw(sprite.Texture, position, new XnaRectangle(source.X + part.X, source.Y + part.Y, part.Width, part.Height), color,
+                rotation, new XnaVector2(origin.X - left, origin.Y - top), scale, effects, depth);
+        }
     }
 
     /// <summary>Where a sprite goes on screen: position, scale, flips and the origin inside its (trimmed) source.</summary>

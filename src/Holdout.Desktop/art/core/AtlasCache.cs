@@ -63,7 +63,7 @@ public static class AtlasCache
                 if (page < 0 || page >= pageCount || f.Length < 18) return null;
                 sprites[f[0]] = new AtlasSprite(page, SKRectI.Create(I(f[2]), I(f[3]), I(f[4]), I(f[5])),
                     new Vector2(F(f[6]), F(f[7])), F(f[8]), new SKRectI(I(f[9]), I(f[10]), I(f[11]), I(f[12])),
-                    new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1");
+                    new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1", ReadParts(f, 18, I(f[4]), I(f[5])));
             }
 
             // The interface pages are read now (the first screen needs them); the battle pages and
@@ -231,6 +231,8 @@ public static class AtlasCache
                         N(s.Pivot.X), N(s.Pivot.Y), N(s.PixelsPerUnit),
                         N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom),
                         N(s.Offset.X), N(s.Offset.Y), N(s.Full.Width), N(s.Full.Height), s.Opaque ? "1" : "0"));
+                    foreach (var part in s.Parts ?? [])
+                        w.Write($"\t{N(part.Left)}\t{N(part.Top)}\t{N(part.Width)}\t{N(part.Height)}");
                     w.Write('\n');
                     var copies = atlas.CopiesOf(k);
                     if (copies.Count == 0) continue;
@@ -249,6 +251,22 @@ public static class AtlasCache
             Console.Error.WriteLine($"art cache not written: {e.Message}");
             try { if (Directory.Exists(temp)) Directory.Delete(temp, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>The parts after a sprite's fields (left, top, width, height each), or null when it has none.</summary>
+    private static SKRectI[]? ReadParts(string[] f, int from, int width, int height)
+    {
+        if (f.Length <= from) return null;
+        if ((f.Length - from) % 4 != 0) throw new FormatException("a sprite's parts are cut short");
+        var parts = new SKRectI[(f.Length - from) / 4];
+        for (int p = 0; p < parts.Length; p++)
+        {
+            int at = from + 4 * p;
+            parts[p] = SKRectI.Create(I(f[at]), I(f[at + 1]), I(f[at + 2]), I(f[at + 3]));
+            if (parts[p].Left < 0 || parts[p].Top < 0 || parts[p].Right > width || parts[p].Bottom > height || parts[p].IsEmpty)
+                throw new FormatException("a sprite's part lies outside it");
+        }
+        return parts;
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

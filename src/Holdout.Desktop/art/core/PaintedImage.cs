@@ -25,6 +25,9 @@ public sealed class PaintedImage : IDisposable
     public int Height => Bitmap.Height;
     public bool Trimmed { get; private init; }
 
+    /// <summary>The rectangles holding its visible pixels (see <see cref="SpriteParts"/>), or null to draw it whole.</summary>
+    public SKRectI[]? Parts { get; set; }
+
     /// <summary>Takes over <paramref name="painted"/>; with <paramref name="trim"/> the fully transparent
     /// rows and columns around the picture are cut off (a blank picture keeps one pixel).</summary>
     public static PaintedImage From(SKBitmap painted, bool trim)
