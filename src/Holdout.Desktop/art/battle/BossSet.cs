@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>The nine bosses: soldier, mug and frog, three tiers each; states walk, idie, attack, die.</summary>
 public sealed class BossSet : ISpriteSet
 {
-    public int Version => 6;
+    public int Version => 7;
     // Room for the helmet, the foam, the attack lunge and the fall to the right.
     private static readonly SpriteCell Cell = SpriteCell.Of(3.4f, 3.3f, new Vector2(0.5f, 0.95f)).Grown(0.7f, 0.8f, 1.5f, 0.25f);
     public static readonly float Width = Cell.Width, Height = Cell.Height;
@@ -194,12 +194,15 @@ public sealed class BossSet : ISpriteSet
             Ink.Fill(c, belly, Ink.Light(skin, 0.3f));
             c.Restore();
         }
-        // Throat sack.
-        if (sack > 0)
+        // Warts along the back catch the light.
+        foreach (var (wx, wy, wr) in new[] { (0.1f, -1.75f, 0.09f), (0.55f, -1.6f, 0.11f), (0.9f, -1.3f, 0.08f), (0.35f, -1.35f, 0.07f) })
         {
-            using var sk = Shapes.Circle(-0.95f, -0.75f, 0.3f + sack);
-            Ink.Shape(c, sk, Palette.Flesh, o);
+            using var wart = Shapes.Circle(wx, wy, wr);
+            Ink.Shape(c, wart, Ink.Light(skin, 0.2f), o * 0.5f);
         }
+        // The throat sack: a pale pouch under the chin at rest, swelling pink as it croaks and spits.
+        using (var sk = sack > 0 ? Shapes.Circle(-0.95f, -0.75f, 0.3f + sack) : Shapes.Oval(-0.9f, -0.85f, 0.42f, 0.24f))
+            Ink.Shape(c, sk, sack > 0 ? Palette.Flesh : Ink.Light(skin, 0.45f), o);
         // Hind thigh in front, near front leg.
         using (var thigh = Shapes.Blob(0.2f, -0.5f, 0.9f, -1.3f, 1.3f, -0.8f, 1.1f, -0.1f, 0.3f, -0.05f))
             Ink.Shape(c, thigh, skin, o);
@@ -220,10 +223,32 @@ public sealed class BossSet : ISpriteSet
         {
             Ink.Eye(c, -0.8f, -2.0f, 0.24f, Palette.Flame, o * 0.7f);
             Ink.Eye(c, 0.0f, -2.1f, 0.2f, Palette.Flame, o * 0.7f);
+            // Heavy lids slanting down to the snout: it glares at the barricade.
+            using (var lid = Shapes.Poly(-1.08f, -2.12f, -0.55f, -2.3f, -0.55f, -2.16f, -1.05f, -2.02f))
+                Ink.Flat(c, lid, Ink.Shade(skin, 0.35f), o * 0.6f);
+            using (var lid2 = Shapes.Poly(-0.22f, -2.2f, 0.22f, -2.36f, 0.22f, -2.24f, -0.2f, -2.1f))
+                Ink.Flat(c, lid2, Ink.Shade(skin, 0.45f), o * 0.6f);
         }
+        // Two nostrils on the snout.
+        using (var n1 = Shapes.Oval(-1.22f, -1.52f, 0.045f, 0.03f)) Ink.Fill(c, n1, Palette.Ink);
+        using (var n2 = Shapes.Oval(-1.05f, -1.58f, 0.04f, 0.028f)) Ink.Fill(c, n2, Palette.Ink);
+        // A wide mouth curling up toward the cheek, a lit lip over it; open, a tongue shows.
         float mouthOpen = state == "attack" && i == 1 ? 0.35f : 0f;
-        using (var mouth = Shapes.Poly(-1.32f, -1.25f, 0.2f, -1.4f, 0.25f, -1.32f, -1.25f, -1.1f + mouthOpen))
-            Ink.Flat(c, mouth, Palette.Ink, o * 0.6f);
+        if (mouthOpen > 0)
+        {
+            using var gape = Shapes.Poly(-1.32f, -1.25f, 0.2f, -1.42f, 0.1f, -1.25f, -1.25f, -1.1f + mouthOpen);
+            Ink.Flat(c, gape, Palette.BloodDark, o * 0.6f);
+            using var tongue = Shapes.Blob(-1.1f, -1.05f + mouthOpen * 0.6f, -0.6f, -1.2f, -0.4f, -1.1f + mouthOpen * 0.3f, -0.9f, -0.95f + mouthOpen * 0.7f);
+            Ink.Fill(c, tongue, Palette.Flesh);
+        }
+        using (var lip = Shapes.Polyline(new SKPoint(-1.34f, -1.24f), new SKPoint(-0.6f, -1.22f), new SKPoint(0.05f, -1.38f), new SKPoint(0.28f, -1.52f)))
+        {
+            Ink.Stroke(c, lip, Palette.Ink, 0.09f);
+            c.Save();
+            c.Translate(0f, -0.07f);
+            Ink.Stroke(c, lip, Ink.Light(skin, 0.35f), 0.035f);
+            c.Restore();
+        }
         if (state == "attack" && i == 1)
         {
             using var stone = Shapes.Blob(-1.6f, -1.25f, -1.35f, -1.45f, -1.15f, -1.25f, -1.35f, -1.05f);
