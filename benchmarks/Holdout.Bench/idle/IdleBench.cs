@@ -55,7 +55,7 @@ public static class IdleBench
             var env = SoftwareWindow.Environment(display, data);
             // The art and the sounds in the cache first, as on every start after the first.
             var first = ProcessTimer.Run(BenchPaths.BenchDll(), [RenderProbe.Command, "--until-cached", "1", "--size", size],
-                new Dictionary<string, string>(env) { ["DOTNET_TieredPGO"] = "0", ["DOTNET_GCConserveMemory"] = "5" }, TimeSpan.FromMinutes(3));
+                env, TimeSpan.FromMinutes(3));
             if (first.ExitCode != 0) Console.Error.WriteLine("bench idle: the first start did not fill the caches");
             // A player who has won the first level: a new one's guided battle would not pause.
             var returning = new GameProgress();
@@ -68,8 +68,7 @@ public static class IdleBench
                 if (Measure(game, env, Math.Max(settle, lastClick + 10), seconds) is not { } cpu) return 1;
                 Print(name, cpu);
             }
-            var blankEnv = new Dictionary<string, string>(env) { ["DOTNET_TieredPGO"] = "0" };
-            if (Measure([BenchPaths.BenchDll(), BlankWindow.Command, "--size", size, "--stay", "1"], blankEnv, settle / 3, seconds) is not { } blank) return 1;
+            if (Measure([BenchPaths.BenchDll(), BlankWindow.Command, "--size", size, "--stay", "1"], env, settle / 3, seconds) is not { } blank) return 1;
             Print("blank", blank);
             Console.WriteLine($"window: {size}");
             Console.WriteLine($"load_average: {MachineLoad.OneMinute().ToString("0.##", CultureInfo.InvariantCulture)}");

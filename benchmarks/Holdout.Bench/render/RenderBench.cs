@@ -43,9 +43,6 @@ public static class RenderBench
         {
             using var display = VirtualDisplay.Open(w, h, forceXvfb: true);
             var env = SoftwareWindow.Environment(display, data);
-            // The game's runtimeconfig settings (this probe runs in the benchmark's process).
-            env["DOTNET_TieredPGO"] = "0";
-            env["DOTNET_GCConserveMemory"] = "5";
             // A start before paints the atlas and synthesizes the sounds, and caches both, as the player's
             // first start does; the measured run then starts the way every later start does (had the
             // sounds been synthesized during it, that work would have been measured too).

@@ -27,8 +27,6 @@ public static class StartupBench
                 ["ALSOFT_DRIVERS"] = "null",
                 ["HOLDOUT_DATA_DIR"] = data,
             };
-            // The blank window runs with the game's runtime settings (its runtimeconfig turns tiered PGO off).
-            var blankEnv = new Dictionary<string, string>(env) { ["DOTNET_TieredPGO"] = "0", ["DOTNET_GCConserveMemory"] = "5" };
             var game = BenchPaths.GameDll();
             var bench = BenchPaths.BenchDll();
             var timeout = TimeSpan.FromSeconds(60);
@@ -43,7 +41,7 @@ public static class StartupBench
             var traces = new Dictionary<string, List<double>>(StringComparer.Ordinal);
             for (var r = 0; r < runs; r++)
             {
-                var blank = ProcessTimer.Run(bench, [BlankWindow.Command], blankEnv, timeout);
+                var blank = ProcessTimer.Run(bench, [BlankWindow.Command], env, timeout); // with the game's runtimeconfig
                 if (!Check(blank, "blank window")) return 1;
                 blankMs.Add(blank.FirstFrameMs);
 

@@ -520,6 +520,9 @@ public sealed class HoldoutGame : Game
     private void OpenAudio()
     {
         if (_audioLink == null) return;
+        // A first start paints the art first: the sounds are synthesized once its pages are on the card
+        // and their CPU copies gone, so the two never take their memory at the same time.
+        if (_artLoad is { FromCache: false } && _atlasSources.Count > 0) return;
         _audio = _audioLink.OpenDevice();
         _sounds = _audioLink;
         _audioLink = null;

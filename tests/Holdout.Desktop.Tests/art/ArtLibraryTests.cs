@@ -92,16 +92,25 @@ public class ArtLibraryTests
             Assert.False(first.FromCache);
             var second = Library.Build(scale, new ArtBuildOptions(dir));
             Assert.True(second.FromCache);
+            // The first start writes the cache page by page and reads it back: the same pages as painted in memory.
+            using var painted = Library.Build(scale).Atlas;
             using var a = first.Atlas;
             using var b = second.Atlas;
+            Assert.Equal(painted.Pages.Count, a.Pages.Count);
             Assert.Equal(a.Pages.Count, b.Pages.Count);
             for (int p = 0; p < a.Pages.Count; p++)
-                Assert.True(a.Pages[p].GetPixelSpan().SequenceEqual(b.Pages[p].GetPixelSpan()), $"page {p} differs");
-            foreach (var key in a.Keys)
             {
+                Assert.True(painted.Pages[p].GetPixelSpan().SequenceEqual(a.Pages[p].GetPixelSpan()), $"page {p} differs from the painting");
+                Assert.True(a.Pages[p].GetPixelSpan().SequenceEqual(b.Pages[p].GetPixelSpan()), $"page {p} differs");
+            }
+            foreach (var key in painted.Keys)
+            {
+                Assert.True(a.TryGet(key, out var sa));
                 Assert.True(b.TryGet(key, out var sb));
-                a.TryGet(key, out var sa);
+                painted.TryGet(key, out var sp);
+                Assert.Equal(sp, sa);
                 Assert.Equal(sa, sb);
+                Assert.Equal(painted.CopiesOf(key), a.CopiesOf(key));
             }
         }
         finally { Directory.Delete(dir, true); }

@@ -16,7 +16,7 @@ public sealed record ArtBuildOptions(string? CacheFolder = null, IProgress<float
     IReadOnlyList<IReadOnlyList<string>>? UseGroups = null);
 
 /// <summary>The result of a build. Keep the pages alive until <see cref="CacheWritten"/> completes
-/// (it reads them in the background to write the cache).
+/// (a build with a cache folder writes it before it returns: then it has).
 /// <see cref="CacheDirectory"/> is where this atlas is (or will be) kept, null without a cache.</summary>
 public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritten, IReadOnlyList<string> Failures,
     string? CacheDirectory = null);
@@ -112,12 +112,52 @@ public sealed class ArtLibrary
             }
         }
 
+        if (options.CacheFolder is { } root)
+        {
+            // Page by page into the cache, then read back as every later start reads it: a page is in
+            // memory only while it is written, and afterwards only the pages a screen draws are read.
+            var painting = PaintImages(defs, scale, useGroups, options.Progress);
+            if (WritePages(painting, root, key) && AtlasCache.TryLoad(AtlasCache.DirectoryFor(root, key)) is { } written)
+            {
+                options.Progress?.Report(1f);
+                return new ArtBuild(written, false, Task.CompletedTask, painting.Failures, AtlasCache.DirectoryFor(root, key));
+            }
+        }
         var (atlas, failures) = Paint(defs, scale, useGroups, options.Progress);
-        var write = options.CacheFolder is { } dir
-            ? Task.Run(() => AtlasCache.Save(dir, key, atlas))
-            : Task.CompletedTask;
-        return new ArtBuild(atlas, false, write, failures,
-            options.CacheFolder is { } d2 ? AtlasCache.DirectoryFor(d2, key) : null);
+        return new ArtBuild(atlas, false, Task.CompletedTask, failures,
+            options.CacheFolder is { } dir ? AtlasCache.DirectoryFor(dir, key) : null);
+    }
+
+    /// <summary>Composes each page, writes it and frees it; each picture goes once its last page is written.
+    /// False when the cache could not be written (the pictures are gone: paint again in memory).</summary>
+    private static bool WritePages(Painting painting, string root, string key)
+    {
+        var pageCount = painting.Layout.Pages.Count;
+        var lastPage = new int[painting.Unique.Count];
+        for (int u = 0; u < lastPage.Length; u++) lastPage[u] = painting.Layout.Places[u].Page;
+        foreach (var (item, page, _, _) in painting.Layout.Copies) lastPage[item] = Math.Max(lastPage[item], page);
+        var writer = AtlasCache.BeginWrite(root, key);
+        try
+        {
+            for (int p = 0; p < pageCount; p++)
+            {
+                using (var page = painting.Compose(p)) writer.WritePage(p, page);
+                for (int u = 0; u < lastPage.Length; u++)
+                    if (lastPage[u] == p) painting.Painted[painting.Unique[u]].Dispose();
+                painting.Progress?.Report(0.9f + 0.1f * (p + 1) / pageCount);
+            }
+            return writer.Finish(painting.Layout.Pages, painting.Layout.Kinds, painting.Sprites, painting.Copies);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"art cache not written: {e.Message}");
+            writer.Abandon();
+            return false;
+        }
+        finally
+        {
+            foreach (var image in painting.Painted) image.Dispose();
+        }
     }
 
     /// <summary>A family of images drawn together: the part of the key before its first '/', for
@@ -129,7 +169,59 @@ public sealed class ArtLibrary
         return bases.Contains(key) ? key : null;
     }
 
+    /// <summary>Every picture painted and placed, before any page exists: the pictures, which of them are
+    /// kept (identical ones once), where each goes, and the sprites' entries.</summary>
+    private sealed record Painting(PaintedImage[] Painted, List<int> Unique, AtlasLayout Layout,
+        List<AtlasCopy>[] CopiesOf, Dictionary<string, AtlasSprite> Sprites, Dictionary<string, AtlasCopy[]> Copies,
+        List<string> Failures, IProgress<float>? Progress)
+    {
+        /// <summary>Page <paramref name="page"/> with every picture placed on it.</summary>
+        public SKBitmap Compose(int page)
+        {
+            var size = Layout.Pages[page];
+            var bitmap = NewPage(size.W, size.H);
+            Parallel.For(0, Unique.Count, u =>
+            {
+                var image = Painted[Unique[u]];
+                var (p, x, y) = Layout.Places[u];
+                if (p == page) image.CopyTo(bitmap, x, y);
+                if (CopiesOf[u] is { } extra)
+                    foreach (var c in extra)
+                        if (c.Page == page) image.CopyTo(bitmap, c.X, c.Y);
+            });
+            return bitmap;
+        }
+    }
+
+    private static SKBitmap NewPage(int w, int h)
+    {
+        var page = new SKBitmap(new SKImageInfo(w, Math.Max(4, h), SKColorType.Rgba8888, SKAlphaType.Premul));
+        page.Erase(SKColors.Transparent);
+        return page;
+    }
+
+    /// <summary>Paints every page in memory (no cache).</summary>
     private (SpriteAtlas, List<string>) Paint(List<SpriteDef> defs, ArtScale scale,
+        IReadOnlyList<IReadOnlyList<string>> useGroups, IProgress<float>? progress)
+    {
+        var painting = PaintImages(defs, scale, useGroups, progress);
+        var layout = painting.Layout;
+        var pages = new SKBitmap[layout.Pages.Count];
+        for (int p = 0; p < pages.Length; p++) pages[p] = NewPage(layout.Pages[p].W, layout.Pages[p].H);
+        Parallel.For(0, painting.Unique.Count, u =>
+        {
+            var image = painting.Painted[painting.Unique[u]];
+            var (page, x, y) = layout.Places[u];
+            image.CopyTo(pages[page], x, y);
+            if (painting.CopiesOf[u] is { } extra)
+                foreach (var c in extra) image.CopyTo(pages[c.Page], c.X, c.Y);
+        });
+        foreach (var p in painting.Painted) p.Dispose();
+        progress?.Report(1f);
+        return (new SpriteAtlas(pages, painting.Sprites, painting.Copies, layout.Kinds), painting.Failures);
+    }
+
+    private Painting PaintImages(List<SpriteDef> defs, ArtScale scale,
         IReadOnlyList<IReadOnlyList<string>> useGroups, IProgress<float>? progress)
     {
         const int maxEdge = AtlasPlan.PageEdge - 2 * Padding;
@@ -208,24 +300,9 @@ public sealed class ArtLibrary
         long small = (long)(SmallFamilyUnits * scale.WorldPixelsPerUnit * scale.WorldPixelsPerUnit);
         var layout = AtlasPlan.Build(items, useGroups, small, Padding);
 
-        var pages = new SKBitmap[layout.Pages.Count];
-        for (int p = 0; p < pages.Length; p++)
-        {
-            pages[p] = new SKBitmap(new SKImageInfo(layout.Pages[p].W, Math.Max(4, layout.Pages[p].H), SKColorType.Rgba8888, SKAlphaType.Premul));
-            pages[p].Erase(SKColors.Transparent);
-        }
         var copiesOf = new List<AtlasCopy>[unique.Count];
         foreach (var (item, page, x, y) in layout.Copies)
             (copiesOf[item] ??= new List<AtlasCopy>()).Add(new AtlasCopy(page, x, y));
-        Parallel.For(0, unique.Count, u =>
-        {
-            var image = painted[unique[u]];
-            var (page, x, y) = layout.Places[u];
-            image.CopyTo(pages[page], x, y);
-            if (copiesOf[u] is { } extra)
-                foreach (var c in extra) image.CopyTo(pages[c.Page], c.X, c.Y);
-        });
-
         var sprites = new Dictionary<string, AtlasSprite>(defs.Count, StringComparer.Ordinal);
         var copies = new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
         for (int i = 0; i < defs.Count; i++)
@@ -244,9 +321,11 @@ public sealed class ArtLibrary
             if (copiesOf[u] is { } extra) copies[def.Key] = extra.ToArray();
             CoreSprites.Adjust(def.Key, sprites, copies);
         }
-        foreach (var p in painted) p.Dispose();
-        progress?.Report(1f);
-        return (new SpriteAtlas(pages, sprites, copies, layout.Kinds), failures.ToList());
+        // A picture identical to a kept one is not needed any more.
+        var kept = new HashSet<int>(unique);
+        for (int i = 0; i < painted.Length; i++)
+            if (!kept.Contains(i)) painted[i].Dispose();
+        return new Painting(painted, unique, layout, copiesOf, sprites, copies, failures.ToList(), progress);
     }
 
     /// <summary>Families and loose pictures up to this many square world units are copied onto every battle page.</summary>

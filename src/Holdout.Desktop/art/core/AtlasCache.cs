@@ -194,62 +194,84 @@ public static class AtlasCache
         }
     }
 
-    /// <summary>Writes the atlas under its key (atomically: a temporary folder renamed into place) and
-    /// prunes old keys. Failures only cost the next start a repaint.</summary>
-    public static void Save(string root, string key, SpriteAtlas atlas)
+    /// <summary>Starts writing an atlas under its key: pages one by one, then the index. The folder is
+    /// made under a temporary name and renamed into place at the end, so a start never reads half of one.</summary>
+    public static Writer BeginWrite(string root, string key) => new(root, key);
+
+    /// <summary>Writes one atlas into the cache (see <see cref="BeginWrite"/>). Failures only cost the next
+    /// start a repaint.</summary>
+    public sealed class Writer
     {
-        string final = DirectoryFor(root, key);
-        string temp = Path.Combine(root, $"tmp-{key}-{Guid.NewGuid():N}");
-        try
+        private readonly string _root, _final, _temp;
+
+        internal Writer(string root, string key)
         {
-            Directory.CreateDirectory(temp);
-            var pages = atlas.Pages;
-            var bands = new List<(int Page, int Band)>();
-            for (int p = 0; p < pages.Count; p++)
-                for (int b = 0; b < Bands(pages[p].Height); b++) bands.Add((p, b));
-            Parallel.For(0, bands.Count, i =>
+            _root = root;
+            _final = DirectoryFor(root, key);
+            _temp = Path.Combine(root, $"tmp-{key}-{Guid.NewGuid():N}");
+            Directory.CreateDirectory(_temp);
+        }
+
+        /// <summary>Encodes page <paramref name="index"/> band by band, on every core.</summary>
+        public void WritePage(int index, SKBitmap page)
+        {
+            Parallel.For(0, Bands(page.Height), b =>
             {
-                var (p, b) = bands[i];
-                var page = pages[p];
                 int top = b * BandRows, rows = Math.Min(BandRows, page.Height - top);
                 var info = new SKImageInfo(page.Width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
                 using var pixmap = new SKPixmap(info, page.GetPixels() + top * page.RowBytes, page.RowBytes);
                 using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1));
-                if (data is null) throw new IOException($"page {p} did not encode");
-                using var file = File.Create(Path.Combine(temp, $"page{p}-{b}.png"));
+                if (data is null) throw new IOException($"page {index} did not encode");
+                using var file = File.Create(Path.Combine(_temp, $"page{index}-{b}.png"));
                 data.SaveTo(file);
             });
-            using (var w = new StreamWriter(Path.Combine(temp, IndexName)))
-            {
-                w.Write($"{Magic} {ArtLibrary.FormatVersion} {pages.Count}\n");
-                for (int p = 0; p < pages.Count; p++)
-                    w.Write($"page {pages[p].Width} {pages[p].Height} {(p < atlas.PageKinds.Count ? atlas.PageKinds[p] : AtlasKind.Ui)}\n");
-                foreach (var k in atlas.Keys.OrderBy(k => k, StringComparer.Ordinal))
-                {
-                    atlas.TryGet(k, out var s);
-                    w.Write(string.Join('\t', k, N(s.Page), N(s.Source.Left), N(s.Source.Top), N(s.Source.Width), N(s.Source.Height),
-                        N(s.Pivot.X), N(s.Pivot.Y), N(s.PixelsPerUnit),
-                        N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom),
-                        N(s.Offset.X), N(s.Offset.Y), N(s.Full.Width), N(s.Full.Height), s.Opaque ? "1" : "0"));
-                    foreach (var part in s.Parts ?? [])
-                        w.Write($"\t{N(part.Left)}\t{N(part.Top)}\t{N(part.Width)}\t{N(part.Height)}");
-                    w.Write('\n');
-                    var copies = atlas.CopiesOf(k);
-                    if (copies.Count == 0) continue;
-                    w.Write("copy\t");
-                    w.Write(k);
-                    foreach (var c in copies) w.Write($"\t{N(c.Page)}\t{N(c.X)}\t{N(c.Y)}");
-                    w.Write('\n');
-                }
-            }
-            if (Directory.Exists(final)) Directory.Delete(final, true);
-            Directory.Move(temp, final);
-            Prune(root, final);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        /// <summary>Writes the index, puts the folder in place and prunes old keys; false when that failed.</summary>
+        public bool Finish(IReadOnlyList<(int W, int H)> pageSizes, IReadOnlyList<AtlasKind> kinds,
+            IReadOnlyDictionary<string, AtlasSprite> sprites, IReadOnlyDictionary<string, AtlasCopy[]> copies)
         {
-            Console.Error.WriteLine($"art cache not written: {e.Message}");
-            try { if (Directory.Exists(temp)) Directory.Delete(temp, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try
+            {
+                using (var w = new StreamWriter(Path.Combine(_temp, IndexName)))
+                {
+                    w.Write($"{Magic} {ArtLibrary.FormatVersion} {pageSizes.Count}\n");
+                    for (int p = 0; p < pageSizes.Count; p++)
+                        w.Write($"page {pageSizes[p].W} {Math.Max(4, pageSizes[p].H)} {(p < kinds.Count ? kinds[p] : AtlasKind.Ui)}\n");
+                    foreach (var k in sprites.Keys.OrderBy(k => k, StringComparer.Ordinal))
+                    {
+                        var s = sprites[k];
+                        w.Write(string.Join('\t', k, N(s.Page), N(s.Source.Left), N(s.Source.Top), N(s.Source.Width), N(s.Source.Height),
+                            N(s.Pivot.X), N(s.Pivot.Y), N(s.PixelsPerUnit),
+                            N(s.Border.Left), N(s.Border.Top), N(s.Border.Right), N(s.Border.Bottom),
+                            N(s.Offset.X), N(s.Offset.Y), N(s.Full.Width), N(s.Full.Height), s.Opaque ? "1" : "0"));
+                        foreach (var part in s.Parts ?? [])
+                            w.Write($"\t{N(part.Left)}\t{N(part.Top)}\t{N(part.Width)}\t{N(part.Height)}");
+                        w.Write('\n');
+                        if (!copies.TryGetValue(k, out var list) || list.Length == 0) continue;
+                        w.Write("copy\t");
+                        w.Write(k);
+                        foreach (var c in list) w.Write($"\t{N(c.Page)}\t{N(c.X)}\t{N(c.Y)}");
+                        w.Write('\n');
+                    }
+                }
+                if (Directory.Exists(_final)) Directory.Delete(_final, true);
+                Directory.Move(_temp, _final);
+                Prune(_root, _final);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"art cache not written: {e.Message}");
+                Abandon();
+                return false;
+            }
+        }
+
+        /// <summary>Removes what was written so far.</summary>
+        public void Abandon()
+        {
+            try { if (Directory.Exists(_temp)) Directory.Delete(_temp, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

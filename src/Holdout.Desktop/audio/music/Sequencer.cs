@@ -21,10 +21,13 @@ public static class Sequencer
         lock (RenderGate)
         {
             int total = Dsp.Samples(song.Seconds);
-            var wet = new float[total];
-            var (baseLeft, baseRight) = RenderStem(song, total, layer: false, wet);
+            // The room's send is one buffer for both stems; each stem's room goes straight into its channels.
+            var send = new float[total];
+            var (baseLeft, baseRight) = RenderStem(song, total, layer: false, send);
             bool layered = song.Parts.Any(p => p.Layer);
-            var (layerLeft, layerRight) = layered ? RenderStem(song, total, layer: true, wet) : (null, null);
+            if (layered) Array.Clear(send);
+            var (layerLeft, layerRight) = layered ? RenderStem(song, total, layer: true, send) : (null, null);
+            send = null; // gone before the master makes its samples
             return Master(song.Name, baseLeft, baseRight, layerLeft, layerRight, peak);
         }
     }
@@ -32,11 +35,10 @@ public static class Sequencer
     /// <summary>The parts of one stem with every tail that rings past the end wrapped onto the start,
     /// and the room run over the loop's end before its start, so it is already ringing there as it is
     /// when the loop comes round.</summary>
-    private static (float[] Left, float[] Right) RenderStem(Song song, int total, bool layer, float[] wet)
+    private static (float[] Left, float[] Right) RenderStem(Song song, int total, bool layer, float[] send)
     {
         var left = new float[total];
         var right = new float[total];
-        var send = new float[total];
         foreach (var (part, note, seconds) in Notes(song, p => p.Layer == layer))
         {
             double angle = (Math.Clamp(part.Pan, -1, 1) + 1) * Math.PI / 4;
@@ -52,10 +54,8 @@ public static class Sequencer
             }
         }
         int prime = Math.Min(total, Dsp.Samples(MaxTail));
-        Reverb.Loop(send, wet, song.Room, 0.45, 0, prime);
-        for (int i = 0; i < total; i++) left[i] += wet[i];
-        Reverb.Loop(send, wet, song.Room, 0.45, LoopSpread, prime);
-        for (int i = 0; i < total; i++) right[i] += wet[i];
+        Reverb.Loop(send, left, song.Room, 0.45, 0, prime);
+        Reverb.Loop(send, right, song.Room, 0.45, LoopSpread, prime);
         return (left, right);
     }
 

@@ -25,9 +25,10 @@ public static class Reverb
         return output;
     }
 
-    /// <summary>The wet signal of one channel of a loop into <paramref name="output"/> (the loop's
+    /// <summary>Adds the wet signal of one channel of a loop to <paramref name="output"/> (the loop's
     /// length): the room first hears the loop's last <paramref name="prime"/> samples, so it rings at
-    /// the start as it does when the loop comes round. Streams sample by sample: no copy of the loop.</summary>
+    /// the start as it does when the loop comes round. Streams sample by sample: no copy of the loop,
+    /// and no buffer of the wet signal.</summary>
     public static void Loop(float[] input, float[] output, double room, double damp, int spread, int prime)
     {
         int total = input.Length;
@@ -60,7 +61,7 @@ public static class Reverb
                 sum = b - sum;
                 if (++passIndex[a] == buffer.Length) passIndex[a] = 0;
             }
-            if (n >= 0) output[n] = sum;
+            if (n >= 0) output[n] += sum;
         }
     }
 
