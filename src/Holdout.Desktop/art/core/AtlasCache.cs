@@ -291,6 +291,36 @@ public static class AtlasCache
         return parts;
     }
 
+    /// <summary>Writes an atlas whose pages are all in memory under its key; false when it could not.</summary>
+    public static bool Save(string root, string key, SpriteAtlas atlas)
+    {
+        var writer = BeginWrite(root, key);
+        try
+        {
+            var sizes = new List<(int W, int H)>();
+            for (int p = 0; p < atlas.Pages.Count; p++)
+            {
+                writer.WritePage(p, atlas.Pages[p]);
+                sizes.Add((atlas.Pages[p].Width, atlas.Pages[p].Height));
+            }
+            var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
+            var copies = new Dictionary<string, AtlasCopy[]>(StringComparer.Ordinal);
+            foreach (var k in atlas.Keys)
+            {
+                atlas.TryGet(k, out var s);
+                sprites[k] = s;
+                if (atlas.CopiesOf(k) is { Count: > 0 } list) copies[k] = [.. list];
+            }
+            return writer.Finish(sizes, atlas.PageKinds, sprites, copies);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"art cache not written: {e.Message}");
+            writer.Abandon();
+            return false;
+        }
+    }
+
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
     private static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
