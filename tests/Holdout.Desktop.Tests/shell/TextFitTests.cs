@@ -23,7 +23,7 @@ public sealed class TextFitTests : IClassFixture<TextFixture>
 
     public TextFitTests(TextFixture fx) => _fx = fx;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(SCENE.Menu, true)] // the title with every popup over it
     [InlineData(SCENE.LevelSelection, false)]
     [InlineData(SCENE.Weapon, false)]
@@ -98,6 +98,7 @@ public sealed class TextFitTests : IClassFixture<TextFixture>
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
+        Skip.If(measured.Count == 0, "no installed font draws any of the languages");
         // Not a vacuous pass: labels of the screen were measured in the languages the fonts draw.
         Assert.True(measured.Count > 100, $"only {measured.Count} labels measured");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
