@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 5;
+    public int Version => 6;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -188,9 +188,20 @@ public sealed class EffectSet : ISpriteSet
             using var wet = Shapes.Blob(0.5f, 2.0f, 1.2f, 1.9f, 2.3f, 1.92f, 2.6f, 2.02f, 1.6f, 2.1f, 0.8f, 2.08f);
             Ink.Fill(c, wet, Ink.Alpha(Palette.Toxic, 0.4f));
         }
-        EffectArt.SmokeMass(c, 1.6f + drift, 1.2f, 1.45f, 0.72f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.55f, 0.045f, Ink.Shade(Palette.ToxicDark, 0.5f));
-        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.62f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
-        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.62f, 0.035f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 1.6f + drift, 1.2f, 1.45f, 0.72f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.55f, 0.04f, Ink.Shade(Palette.ToxicDark, 0.5f));
+        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.62f, 0.02f, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.4f), 0.6f));
+        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.62f, 0.02f, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.4f), 0.6f));
+        // Swirls of lighter gas turning inside the cloud: it moves, a bush would not.
+        for (int k = 0; k < 3; k++)
+        {
+            float wx = 0.8f + k * 0.75f + drift * (k % 2 == 0 ? 2f : -2f), wy = 0.95f + (k % 2) * 0.35f;
+            using var swirl = new SKPathBuilder();
+            swirl.MoveTo(wx - 0.3f, wy + 0.05f);
+            swirl.CubicTo(wx - 0.2f, wy - 0.22f, wx + 0.22f, wy - 0.2f, wx + 0.2f, wy + 0.02f);
+            swirl.QuadTo(wx + 0.15f, wy + 0.14f, wx + 0.02f, wy + 0.08f);
+            using var path = swirl.Detach();
+            Ink.Stroke(c, path, Ink.Alpha(Ink.Light(Palette.Toxic, 0.35f), 0.55f), 0.05f);
+        }
         // A skull's face half-seen in the billows: poison, not smoke, at a glance.
         float sx = 1.6f + drift, sy = 1.05f;
         var hollow = Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.6f), 0.6f);
