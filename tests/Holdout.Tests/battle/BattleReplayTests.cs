@@ -89,6 +89,18 @@ public sealed class BattleReplayTests
     }
 
     [Fact]
+    public void Recording_a_long_battle_allocates_nothing_frame_by_frame()
+    {
+        var host = new HeadlessHost(seed: 1);
+        var recorder = new BattleRecorder(new BattleReplayFile());
+        for (int i = 0; i < 10; i++) recorder.Tap(host.Runtime, 1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 10; i < 9000; i++) recorder.Tap(host.Runtime, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9000, recorder.FrameCount);
+    }
+
+    [Fact]
     public void A_replay_from_another_version_is_refused_with_a_clear_message()
     {
         var file = new BattleReplayFile { Build = "0.9.0 code 000000000000 content 000000000000", Save = [1, 2, 3] };

@@ -17,6 +17,9 @@ public sealed class BattleRecorder : IFrameTap
 
     public int FrameCount => File.Log.Frames.Count;
 
+    /// <summary>Frames kept without growing the log: ten minutes at 60 frames a second.</summary>
+    public const int ReservedFrames = 10 * 60 * 60;
+
     /// <summary>The battle has ended and the recording with it.</summary>
     public bool Complete { get; private set; }
 
@@ -34,10 +37,16 @@ public sealed class BattleRecorder : IFrameTap
             OnComplete?.Invoke(this);
             return realDelta;
         }
-        if (File.Log.Frames.Count == 0 && OnFirstFrame is { } first)
+        if (File.Log.Frames.Count == 0)
         {
-            OnFirstFrame = null;
-            first(File);
+            // Room for a long battle at once (a few megabytes): a list that doubled as it went made
+            // its quiet frames allocate, ever more as the battle went on.
+            File.Log.Frames.EnsureCapacity(ReservedFrames);
+            if (OnFirstFrame is { } first)
+            {
+                OnFirstFrame = null;
+                first(File);
+            }
         }
         var frame = new InputFrame { Delta = realDelta, ScreenWidth = runtime.Screen.Width, ScreenHeight = runtime.Screen.Height };
         runtime.Input.CapturePending(ref frame);

@@ -36,13 +36,16 @@ public sealed class SupportSwitchView : Component
         if (Count is not null) Count.Value = count.ToString(CultureInfo.InvariantCulture);
     }
 
+    // Asked every frame: Enum.GetValues makes a new array each call.
+    private static readonly SUPPORT[] Supports = Enum.GetValues<SUPPORT>();
+
     /// <summary>Charges of every strike together.</summary>
     public static int StrikesLeft()
     {
         var weapons = TheWeaponManager.Instance;
         if (weapons is null) return 0;
         int total = 0;
-        foreach (SUPPORT s in Enum.GetValues<SUPPORT>())
+        foreach (SUPPORT s in Supports)
             total += Math.Max(0, weapons.GetSupport(s)?.DATA.iCurrentValue ?? 0);
         return total;
     }
