@@ -78,20 +78,31 @@ public sealed class UiRenderer
     private void Begin()
     {
         _device.ScissorRectangle = _clip;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, null, Scissored);
+        _batch.Begin(SpriteSortMode.Deferred, _blend, _sampler, null, Scissored);
     }
 
     private SamplerState _sampler = SamplerState.LinearClamp;
 
+    /// <summary>How far from its painted size a picture may be drawn and still count as pixel for pixel.</summary>
+    private const float PixelExact = 0.12f;
+
     /// <summary>Battle pictures shown in the interface (a level's background in its popup) are drawn point-sampled:
     /// Mesa's software rasteriser drew such a page, filtered and shrunk in the window, as plain white.</summary>
-    private void UseSampler(SamplerState sampler)
+    private void UseSampler(SamplerState sampler, BlendState? blend = null)
     {
-        if (ReferenceEquals(sampler, _sampler)) return;
+        blend ??= BlendState.AlphaBlend;
+        if (ReferenceEquals(sampler, _sampler) && ReferenceEquals(blend, _blend)) return;
         _batch.End();
         _sampler = sampler;
+        _blend = blend;
         Begin();
     }
+
+    private BlendState _blend = BlendState.AlphaBlend;
+
+    /// <summary>An opaque picture covering at least this share of its canvas is drawn without blending
+    /// (a smaller one is not worth the extra draw call).</summary>
+    private const float OpaqueShare = 0.25f;
 
     private void DrawTree(Transform t, float alpha)
     {
@@ -164,7 +175,19 @@ public sealed class UiRenderer
                 (sprite.Offset.X + sprite.Source.Width) / sprite.FullWidth, (sprite.Offset.Y + sprite.Source.Height) / sprite.FullHeight);
         }
 
-        UseSampler(sprite.Page < _atlas.Pages.Count && _atlas.KindOf(sprite.Page) == AtlasKind.Scenery ? SamplerState.PointClamp : SamplerState.LinearClamp);
+        // Interface pictures are painted at the window's scale: one drawn upright at about its painted size
+        // maps texels to pixels one to one, where point sampling looks the same and costs a software
+        // rasteriser a quarter less (a full-screen page is much of a popup's cost). Stretched nine-slices
+        // keep the smooth filter (a sampler change costs a draw call).
+        var pixelForPixel = quad.IsAxisAligned && !sprite.IsSliced
+            && MathF.Abs(quad.Width - sprite.Source.Width) <= sprite.Source.Width * PixelExact
+            && MathF.Abs(quad.Height - sprite.Source.Height) <= sprite.Source.Height * PixelExact;
+        // A full-screen opaque page (the level map) looks the same unblended and costs a software rasteriser
+        // a quarter less again.
+        var unblended = sprite.Opaque && color.A >= 1f && image.Type == ImageType.Simple && quad.IsAxisAligned
+            && quad.Width * quad.Height >= _clip.Width * _clip.Height * OpaqueShare;
+        UseSampler(pixelForPixel || sprite.Page < _atlas.Pages.Count && _atlas.KindOf(sprite.Page) == AtlasKind.Scenery
+            ? SamplerState.PointClamp : SamplerState.LinearClamp, unblended ? BlendState.Opaque : null);
         switch (image.Type)
         {
             case ImageType.Sliced or ImageType.Tiled when sprite.IsSliced:
