@@ -58,7 +58,10 @@ public partial class Zombie : Component
     private Action _strike = null!;
     private Action _endMoveBack = null!;
 
-    /// <summary>Distance from the body centre to the last shot's end point.</summary>
+    /// <summary>When it was last shown, counted over the run: shots reach enemies in this order.</summary>
+    internal long ShownOrder;
+
+    /// <summary>Distance from the body centre to the end point of the last shot that landed near it.</summary>
     public float DistanceFromLastBullet => _disFromBullet;
 
     /// <summary>Distance to the last support strike and the reach it had.</summary>

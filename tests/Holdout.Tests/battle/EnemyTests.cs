@@ -45,6 +45,38 @@ public sealed class EnemyTests
         Assert.Equal(hits, z.HEALTH.iCurrentTotalHeath < before);
     }
 
+    // A shot asks the physics what is near: off to the side and on the slant, clear of the box, the reach still counts from the centre.
+    [Theory]
+    [InlineData(ZOMBIE.zombie_1, 1f, 0f, 1.0f, true)]
+    [InlineData(ZOMBIE.zombie_1, 1f, 0f, 1.01f, false)]
+    [InlineData(ZOMBIE.zombie_dog_1, -1f, 0f, 1.0f, true)]
+    [InlineData(ZOMBIE.zombie_muoi_1, 0.7071f, 0.7071f, 0.99f, true)]
+    [InlineData(ZOMBIE.zombie_muoi_1, 0.7071f, 0.7071f, 1.01f, false)]
+    [InlineData(ZOMBIE.boss_frog_1, 1f, 0f, 1.5f, true)]
+    [InlineData(ZOMBIE.boss_frog_1, 0.7071f, -0.7071f, 1.49f, true)]
+    [InlineData(ZOMBIE.boss_frog_1, 1f, 0f, 1.51f, false)]
+    public void A_shot_beside_an_enemy_reaches_it_by_the_distance_from_its_centre(ZOMBIE kind, float dx, float dy, float distance, bool hits)
+    {
+        using var rig = new BattleRig();
+        Zombie z = Spawn(rig, new Vector2(4f, 0f), kind: kind);
+        float before = z.HEALTH!.iCurrentTotalHeath;
+        rig.Shoot(Center(z) + new Vector2(dx, dy) * distance, 10, range: 1f);
+        Assert.Equal(hits, z.HEALTH.iCurrentTotalHeath < before);
+    }
+
+    [Fact]
+    public void A_shot_that_kills_several_reaches_them_in_the_order_they_came()
+    {
+        using var rig = new BattleRig();
+        // The later one stands further left, so an order by place would differ.
+        Zombie first = Spawn(rig, new Vector2(4.2f, 0f));
+        Zombie second = Spawn(rig, new Vector2(3.9f, 0f));
+        var died = new List<Zombie>();
+        TheEventManager.OnZombieDie += died.Add;
+        rig.Shoot((Center(first) + Center(second)) / 2f, 100000, range: 1f);
+        Assert.Equal([first, second], died);
+    }
+
     [Fact]
     public void Burning_deals_fifteen_ticks_of_the_truncated_share_and_ignores_more_fire()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -30,6 +31,7 @@ public sealed class EnemyFamilyCheckTests
         { "no sound", "enemy families: fly.Sounds: no sound is made for \"sfx_zombie_ruoi_shot\"" },
         { "no common sound", "enemy families: common enemy sounds: no sound is made for \"sfx_zom_attack_4\"" },
         { "a tier without a shot", "enemy families: boss_frog.ShotDamage: needs a damage for each of its 3 tiers" },
+        { "a centre outside the box", "enemy families: dog.Body.Center: must lie inside its box" },
     };
 
     [Theory]
@@ -51,6 +53,9 @@ public sealed class EnemyFamilyCheckTests
             case "no still": keys = new AllBut("boss_mug_3"); break;
             case "no sound": keys = new AllBut("sfx_zombie_ruoi_shot"); break;
             case "no common sound": keys = new AllBut("sfx_zom_attack_4"); break;
+            case "a centre outside the box":
+                catalog = Edited(EnemyFamilies.Dog, EnemyFamilies.Dog with { Body = EnemyFamilies.Dog.Body with { Center = new(0f, 1.5f) } });
+                break;
             case "a tier without a shot":
                 catalog = Edited(EnemyFamilies.BossFrog, EnemyFamilies.BossFrog with { Behaviour = EnemyFamilies.BossFrog.Behaviour with { ShotDamage = [20, 28] } });
                 break;

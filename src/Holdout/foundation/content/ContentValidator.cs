@@ -318,6 +318,12 @@ internal static class ContentValidator
                 }
             }
             foreach (TheSoundManager.SOUND sound in family.Sounds.Own()) r.Sound(sound, at + ".Sounds");
+            // Shots ask the physics what is near, then measure from the centre: the centre must lie in the box
+            // (the box stands on the centre's line, on the feet or on the centre itself).
+            EnemyBody body = family.Body;
+            float boxBottom = body.BoxAtCenter ? -body.Box.Y / 2f : 0f;
+            r.Require(body.Box.X > 0f && body.Box.Y > 0f && body.Center.Y >= boxBottom && body.Center.Y <= boxBottom + body.Box.Y,
+                at + ".Body.Center", "must lie inside its box");
             EnemyBehaviour b = family.Behaviour;
             if (b.Kind == EnemyMotion.Boss)
             {
