@@ -135,7 +135,6 @@ public static class BattleBench
     {
         MissionSetup.Ensure(runtime);
         GameplayScene.Register(runtime);
-        ArsenalSetup.Register(runtime);
         // The catalog binds first, then the gun is handed over.
         BattleSetup.Of(runtime).PlayerSide = static (r, controller) =>
         {

@@ -28,7 +28,7 @@ public sealed class EffectBigBlood : Component
         {
             _blood = TheObjectPoolingManager.Instance?.GetObject(POOLING_OBJECT.zombie_blood_exploison);
             if (_blood is null) continue;
-            vTempPos = vCurrentPos + 2f * Runtime.Random.InsideUnitCircle;
+            vTempPos = vCurrentPos + 2f * Runtime.LookRandom.InsideUnitCircle;
             _blood.Transform.Position = new Vector3(vTempPos.X, vTempPos.Y, 0f);
             _blood.SetActive(true);
             TheSoundManager.Instance?.ZombieExplosion(new Vector3(vTempPos.X, vTempPos.Y, 0f));

@@ -64,7 +64,7 @@ public sealed class EffectCamera : Component
         if (shakeDuration > 0f)
         {
             // The depth stays put: only the picture should move.
-            Vector3 offset = Runtime.Random.InsideUnitSphere * shakeAmount;
+            Vector3 offset = Runtime.LookRandom.InsideUnitSphere * shakeAmount;
             Transform.LocalPosition = vOriginalPos + new Vector3(offset.X, offset.Y, 0f);
             shakeDuration -= Runtime.Time.DeltaTime * decreaseFactor;
         }

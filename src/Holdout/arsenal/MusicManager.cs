@@ -147,7 +147,7 @@ public sealed class MusicManager : Component
             && level.LEVEL_DATA.iTotalWave > 0 && level.iCurrentWave >= level.LEVEL_DATA.iTotalWave - 1)
             return strLastWaveTrack;
         if (LIST_SOUND_TRACK.Count == 0) return null;
-        return LIST_SOUND_TRACK[Runtime.Random.Range(0, LIST_SOUND_TRACK.Count)];
+        return LIST_SOUND_TRACK[Runtime.LookRandom.Range(0, LIST_SOUND_TRACK.Count)];
     }
 
     public void HandleAdsOpening()

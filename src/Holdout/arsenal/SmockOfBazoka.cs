@@ -24,7 +24,7 @@ public sealed class SmockOfBazoka : Component
 
     protected override void OnEnable()
     {
-        Transform.EulerAngles = new Vector3(0f, 0f, Runtime.Random.Range(0, 360));
+        Transform.EulerAngles = new Vector3(0f, 0f, Runtime.LookRandom.Range(0, 360));
         vCurrentScale = vOriginalScale;
         Transform.LocalScale = vCurrentScale;
         Vector3 p = Transform.Position;

@@ -55,7 +55,7 @@ public sealed class TheEffectManager : Component
         {
             case GunImpact.Sparks:
                 for (int i = 0; i < 5; i++)
-                    _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point + Runtime.Random.InsideUnitCircle);
+                    _effectOfBullet = Pools?.Show(POOLING_OBJECT.exploison_bullet, point + Runtime.LookRandom.InsideUnitCircle);
                 break;
             case GunImpact.Flame:
                 break;

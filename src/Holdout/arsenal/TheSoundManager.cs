@@ -167,7 +167,7 @@ public partial class TheSoundManager : Component, ISoundCue
 
     private void ZombieExplosion(float pan)
     {
-        _indexOfZombie = Runtime.Random.Range(0, 3);
+        _indexOfZombie = Runtime.LookRandom.Range(0, 3);
         Play(SOUND.sfx_zombie_die1 + _indexOfZombie, pan);
     }
 
@@ -178,7 +178,7 @@ public partial class TheSoundManager : Component, ISoundCue
 
     private void ZombieGruzz(float pan)
     {
-        _indexOfZombie = Runtime.Random.Range(0, 5);
+        _indexOfZombie = Runtime.LookRandom.Range(0, 5);
         Play(SOUND.sfx_zombie_gruzz_1 + _indexOfZombie, pan);
     }
 
@@ -189,7 +189,7 @@ public partial class TheSoundManager : Component, ISoundCue
 
     private void ZombieAttack(float pan)
     {
-        _indexOfZombie = Runtime.Random.Range(0, 5);
+        _indexOfZombie = Runtime.LookRandom.Range(0, 5);
         Play(SOUND.sfx_zom_attack_1 + _indexOfZombie, pan);
     }
 

@@ -4,10 +4,10 @@ using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Battle;
 
-/// <summary>Shortcuts to the battle's effects: the plugged pools, else the battle's own.</summary>
+/// <summary>Shortcuts to the battle's effects: the pools plugged into its context.</summary>
 internal static class BattlePools
 {
-    public static IBattleEffects? Current => BattleHooks.Effects ?? LocalBattlePools.Instance;
+    public static IBattleEffects? Current => BattleHooks.Effects;
 
     public static GameObject? GetObject(POOLING_OBJECT kind) => Current?.GetObject(kind);
 

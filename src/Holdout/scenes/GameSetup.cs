@@ -1,7 +1,6 @@
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Scenes.Armory;
-using Holdout.Scenes.Arsenal;
 using Holdout.Scenes.Battle;
 using Holdout.Scenes.Levels;
 using Holdout.Scenes.Shell;
@@ -22,7 +21,6 @@ public static class GameSetup
     {
         BootScene.Register(runtime);
         GameplayScene.Register(runtime);
-        ArsenalSetup.Register(runtime);
         // The title brings up the long-lived managers; a --level launch goes on from it to the battle.
         MenuScene.Register(runtime, launch);
         LevelSelectionScene.Register(runtime, launch);

@@ -23,7 +23,7 @@ public static class GemFlight
             Image image = gem.AddComponent<Image>();
             image.Sprite = sprite;
             image.RaycastTarget = false;
-            rt.Position = start + new Vector3(runtime.Random.Range(-38f, 38f), runtime.Random.Range(-38f, 38f), 0f);
+            rt.Position = start + new Vector3(runtime.LookRandom.Range(-38f, 38f), runtime.LookRandom.Range(-38f, 38f), 0f);
             rt.LocalScale = Vector3.Zero;
             bool last = i == count - 1;
             runtime.Tweens.Scale(rt, Vector3.One, 0.2f).SetDelay(i * 0.2f / 3f).SetEase(Ease.InBack).OnComplete(() =>

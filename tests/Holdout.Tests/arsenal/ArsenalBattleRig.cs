@@ -18,8 +18,7 @@ sealed class ArsenalBattleRig : IDisposable
 {
     public ArsenalBattleRig(int level = 1, Action<TheWeaponManager>? arm = null, int seed = 7)
     {
-        Rig = new BattleRig(level, seed: seed, load: false);
-        ArsenalSetup.Register(Rig.Runtime);
+        Rig = new BattleRig(level, seed: seed, load: false, gameAudio: true);
         BattleSetup.Of(Rig.Runtime).PlayerSide = (runtime, controller) =>
         {
             // The catalog binds to the record in its first Start: arm it after that, before the soldier's.

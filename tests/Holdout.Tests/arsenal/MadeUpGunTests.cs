@@ -40,7 +40,7 @@ public sealed class MadeUpGunTests
     {
         var kind = new GunKind(NailGun, 1.1f, 0.22f, "muzzle_flash", "sfx_gun_nail", GunImpact.Blast, REWARD.unlock_gun_ak47, "achievement_nail_gun");
         using var added = GunCatalog.Add(kind);
-        using var rig = new BattleRig(1, DIFFICUFT.easy, soldier: true);
+        using var rig = new BattleRig(1, DIFFICUFT.easy, gameAudio: true);
         var audio = new RecordingAudio();
         rig.Runtime.Audio = audio;
 

@@ -63,7 +63,7 @@ public sealed class AutoPlayer
     public static BattleOutcome Play(GameProgress record, int level, DIFFICUFT difficulty, int seed = 1, bool useStrikes = true,
         PlayerStyle? style = null)
     {
-        using var rig = new BattleRig(level, difficulty, seed, progress: record, soldier: true);
+        using var rig = new BattleRig(level, difficulty, seed, progress: record, gameAudio: true);
         var player = new AutoPlayer(rig, useStrikes, style ?? PlayerStyle.Steady, seed);
         return player.Run(record, level, difficulty, seed);
     }

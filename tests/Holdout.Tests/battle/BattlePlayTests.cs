@@ -15,7 +15,7 @@ public sealed class BattlePlayTests
     [InlineData(3, DIFFICUFT.easy)]
     public void Shooting_the_target_then_the_nearest_enemy_wins_the_level(int level, DIFFICUFT difficulty)
     {
-        using var rig = new BattleRig(level, difficulty, soldier: true);
+        using var rig = new BattleRig(level, difficulty, gameAudio: true);
         Vector2 start = rig.ScreenOf(Scenes.Battle.StartTargetBuilder.Position);
         rig.Host.PointerDown(start);
         Assert.True(rig.Host.RunUntil(() => rig.Target is null, 5f), "the start target was not hit");
@@ -60,7 +60,7 @@ public sealed class BattlePlayTests
     [Fact]
     public void Nobody_shooting_ends_in_one_defeat_with_one_popup_and_one_report()
     {
-        using var rig = new BattleRig(3, DIFFICUFT.normal, soldier: true);
+        using var rig = new BattleRig(3, DIFFICUFT.normal, gameAudio: true);
         rig.ShootStartTarget();
 
         Assert.True(rig.Host.RunUntil(() => rig.Controller.IsOver, 900f), "the barricade never fell");

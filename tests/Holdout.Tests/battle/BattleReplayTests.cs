@@ -56,7 +56,7 @@ public sealed class BattleReplayTests
         GameProgress start = new Holdout.Tests.Balance.Loadout()
             .Gun(Holdout.Foundation.TheEnumManager.WEAPON.colt_python).Gun(Holdout.Foundation.TheEnumManager.WEAPON.shotgun)
             .Barricade(Holdout.Foundation.TheEnumManager.DEFENSE.home).ToRecord();
-        using (var rig = new BattleRig(seed: 5, soldier: true, progress: start, editLevel: Short))
+        using (var rig = new BattleRig(seed: 5, gameAudio: true, progress: start, editLevel: Short))
         {
             Play(rig);
             BattleRecorder recorder = BattleReplay.Recording!;
@@ -70,7 +70,7 @@ public sealed class BattleReplayTests
         // Another start seed, the record as the battle began and nothing but the recorded input.
         BattleReplayFile file = BattleReplayFile.FromBytes(bytes, BuildOf(), out string? error)!;
         Assert.Null(error);
-        using (var rig = new BattleRig(seed: 999, load: false, soldier: true, progress: GameProgress.FromBytes(file.Save), editLevel: Short))
+        using (var rig = new BattleRig(seed: 999, load: false, gameAudio: true, progress: GameProgress.FromBytes(file.Save), editLevel: Short))
         {
             BattleReplay.Pending = BattleReplayFile.FromBytes(bytes, Holdout.Battle.GameBuild.Identity(rig.Runtime), out _);
             string? replayed = null;

@@ -46,7 +46,7 @@ sealed class BattleRig : IDisposable
     private readonly string? previousDataDir = DataFolders.Overridden;
 
     public BattleRig(int level = 1, DIFFICUFT difficulty = DIFFICUFT.easy, int seed = 7, bool load = true, GameProgress? progress = null,
-        Action<LevelData>? editLevel = null, bool soldier = false)
+        Action<LevelData>? editLevel = null, bool gameAudio = false)
     {
         StaticReset.ResetAll();
         Localizer.Reset();
@@ -63,9 +63,6 @@ sealed class BattleRig : IDisposable
         Progress.iCurrentLevel = level - 1;
         Progress.CURRENT_DIFFICUFT = difficulty;
         CatalogHooks.Services = new LocalProgressService(Progress);
-        BattleSetup setup = BattleSetup.Of(Host.Runtime);
-        setup.Services = Services;
-        setup.Audio = Audio;
 
         TheEventManager.OnShowPopup += p => Shown.Add(p);
         TheEventManager.OnHidePopup += p => Hidden.Add(p);
@@ -75,8 +72,10 @@ sealed class BattleRig : IDisposable
         TheEventManager.OnZombieAttack += d => Blows.Add(d);
 
         GameplayScene.Register(Host.Runtime);
-        // The real player's side (soldier, guns, barricade); without it a plain barricade and pistol stand in.
-        if (soldier) Holdout.Scenes.Arsenal.ArsenalSetup.Register(Host.Runtime);
+        BattleSetup setup = BattleSetup.Of(Host.Runtime);
+        setup.Services = Services;
+        // The sounds are recorded unless the game's own are asked for.
+        if (!gameAudio) setup.Audio = Audio;
         if (load) Load();
     }
 

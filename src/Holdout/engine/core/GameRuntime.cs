@@ -20,6 +20,7 @@ public sealed class GameRuntime
         Time = new GameClock();
         Input = new Input();
         Random = new GameRandom(seed);
+        LookRandom = new GameRandom(seed);
         Screen = new Screen();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -36,6 +37,10 @@ public sealed class GameRuntime
     public GameClock Time { get; }
     public Input Input { get; }
     public GameRandom Random { get; }
+
+    /// <summary>For what only looks or sounds different (shakes, splashes, which growl): draws from it
+    /// never move <see cref="Random"/>, so a battle plays the same at any frame rate or speed.</summary>
+    public GameRandom LookRandom { get; }
     public Resources Resources { get; }
     public Scenes Scenes { get; }
     public GameLog Log { get; }

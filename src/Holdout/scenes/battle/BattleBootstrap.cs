@@ -1,6 +1,7 @@
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Progress;
+using Holdout.Scenes.Shell;
 using Holdout.Shell;
 using static Holdout.Foundation.TheEnumManager;
 
@@ -35,7 +36,7 @@ public static class BattleBootstrap
         if (TheDataManager.Instance is null || TheDataManager.Instance.IsDestroyed)
             CatalogBuilder.Build(runtime);
         TheUiManager? ui = TheUiManager.Instance;
-        if (ui is null || ui.IsDestroyed) ui = runtime.CreateObject("TheUiManager").AddComponent<TheUiManager>();
+        if (ui is null || ui.IsDestroyed) ui = PopupLayerBuilder.Build(runtime);
         if (pending is not null) runtime.CreateObject("BattleLaunch").AddComponent<LaunchApplier>();
         return ui;
     }

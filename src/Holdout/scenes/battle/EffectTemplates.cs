@@ -8,11 +8,13 @@ namespace Holdout.Scenes.Battle;
 /// <summary>
 /// Templates of the pooled objects the enemies use ("Battle/Pool/&lt;kind&gt;": their shots, damage
 /// numbers, thrown-off items, blood, blasts, fire, ice, smoke) and of their one-off effects
-/// ("Battle/Effect/&lt;effect&gt;"). The battle's own pools make them when no pooling manager is there;
-/// a pooling manager may use the same templates.
+/// ("Battle/Effect/&lt;effect&gt;"), which the pooling manager of the player's side makes.
 /// </summary>
 public static class EffectTemplates
 {
+    public const string PoolPrefix = "Battle/Pool/";
+    public const string EffectPrefix = "Battle/Effect/";
+
     public static void Register(Resources resources)
     {
         Pool(resources, POOLING_OBJECT.bullet_of_zombie, ZombieShot);
@@ -27,13 +29,13 @@ public static class EffectTemplates
         Pool(resources, POOLING_OBJECT.fire_of_enemies, r => Attached(r, "fire_of_enemies"));
         Pool(resources, POOLING_OBJECT.effect_freeze, r => Attached(r, "effect_freeze"));
 
-        resources.Register(LocalBattlePools.EffectTemplatePrefix + BATTLE_EFFECT.big_blood, r => OneOff(r, "zombie_blood_exploison", 2.5f, 1.0f));
-        resources.Register(LocalBattlePools.EffectTemplatePrefix + BATTLE_EFFECT.boss_blood, r => OneOff(r, "blood_of_zombie", 3f, 3.0f));
-        resources.Register(LocalBattlePools.EffectTemplatePrefix + BATTLE_EFFECT.boss_explosion, r => OneOff(r, "main_exploison", 2.5f, 0.6f));
+        resources.Register(EffectPrefix + BATTLE_EFFECT.big_blood, r => OneOff(r, "zombie_blood_exploison", 2.5f, 1.0f));
+        resources.Register(EffectPrefix + BATTLE_EFFECT.boss_blood, r => OneOff(r, "blood_of_zombie", 3f, 3.0f));
+        resources.Register(EffectPrefix + BATTLE_EFFECT.boss_explosion, r => OneOff(r, "main_exploison", 2.5f, 0.6f));
     }
 
     private static void Pool(Resources resources, POOLING_OBJECT kind, Func<GameRuntime, GameObject> build) =>
-        resources.Register(LocalBattlePools.PoolTemplatePrefix + kind, build);
+        resources.Register(PoolPrefix + kind, build);
 
     private static GameObject Sprite(GameRuntime runtime, string key, string layer)
     {

@@ -2,13 +2,15 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Scenes.Arsenal;
 using Holdout.Shell;
 
 namespace Holdout.Scenes.Battle;
 
 /// <summary>
-/// The battle scene: camera, enemy catalog and pools, the start target, the player's side,
-/// the HUD and the battle controller, which makes the level when it starts.
+/// The battle scene: camera, enemy catalog, the start target, the player's side (soldier,
+/// guns, barricade, supports and the pools), the HUD and the battle controller, which makes
+/// the level when it starts.
 /// </summary>
 public static class GameplayScene
 {
@@ -17,6 +19,7 @@ public static class GameplayScene
     public static void Register(GameRuntime runtime)
     {
         runtime.Scenes.Register(Name, Build);
+        ArsenalSetup.Register(runtime);
         LevelTemplates.Register(runtime.Resources);
         EnemyTemplates.Register(runtime.Resources);
         EnemyShotTemplates.Register(runtime.Resources);
@@ -42,8 +45,6 @@ public static class GameplayScene
         var enemies = runtime.CreateObject("TheZombieManager");
         enemies.AddComponent<TheZombieManager>();
 
-        if (battle.Effects is null) runtime.CreateObject("BattlePools").AddComponent<LocalBattlePools>();
-
         StartTargetBuilder.Build(runtime);
 
         var controllerObject = runtime.CreateObject("MainCode_Gameplay");
@@ -54,13 +55,8 @@ public static class GameplayScene
         WavePreviewBuilder.Build(runtime, hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(-150, 130), inPause: false);
 
         if (battle.PlayerSide is { } buildSide) buildSide(runtime, controller);
-        else
-        {
-            FallbackBarricade.Build(runtime);
-            runtime.CreateObject("FallbackGun").AddComponent<FallbackGun>();
-        }
+        else ArsenalSetup.BuildInto(runtime, controller);
 
-        FallbackPopups.BuildMissing(runtime, ui);
         WavePreviewBuilder.AddToPause(runtime, ui);
         ReportButtonBuilder.Build(runtime, ui);
     }
