@@ -89,7 +89,7 @@ public static class WeaponScene
         Transform d = Detail(runtime, page);
         panel.imaWeaponIcon = Picture(runtime, d, "Icon", "icon_gun_shotgun", new Vector2(264, 144), new Vector2(-170, 95));
         panel.imaWeaponIcon.PreserveAspect = true;
-        panel.txtWeaponName = Label(runtime, d, "Name", "", 40f, new Vector2(300, 50), new Vector2(160, 140), Ink, outline: false,
+        panel.txtWeaponName = Label(runtime, d, "Name", "", 40f, new Vector2(300, 50), new Vector2(160, 144), Ink, outline: false,
             alignment: TextAlignment.MiddleLeft);
         panel.imaLevelOfWeapon = Picture(runtime, d, "Level", ArmoryLook.LevelBadge(ITEM_LEVEL.level_1), new Vector2(148, 28), new Vector2(84, 96));
         Picture(runtime, d, "AmmoIcon", "icon_ammo", new Vector2(44, 44), new Vector2(32, 50));
@@ -99,17 +99,18 @@ public static class WeaponScene
         (Image rate, Image rateNext, panel.txtFireRate) = ArmoryViews.StatBar(runtime, d, "FireRate", nameof(Translation.FireRate), -30f);
         rateNext.GameObject.SetActive(false);
         panel.imaBarOfFireRate = rate;
-        panel.txtMagazine = Label(runtime, d, "Magazine", "", 24f, new Vector2(560, 30), new Vector2(0, -64), Ink, outline: false);
-        panel.txtUnlocked = Label(runtime, d, "LockText", "", 26f, new Vector2(560, 32), new Vector2(0, -96), Ink, outline: false);
+        // The magazine line and the lock line stand between the bars and the buttons, clear of both.
+        panel.txtMagazine = Label(runtime, d, "Magazine", "", 24f, new Vector2(560, 30), new Vector2(0, -60), Ink, outline: false);
+        panel.txtUnlocked = Label(runtime, d, "LockText", "", 24f, new Vector2(560, 28), new Vector2(0, -90), Ink, outline: false);
 
         Text? price;
-        (panel.buUpgrade, price) = ArmoryViews.ActionButton(runtime, d, "Upgrade", "secondary", new Vector2(-130, -142), priced: true);
+        (panel.buUpgrade, price) = ArmoryViews.ActionButton(runtime, d, "Upgrade", "secondary", new Vector2(-130, -150), priced: true);
         panel.txtPriceToUpgrade = price;
-        (panel.buBuyAmmo, price) = ArmoryViews.ActionButton(runtime, d, "BuyAmmo", "gold", new Vector2(130, -142), priced: true);
+        (panel.buBuyAmmo, price) = ArmoryViews.ActionButton(runtime, d, "BuyAmmo", "gold", new Vector2(130, -150), priced: true);
         panel.txtPriceToBuyAmmo = price;
-        (panel.buUnlockNow, price) = ArmoryViews.ActionButton(runtime, d, "UnlockNow", "gold", new Vector2(0, -142), priced: true);
+        (panel.buUnlockNow, price) = ArmoryViews.ActionButton(runtime, d, "UnlockNow", "gold", new Vector2(0, -150), priced: true);
         panel.txtPriceToUnlock = price;
-        panel.buTry = RoleButton(runtime, d, "Try", "secondary", nameof(Translation.Try), new Vector2(250, 96), new Vector2(130, 48), small: true);
+        panel.buTry = RoleButton(runtime, d, "Try", "secondary", nameof(Translation.Try), new Vector2(250, 94), new Vector2(130, 48), small: true);
         panel.buTry.OnClick.AddListener(() =>
         {
             if (TutorialGuard.Allows(panel.buTry)) FiringRangeBuilder.Open(runtime, panel.CURRENT_TRACK?.GUN_DATA);

@@ -336,6 +336,35 @@ public class ArmoryTests
         Assert.Equal("Upgrade → " + shotgun.GetDamage(level + 1), Armory.Label(armory.Guns.buUpgrade));
     }
 
+    [Theory]
+    [InlineData(WEAPON.colt_python, false)]  // locked: the line saying how it opens and Unlock Now
+    [InlineData(WEAPON.shotgun, true)]       // owned: the magazine line, Upgrade and Buy rounds
+    public void No_line_of_the_gun_detail_runs_into_a_button(WEAPON weapon, bool unlocked)
+    {
+        using var armory = new Armory();
+        Assert.Equal(unlocked, Armory.Weapons.GetWeapon(weapon)!.DATA.bUnlocked);
+        armory.ShowGun(weapon);
+        Transform detail = armory.Guns.txtMagazine!.Transform.Parent!;
+        var texts = new List<Text>();
+        var buttons = new List<Button>();
+        detail.GameObject.GetComponentsInChildren(texts);
+        detail.GameObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (Text text in texts.Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0))
+        foreach (Button button in buttons.Where(b => b.GameObject.ActiveInHierarchy && !text.Transform.IsChildOf(b.Transform)))
+        {
+            Rect a = RectOf(text.Transform), b = RectOf(button.Transform);
+            bool overlap = a.XMax > b.X && a.X < b.XMax && a.YMax > b.Y && a.Y < b.YMax;
+            Assert.False(overlap, $"'{text.Value}' {a} runs into {button.GameObject.Name} {b}");
+        }
+    }
+
+    private static Rect RectOf(Transform t)
+    {
+        var rt = (RectTransform)t;
+        return rt.Canvas!.ScreenRectOf(rt);
+    }
+
     [Fact]
     public void Fire_rate_reads_as_shots_a_second()
     {
