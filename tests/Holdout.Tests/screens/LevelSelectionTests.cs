@@ -327,4 +327,36 @@ public class LevelSelectionTests
         rig.Shell.Host.Step(2);
         Assert.False(aside.Ribbon.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("missions")]
+    [InlineData("level")]
+    public void An_open_screen_over_the_map_covers_every_button_of_the_map(string screen)
+    {
+        using var rig = new MapRig(Won(2));
+        rig.Shell.Ui.HideAll();
+        TutorialGuard.IsCheckRightInput = _ => true;
+        GameObject cover;
+        if (screen == "missions")
+        {
+            Holdout.Features.Missions.UIMissionManager.Instance!.Open();
+            cover = Holdout.Features.Missions.UIMissionManager.Instance._TransformHub!;
+        }
+        else
+        {
+            rig.Open(0);
+            cover = rig.Map.POPUP_DIFFICUFT!;
+        }
+        rig.Shell.Host.RunFor(0.5f);
+        Transform mapCanvas = rig.Map.Transform;
+        var buttons = new List<Button>();
+        mapCanvas.GameObject.GetComponentsInChildren(buttons);
+        var open = buttons.Where(b => b.GameObject.ActiveInHierarchy && !b.Transform.IsChildOf(cover.Transform)).ToList();
+        Assert.NotEmpty(open);
+        foreach (Button button in open)
+        {
+            Graphic? top = rig.Shell.Runtime.UI.Raycast(rig.Shell.ScreenPoint(button.RectTransform!), out _);
+            Assert.True(top is null || !top.Transform.IsChildOf(button.Transform), $"{button.GameObject.Name} answers over the {screen} screen");
+        }
+    }
 }

@@ -46,11 +46,12 @@ public static class LevelSelectionScene
         Button wheel = EntryButton(runtime, canvas, "LuckyWheel", "wheel", "LuckyWheel", new Vector2(316, 84), new Vector2(0, 0));
         WheelLuckyBuilder.Bind(runtime, wheel);
 
+        // The codex's entry goes in before the screens that open over the map, so they cover it.
+        EnemyCodexBuilder.Build(runtime, canvas);
         map.POPUP_DIFFICUFT = DifficultyPopup(runtime, canvas, map);
         map.POPUP_DIFFICUFT.SetActive(false);
         Missions.MissionScreenBuilder.Build(runtime, canvas);
         Holdout.Scenes.Shell.BattleReportPanelBuilder.Build(runtime);
-        EnemyCodexBuilder.Build(runtime, canvas);
     }
 
     /// <summary>Where button i of a page sits: rows run left to right, then right to left, like a road.</summary>
