@@ -168,17 +168,22 @@ public sealed class SoundLibrary
             _trackOnDisk[name] = true;
             lock (_trackGate) if (_wantedTrack != name) return;
         }
-        var track = Cached(name, () => Music.MusicTracks.Render(name)!, out var onDisk);
+        var track = Cached(name, () => Music.MusicTracks.Render(name)!, out var onDisk, out var rendered);
         if (onDisk) _trackOnDisk[name] = true;
         if (Keep(track)) Loaded?.Invoke(name);
+        // A track's render leaves a few hundred megabytes of notes behind: hand them back before the
+        // next track, or the first start's memory climbs track by track.
+        if (rendered) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private PcmClip Cached(string name, Func<PcmClip> render) => Cached(name, render, out _);
+    private PcmClip Cached(string name, Func<PcmClip> render) => Cached(name, render, out _, out _);
 
-    private PcmClip Cached(string name, Func<PcmClip> render, out bool onDisk)
+    private PcmClip Cached(string name, Func<PcmClip> render, out bool onDisk, out bool rendered)
     {
         onDisk = true;
+        rendered = false;
         if (_cache is not null && _cache.TryLoad(name, out var cached)) return cached;
+        rendered = true;
         var clip = render();
         Interlocked.Increment(ref _synthesized);
         onDisk = _cache?.Store(clip) == true;
