@@ -26,6 +26,7 @@ public sealed class ZombieHealth
     public float iCurrentTotalHeath;
     public float fDamage;
     private GameObject? _textBlood;
+    private float _shownDamage;
 
     public ZombieHealth(Zombie zombie)
     {
@@ -125,12 +126,24 @@ public sealed class ZombieHealth
 
     private void ShowDamage(float value)
     {
+        Vector3 center = ZOMBIE.CenterPosition;
+        var shown = _textBlood?.GetComponent<DamagePop>();
+        if (shown is not null && shown.TakesMoreFrom(this))
+        {
+            _shownDamage += value;
+            _textBlood!.GetComponent<TextValue>()?.SetValue((int)_shownDamage, IsLarge(_shownDamage));
+            shown.Stack(new Vector3(center.X, center.Y, 0f));
+            return;
+        }
         _textBlood = BattlePools.GetObject(POOLING_OBJECT.text_blood);
         if (_textBlood is null) return;
-        bool large = iOriginalHp > 0f && value >= LargeHitShare * iOriginalHp;
-        _textBlood.GetComponent<TextValue>()?.SetValue((int)value, large);
-        Vector3 center = ZOMBIE.CenterPosition;
+        _shownDamage = value;
+        _textBlood.GetComponent<TextValue>()?.SetValue((int)value, IsLarge(value));
         _textBlood.Transform.Position = new Vector3(center.X, center.Y, 0f);
         _textBlood.SetActive(true);
+        var pop = _textBlood.GetComponent<DamagePop>();
+        if (pop is not null) pop.Owner = this;
     }
+
+    private bool IsLarge(float value) => iOriginalHp > 0f && value >= LargeHitShare * iOriginalHp;
 }

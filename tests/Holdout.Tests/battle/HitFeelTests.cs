@@ -79,4 +79,43 @@ public sealed class HitFeelTests
         Assert.Equal(pop.LargeColor.WithAlpha(1f), pop.m_TextMesh!.Color.WithAlpha(1f));
         Assert.True(pop.Transform.LocalScale.X >= DamagePop.LargeScale);
     }
+
+    private static List<DamagePop> Showing(BattleRig rig)
+    {
+        var numbers = new List<DamagePop>();
+        rig.Runtime.FindObjectsOfType(numbers);
+        return numbers;
+    }
+
+    [Theory]
+    [InlineData(0.1f, new[] { "-60" })]
+    [InlineData(0.45f, new[] { "-30", "-30" })]
+    public void Hits_that_follow_fast_on_one_enemy_add_up_in_one_number(float gap, string[] texts)
+    {
+        using var rig = new BattleRig();
+        Zombie z = Spawn(rig, new Vector2(4f, 0f));
+        z.HEALTH!.iHP = z.HEALTH.iOriginalHp = 10000f;
+        rig.Shoot(Center(z), 30, range: 1f);
+        rig.Host.RunFor(gap);
+        rig.Shoot(Center(z), 30, range: 1f);
+        var shown = Showing(rig).Select(p => p.m_TextMesh!.Text).Order().ToArray();
+        Assert.Equal(texts, shown);
+    }
+
+    [Fact]
+    public void A_crowd_hit_at_once_shows_no_more_than_a_dozen_numbers_and_the_latest_among_them()
+    {
+        using var rig = new BattleRig();
+        var crowd = new List<Zombie>();
+        for (int i = 0; i < 20; i++)
+        {
+            Zombie z = Spawn(rig, new Vector2(-2f + i * 0.6f, (i % 4) * -0.8f), i % 2 == 0 ? ZOMBIE.zombie_1 : ZOMBIE.zombie_2);
+            z.HEALTH!.iHP = z.HEALTH.iOriginalHp = 10000f;
+            crowd.Add(z);
+        }
+        for (int i = 0; i < crowd.Count; i++) rig.Shoot(Center(crowd[i]), 100 + i, range: 0.05f);
+        List<DamagePop> shown = Showing(rig);
+        Assert.InRange(shown.Count, 1, DamagePop.MaxOnScreen);
+        Assert.Contains(shown, p => p.m_TextMesh!.Text == "-" + (100 + crowd.Count - 1));
+    }
 }

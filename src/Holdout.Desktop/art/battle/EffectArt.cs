@@ -24,8 +24,15 @@ internal static class EffectArt
         float ring = r * (0.62f + 0.5f * MathF.Sqrt(t));
         if (f == 0)
         {
-            Ink.Glow(c, x, y, r * 0.95f, Ink.Alpha(Palette.FlashWhite, 0.95f), Ink.Alpha(Palette.Flame, 0f));
-            Flash(c, x, y, r * 0.6f, seed);
+            // The first instant is already fire: a tight ball throwing tongues, white only at its heart.
+            Ink.Glow(c, x, y, r * 0.95f, Ink.Alpha(Palette.Flame, 0.6f), Ink.Alpha(Palette.Ember, 0f));
+            float fr = r * 0.5f;
+            using var tongues = Shapes.Burst(x, y, fr * 1.6f, fr * 0.75f, 11, seed + 9);
+            Ink.Fill(c, tongues, Ink.Alpha(Palette.Ember, 0.95f));
+            using var ball = Shapes.Cloud(x, y, fr, fr * 0.92f, 8, seed + 3);
+            Ink.Fill(c, ball, Palette.Flame);
+            using var core = Shapes.Cloud(x - fr * 0.1f, y - fr * 0.1f, fr * 0.48f, fr * 0.44f, 6, seed + 6);
+            Ink.Fill(c, core, Palette.FlashWhite);
             ShockRing(c, x, y, ring, r, 1f);
             return;
         }

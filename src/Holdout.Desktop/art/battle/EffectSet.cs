@@ -6,7 +6,7 @@ namespace Holdout.Desktop.Art.Battle;
 /// <summary>Impacts, blood, explosions, fire, ice, poison, muzzle flashes, beams and small battle markers.</summary>
 public sealed class EffectSet : ISpriteSet
 {
-    public int Version => 6;
+    public int Version => 7;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Muzzle = new(0.05f, 0.5f);
 
@@ -37,7 +37,7 @@ public sealed class EffectSet : ISpriteSet
         Explosion(r, "main_exploison", 2.4f, 15);
         Explosion(r, "explosion_big", 4.5f, 16);
         // Stretched over the whole view: its glow is meant to reach the edges.
-        r.Add(new SpriteDef("flash_white", 2f, 2f, Centre, c => Ink.Glow(c, 1f, 1f, 1f, Palette.FlashWhite, Ink.Alpha(Palette.FlashWhite, 0.6f)), FillsCell: true));
+        r.Add(new SpriteDef("flash_white", 2f, 2f, Centre, c => Ink.Glow(c, 1f, 1f, 1f, Ink.Alpha(Palette.FlashWhite, 0.85f), Ink.Alpha(Palette.Flame, 0.3f)), FillsCell: true));
         Anim.Add(r, "fire_of_enemies", "play", 4, 12f, true, 1.1f, 1.5f, new Vector2(0.5f, 0.85f),
             f => c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, f, 7));
         Anim.Still(r, "fire_of_enemies", 1.1f, 1.5f, new Vector2(0.5f, 0.85f), c => EffectArt.Flames(c, 0.55f, 1.3f, 0.9f, 1.2f, 0, 7));
@@ -176,49 +176,94 @@ public sealed class EffectSet : ISpriteSet
         }
     }
 
-    // A low, wide, billowing cloud: a dark edge and a lit top make it read on a green ground as on snow.
+    // A low, wide gas: soft see-through layers hugging the ground, a darker belly and lit tops so it reads
+    // on green grass as on snow, and thin tendrils curling up off it. No outline: gas has no edge.
     private static void PaintPoison(SKCanvas c, int f)
     {
-        float drift = 0.06f * ((f % 2) * 2 - 1);
+        float phase = f / 4f * MathF.Tau;
         // The poison settles on the ground under the cloud: it stands on the field instead of floating over it.
         float spread = 0.04f * f;
         using (var pool = Shapes.Blob(0.0f - spread, 2.02f, 0.5f, 1.84f, 1.6f, 1.8f, 2.7f, 1.84f, 3.2f + spread, 2.0f, 2.6f, 2.2f, 1.5f, 2.24f, 0.4f, 2.18f))
         {
-            Ink.Fill(c, pool, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.35f), 0.6f));
+            Ink.Fill(c, pool, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.35f), 0.5f));
             using var wet = Shapes.Blob(0.5f, 2.0f, 1.2f, 1.9f, 2.3f, 1.92f, 2.6f, 2.02f, 1.6f, 2.1f, 0.8f, 2.08f);
-            Ink.Fill(c, wet, Ink.Alpha(Palette.Toxic, 0.4f));
+            Ink.Fill(c, wet, Ink.Alpha(Palette.Toxic, 0.3f));
         }
-        EffectArt.SmokeMass(c, 1.6f + drift, 1.2f, 1.45f, 0.72f, 30 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.3f), 0.55f, 0.04f, Ink.Shade(Palette.ToxicDark, 0.5f));
-        EffectArt.SmokeMass(c, 1.1f - drift, 1.0f, 0.75f, 0.5f, 37 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.55f), 0.62f, 0.02f, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.4f), 0.6f));
-        EffectArt.SmokeMass(c, 2.15f + drift, 0.95f, 0.7f, 0.45f, 44 + f, Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.7f), 0.62f, 0.02f, Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.4f), 0.6f));
-        // Swirls of lighter gas turning inside the cloud: it moves, a bush would not.
+        var belly = Ink.Shade(Palette.ToxicDark, 0.3f);
+        var body = Ink.Mix(Palette.ToxicDark, Palette.Toxic, 0.45f);
+        var lit = Ink.Light(Palette.Toxic, 0.3f);
+        // Three layers of soft puffs, each rolling along at its own pace: the dark belly low, the body, the lit tops.
+        for (int layer = 0; layer < 3; layer++)
+        {
+            var tone = layer == 0 ? belly : layer == 1 ? body : lit;
+            float lift = layer * 0.28f, alpha = layer == 0 ? 0.6f : layer == 1 ? 0.55f : 0.45f;
+            int n = 7 - layer;
+            for (int k = 0; k < n; k++)
+            {
+                float t = (k + 0.5f) / n;
+                float hump = MathF.Sin(t * MathF.PI);
+                float gx = 0.5f + t * 2.2f + 0.07f * MathF.Sin(phase * (layer % 2 == 0 ? 1 : -1) + k * 1.3f);
+                float gy = 1.62f - lift - 0.34f * hump + 0.04f * MathF.Cos(phase + k * 1.7f + layer);
+                float gr = (0.5f + 0.26f * hump) * (1f - 0.15f * layer) * (1f + 0.06f * MathF.Sin(phase + k + layer));
+                Ink.Glow(c, gx, gy, gr, Ink.Alpha(tone, alpha), Ink.Alpha(tone, 0f));
+            }
+        }
+        // A few see-through billows give the gas a body to catch the light, without a hard rim.
         for (int k = 0; k < 3; k++)
         {
-            float wx = 0.8f + k * 0.75f + drift * (k % 2 == 0 ? 2f : -2f), wy = 0.95f + (k % 2) * 0.35f;
-            using var swirl = new SKPathBuilder();
-            swirl.MoveTo(wx - 0.3f, wy + 0.05f);
-            swirl.CubicTo(wx - 0.2f, wy - 0.22f, wx + 0.22f, wy - 0.2f, wx + 0.2f, wy + 0.02f);
-            swirl.QuadTo(wx + 0.15f, wy + 0.14f, wx + 0.02f, wy + 0.08f);
-            using var path = swirl.Detach();
-            Ink.Stroke(c, path, Ink.Alpha(Ink.Light(Palette.Toxic, 0.35f), 0.55f), 0.05f);
+            float bx = 1.0f + k * 0.6f + 0.05f * MathF.Sin(phase + k * 2f), by = 1.2f - 0.12f * (k % 2) - 0.03f * MathF.Cos(phase + k);
+            using var billow = Shapes.Cloud(bx, by, 0.34f, 0.26f, 6, 50 + k);
+            Ink.Fill(c, billow, Ink.Alpha(body, 0.2f));
+            using var top = Shapes.Cloud(bx - 0.06f, by - 0.07f, 0.22f, 0.15f, 5, 60 + k);
+            Ink.Fill(c, top, Ink.Alpha(lit, 0.18f));
         }
-        // A skull's face half-seen in the billows: poison, not smoke, at a glance.
-        float sx = 1.6f + drift, sy = 1.05f;
-        var hollow = Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.6f), 0.6f);
-        foreach (float ex in new[] { sx - 0.2f, sx + 0.2f })
+        // Thin curls of gas drifting off the top, swaying with the frame: it drifts, a bush would not.
+        for (int k = 0; k < 3; k++)
         {
-            using var eye = Shapes.Oval(ex, sy, 0.12f, 0.14f);
+            float x0 = 0.95f + k * 0.65f, y0 = 0.85f - 0.12f * (k % 2);
+            float sway = (k % 2 == 0 ? 1f : -1f) * 0.3f;
+            Wisp(c, x0, y0, 0.5f, sway, 0.045f, phase + k * 1.1f, Ink.Alpha(lit, 0.4f));
+        }
+        // A skull's face half-seen in the gas: poison, not smoke, at a glance.
+        float sx = 1.6f + 0.04f * MathF.Sin(phase), sy = 1.12f;
+        var hollow = Ink.Alpha(Ink.Shade(Palette.ToxicDark, 0.6f), 0.4f);
+        foreach (float ex in new[] { sx - 0.19f, sx + 0.19f })
+        {
+            using var eye = Shapes.Oval(ex, sy, 0.11f, 0.13f);
             Ink.Fill(c, eye, hollow);
         }
-        using (var nose = Shapes.Poly(sx - 0.05f, sy + 0.24f, sx + 0.05f, sy + 0.24f, sx, sy + 0.14f))
+        using (var nose = Shapes.Poly(sx - 0.05f, sy + 0.23f, sx + 0.05f, sy + 0.23f, sx, sy + 0.13f))
             Ink.Fill(c, nose, hollow);
         var rng = new Random(40 + f);
-        for (int k = 0; k < 9; k++)
+        for (int k = 0; k < 4; k++)
         {
-            using var bubble = Shapes.Circle(0.5f + (float)rng.NextDouble() * 2.2f, 0.45f + (float)rng.NextDouble() * 1.1f - 0.08f * f, 0.05f + 0.06f * (float)rng.NextDouble());
-            Ink.Stroke(c, bubble, Ink.Alpha(Palette.Ink, 0.6f), 0.05f);
-            Ink.Stroke(c, bubble, Palette.Toxic, 0.025f);
+            using var bubble = Shapes.Circle(0.7f + (float)rng.NextDouble() * 1.8f, 1.0f + (float)rng.NextDouble() * 0.7f - 0.08f * f, 0.035f + 0.035f * (float)rng.NextDouble());
+            Ink.Stroke(c, bubble, Ink.Alpha(lit, 0.8f), 0.025f);
         }
+    }
+
+    // One tendril of gas: a tapering ribbon rising h from (x, y), curling side to side as it goes.
+    private static void Wisp(SKCanvas c, float x, float y, float h, float sway, float width, float phase, SKColor colour)
+    {
+        const int Steps = 10;
+        Span<SKPoint> left = stackalloc SKPoint[Steps + 1];
+        Span<SKPoint> right = stackalloc SKPoint[Steps + 1];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float t = i / (float)Steps;
+            float cx = x + sway * MathF.Sin(t * MathF.PI * 1.6f + phase) * t;
+            float cy = y - h * t;
+            float w = width * (1f - t) * (0.6f + 0.4f * MathF.Sin(t * MathF.PI + 0.4f));
+            left[i] = new SKPoint(cx - w, cy);
+            right[i] = new SKPoint(cx + w, cy);
+        }
+        using var b = new SKPathBuilder();
+        b.MoveTo(left[0]);
+        for (int i = 1; i <= Steps; i++) b.LineTo(left[i]);
+        for (int i = Steps; i >= 0; i--) b.LineTo(right[i]);
+        b.Close();
+        using var path = b.Detach();
+        Ink.Fill(c, path, colour);
     }
 
     private static void PaintTarget(SKCanvas c)

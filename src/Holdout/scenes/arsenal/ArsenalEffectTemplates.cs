@@ -58,7 +58,7 @@ public static class ArsenalEffectTemplates
         return go;
     }
 
-    // The big bomb's white flash over the whole view, fading out.
+    // The big bomb's flash over the whole view, fading out.
     private static GameObject FlashWhite(GameRuntime runtime)
     {
         var go = runtime.CreateObject("flash_white");
@@ -66,7 +66,10 @@ public static class ArsenalEffectTemplates
         go.Transform.Position = new Vector3(at.X, at.Y, 0f);
         go.Transform.LocalScale = new Vector3(9f, 5.2f, 1f);
         ArsenalTemplates.Sprite(go, "flash_white", ArsenalLayout.FrontLayer, 100);
-        go.AddComponent<FlashFade>();
+        // A warm blink, not a white-out: the blast itself must stay readable under it.
+        var fade = go.AddComponent<FlashFade>();
+        fade.fTime = 0.25f;
+        fade.fStartAlpha = 0.45f;
         return go;
     }
 
