@@ -118,8 +118,10 @@ public sealed class TheEffectManager : Component
 
     public void EffectOfZombieBullet(ZOMBIE eZombie, Vector2 point)
     {
-        // The family of the shooter says what its shot does where it lands.
-        EnemySounds sounds = EnemyFamilies.Of(eZombie).Sounds;
+        // The family of the shooter says what its shot does where it lands: the battle's record knows the
+        // family its template was built from (a catalog of the battle's own), else the game's catalog does.
+        EnemyFamily family = TheZombieManager.Instance?.GetZombie(eZombie)?.Family ?? EnemyFamilies.Of(eZombie);
+        EnemySounds sounds = family.Sounds;
         if (sounds.ShotLanding is { } sound) TheSoundManager.Instance?.PlaySound(sound, At(point));
         _effectOfBullet = Pools?.Show(sounds.ShotLandingEffect, point);
         SetScale(_effectOfBullet, 1f);

@@ -43,6 +43,18 @@ public sealed class FlyingZombie : Zombie
     {
         vCurrentPos = _tranOfThis.Position;
         vTargetPos = NextTarget();
+        // A flyer from the pool is set up while hidden, when nothing can be scheduled: it starts firing when shown.
+        if (GameObject.ActiveInHierarchy) StartFiring();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (ALIVE) StartFiring();
+    }
+
+    private void StartFiring()
+    {
         GameRandom random = Runtime.Random;
         CancelInvoke(_shot);
         float first = random.Range(2f, 4f);

@@ -217,4 +217,21 @@ public sealed class EnemyTests
         rig.Host.RunUntil(() => !shot.GameObject.ActiveSelf, 10f);
         Assert.Contains(damage, rig.Blows);
     }
+
+    // A wave's flyer is set up while hidden in its pool; its shots must still be scheduled once it is shown.
+    [Fact]
+    public void A_flyer_sent_by_a_wave_fires_at_the_barricade()
+    {
+        using var rig = new BattleRig(editLevel: l =>
+        {
+            l.iTotalWave = 1;
+            l.templateBoss = null;
+            l.LIST_ZOMBIE_IN_LEVEL = [new LevelData.Zombie { ZOMBIE = ZOMBIE.zombie_ruoi_1 }];
+        });
+        rig.StartAndWaitForSpawn();
+        var flyer = (FlyingZombie)rig.Alive()[0];
+        rig.Host.RunUntil(() => rig.Blows.Count > 0, 10f);
+        Assert.NotEqual(Vector2.Zero, flyer.LastAim);
+        Assert.Contains(flyer.DATA.GetDamage(), rig.Blows);
+    }
 }

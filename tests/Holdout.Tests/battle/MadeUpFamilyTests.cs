@@ -30,18 +30,25 @@ public sealed class MadeUpFamilyTests
         iHpBase = 20, fSpeed = 2.5f, fDamage = 7f, fReloadAttackTime = 0.5f,
     };
 
-    [Fact]
-    public void A_made_up_family_comes_in_a_wave_walks_strikes_dies_leaves_a_corpse_and_counts_for_missions()
+    // A level of one wave that sends only the made-up family, its template registered from a catalog of its own.
+    private static BattleRig Rig(EnemyFamily family, ZombieData record)
     {
-        using var rig = new BattleRig(load: false);
+        var rig = new BattleRig(load: false);
         // No level file can name a kind the enumeration lacks: the level read for the battle is edited in place.
         LevelData level = rig.Runtime.Resources.Load<LevelData>(TheLevel.ConfigPrefix + "1")!;
         level.iTotalWave = 1;
         level.templateBoss = null;
-        level.LIST_ZOMBIE_IN_LEVEL = [new LevelData.Zombie { ZOMBIE = Crawler }];
-        EnemyTemplates.Register(rig.Runtime.Resources, new EnemyCatalog([Crawlers]));
+        level.LIST_ZOMBIE_IN_LEVEL = [new LevelData.Zombie { ZOMBIE = record.eZombie }];
+        EnemyTemplates.Register(rig.Runtime.Resources, new EnemyCatalog([family]));
         // The catalog the battle finds is made here first, so the made-up record joins it.
-        CatalogBuilder.Build(rig.Runtime).GetComponent<TheDataManager>()!.CONTENT!.LIST_ZOMBIE_IN_GAME.Add(Record());
+        CatalogBuilder.Build(rig.Runtime).GetComponent<TheDataManager>()!.CONTENT!.LIST_ZOMBIE_IN_GAME.Add(record);
+        return rig;
+    }
+
+    [Fact]
+    public void A_made_up_family_comes_in_a_wave_walks_strikes_dies_leaves_a_corpse_and_counts_for_missions()
+    {
+        using var rig = Rig(Crawlers, Record());
         var counted = new List<MissionId>();
         var missions = rig.Runtime.CreateObject("Missions");
         missions.DontDestroyOnLoad();
@@ -81,5 +88,34 @@ public sealed class MadeUpFamilyTests
             return rig.Wins > 0;
         }, 60f);
         Assert.Equal(1, rig.Wins);
+    }
+
+    private const ZOMBIE Hornet = (ZOMBIE)201;
+
+    private static readonly EnemyFamily Hornets = new("hornet", ZOMBIE_TYPE.fly, [Hornet],
+        new EnemyBody(Vector2.Zero, 1.2f, new Vector2(0.8f, 0.8f), new Vector2(1.2f, 1.1f), BoxAtCenter: true),
+        [new("moving", 4, 20f, true), new("attack", 3, 6f, true), new("die", 4, 9f, false)],
+        new EnemyBehaviour(EnemyMotion.Flyer, Muzzle: new Vector2(-0.4f, -0.1f)), EnemyCorpse.Falls, new EnemyMissions(),
+        new EnemySounds(Strikes: false, Shot: Holdout.Arsenal.TheSoundManager.SOUND.sfx_boss_shot_stone,
+            ShotLanding: Holdout.Arsenal.TheSoundManager.SOUND.sfx_zom_bullet_explosion), []);
+
+    [Fact]
+    public void A_made_up_flyer_s_shot_lands_by_its_own_family()
+    {
+        var record = new ZombieData
+        {
+            strName = "Hornet", eZombie = Hornet, objTemplate = EnemyTemplates.Prefix + Hornet, bIsFlying = true,
+            iHpBase = 20, fSpeed = 1.5f, fDamage = 4f, fReloadAttackTime = 1f, sprBullet = "bullet_of_zombie_ruoi",
+        };
+        using var rig = Rig(Hornets, record);
+        rig.Load();
+        rig.StartAndWaitForSpawn();
+        Assert.IsType<FlyingZombie>(rig.Alive()[0]);
+
+        // Where the shot lands, the effects ask its family for the blast and the sound.
+        Zombie hornet = rig.Alive()[0];
+        rig.Host.RunUntil(() => rig.Blows.Count > 0, 30f);
+        Assert.NotEmpty(rig.Blows);
+        Assert.Equal(hornet.DATA.GetDamage(), rig.Blows[0]);
     }
 }
