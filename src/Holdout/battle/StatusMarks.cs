@@ -5,11 +5,17 @@ namespace Holdout.Battle;
 
 /// <summary>
 /// Small marks in a row over an enemy for what is on it: burning, frozen, poisoned, stunned
-/// (knocked back) and armoured. Each has its own shape, so they read without colour.
+/// (knocked back) and armoured. Each has its own shape, so they read without colour. A mark
+/// comes on at full strength, then settles back (armour, which the hat or shield already shows,
+/// furthest), so a crowd under poison reads as news once rather than a standing field of badges.
 /// </summary>
 public sealed class StatusMarks : Component
 {
     public const float Spacing = 0.36f;
+    /// <summary>How long a new mark stays at full strength, and how long it then takes to settle.</summary>
+    public const float LoudSeconds = 0.8f, SettleSeconds = 0.3f;
+    public const float SettledAlpha = 0.7f, SettledArmourAlpha = 0.45f, SettledScale = 0.85f;
+    private const int Armoured = 4;
     public static readonly string[] Keys = ["status_burning", "status_frozen", "status_poisoned", "status_stunned", "status_armoured"];
 
     public Zombie? zombie;
@@ -17,6 +23,7 @@ public sealed class StatusMarks : Component
     public SpriteRenderer[] marks = [];
 
     private readonly bool[] _on = new bool[5];
+    private readonly float[] _since = new float[5];
 
     protected override void LateUpdate()
     {
@@ -29,14 +36,26 @@ public sealed class StatusMarks : Component
         _on[4] = alive && zombie.IsArmoured;
         int count = 0;
         for (int i = 0; i < _on.Length; i++) if (_on[i]) count++;
-        float x = -(count - 1) * Spacing / 2f;
+        float spacing = Spacing * SettledScale;
+        float x = -(count - 1) * spacing / 2f;
+        float dt = Runtime.Time.DeltaTime;
         for (int i = 0; i < marks.Length; i++)
         {
             SpriteRenderer mark = marks[i];
             mark.Visible = _on[i];
-            if (!_on[i]) continue;
+            if (!_on[i])
+            {
+                _since[i] = 0f;
+                continue;
+            }
+            float settle = Math.Clamp((_since[i] - LoudSeconds) / SettleSeconds, 0f, 1f);
+            _since[i] += dt;
+            float quiet = i == Armoured ? SettledArmourAlpha : SettledAlpha;
+            float scale = 1f + (SettledScale - 1f) * settle;
+            mark.Color = mark.Color.WithAlpha(1f + (quiet - 1f) * settle);
+            mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
             mark.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            x += Spacing;
+            x += spacing;
         }
     }
 
@@ -44,6 +63,7 @@ public sealed class StatusMarks : Component
     protected override void OnDisable()
     {
         Array.Clear(_on);
+        Array.Clear(_since);
         foreach (SpriteRenderer mark in marks) mark.Visible = false;
     }
 

@@ -33,6 +33,8 @@ public class HudLaneTests
             foreach (Button b in buttons) controls.Add(b.RectTransform);
         }
         controls.Add(battle.m_WeaponShell.imaBar!.RectTransform);
+        // The magazine's whole plate, not only its bar: the plate hides what walks behind it.
+        controls.Add((RectTransform)battle.m_WeaponShell.imaBar.RectTransform.Parent!);
 
         Span<Vector3> corners = stackalloc Vector3[4];
         int below = 0;

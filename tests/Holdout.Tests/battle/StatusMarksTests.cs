@@ -68,4 +68,24 @@ public sealed class StatusMarksTests
         rig.Host.Step();
         Assert.Equal("", Shown(MarksOf(z)));
     }
+
+    [Theory]
+    [InlineData("poisoned", StatusMarks.SettledAlpha)]
+    [InlineData("armoured", StatusMarks.SettledArmourAlpha)]
+    public void A_mark_comes_on_at_full_strength_then_settles_back(string state, float settled)
+    {
+        using var rig = new BattleRig();
+        Zombie z = Spawn(rig, new Vector2(4f, 0f), state == "armoured" ? HAT_OF_ZOMBIE.Hat_2 : HAT_OF_ZOMBIE.NO_HAT);
+        if (state == "poisoned")
+            TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.poison, new Vector2(z.Transform.Position.X, z.Transform.Position.Y));
+        rig.Host.Step();
+        StatusMarks marks = MarksOf(z);
+        SpriteRenderer mark = marks.marks[Array.IndexOf(StatusMarks.Keys, "status_" + state)];
+        Assert.True(mark.Visible);
+        Assert.Equal(1f, mark.Color.A, 3);
+        rig.Host.RunFor(StatusMarks.LoudSeconds + StatusMarks.SettleSeconds + 0.2f);
+        Assert.True(mark.Visible);
+        Assert.Equal(settled, mark.Color.A, 2);
+        Assert.True(mark.Transform.LocalScale.X < 1f);
+    }
 }
