@@ -52,7 +52,15 @@ public sealed class MainCode_Menu : Component
 
     protected override void Update()
     {
-        if (Loaded) return;
+        if (Loaded)
+        {
+            // "Click to continue" takes Enter and Space too, unless the keys' focus is on a button.
+            Input input = Runtime.Input;
+            if ((input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.Space))
+                && Runtime.UI.Focus.Focused is null && TheUiManager.Instance?.TopPopup() is null && buPlay is { } play && play.IsInteractable())
+                HandlePlay();
+            return;
+        }
         fCountTime = MathF.Min(fCountTime + Runtime.Time.DeltaTime, fTimeToloading);
         float fraction = fTimeToloading > 0f ? fCountTime / fTimeToloading : 1f;
         if (HostProgress is { } host) fraction = MathF.Min(fraction, Math.Clamp(host(), 0f, 1f));

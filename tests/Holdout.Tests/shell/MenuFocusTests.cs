@@ -45,6 +45,33 @@ public class MenuFocusTests
         Assert.False(rig.Runtime.Application.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.R, false)]
+    public void On_the_title_Enter_or_Space_continues_like_a_click(Key key, bool continues)
+    {
+        using var rig = new ShellRig();
+        var title = rig.Runtime.FindObjectOfType<MainCode_Menu>()!;
+        Assert.True(rig.Host.RunUntil(() => title.Loaded, 5f));
+        rig.Host.PressKey(key);
+        rig.SettleScene();
+        Assert.Equal(continues ? SCENE.LevelSelection : SCENE.Menu, rig.Ui.CURRENT_SCENE);
+    }
+
+    [Fact]
+    public void On_the_title_Enter_on_a_focused_button_presses_that_button_only()
+    {
+        using var rig = new ShellRig();
+        var title = rig.Runtime.FindObjectOfType<MainCode_Menu>()!;
+        Assert.True(rig.Host.RunUntil(() => title.Loaded, 5f));
+        Assert.True(TabTo(rig, rig.SceneButton("Canvas/Settings")));
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.Step(3);
+        Assert.True(rig.Ui.isShowing(POP_UP.setting));
+        Assert.Equal(SCENE.Menu, rig.Ui.CURRENT_SCENE);
+    }
+
     [Fact]
     public void On_the_map_the_keys_open_a_level_and_the_menu_keeps_the_focus_among_its_own_buttons()
     {
