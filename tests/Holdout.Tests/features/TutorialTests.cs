@@ -162,6 +162,30 @@ public class TutorialTests
         Assert.Single(rig.Shell.AnalyticsLines(), l => l.Contains("\"tutorial_complete\""));
     }
 
+    [Fact]
+    public void A_label_under_the_hint_itself_is_still_kept_clear_so_the_hint_moves_off_it()
+    {
+        using var rig = new TutorialRig();
+        rig.Load(SCENE.LevelSelection);
+        rig.Press(CheckIn.Instance!.LIST_TRACK[0].buGetReward);
+        rig.Press(VictoryReward.Instance!.buReceive);
+        MainCode_LevelSelection map = MainCode_LevelSelection.Instance!;
+        rig.Press(map.ButtonOf(0)!.buButtonLevel);
+        rig.Expect(TUTORIAL.level_selection, 1, Translation.HintEasy);
+
+        var texts = new List<Text>();
+        rig.Shell.Runtime.FindObjectsOfType(texts);
+        Text title = texts.Single(t => t.IsActiveAndEnabled && t.Value == Localizer.Get(Translation.LevelX, 1));
+        StepTutorial step = rig.Manager!.CURRENT_STEP_TUTORIAL!;
+        step.tranHint!.Position = new Vector3(title.Transform.Position.X, title.Transform.Position.Y, step.tranHint.Position.Z);
+
+        var controls = new List<Rect>();
+        VisibleControls.Collect(rig.Shell.Runtime, rig.Manager.Transform, step.UsableTarget, controls);
+        Assert.Contains(title.RectTransform!.Canvas!.ScreenRectOf(title.RectTransform), controls);
+        rig.Shell.Host.RunFor(0.5f);
+        rig.ExpectHintClear();
+    }
+
     [Theory]
     [InlineData(-1, true)]  // day one is being claimed
     [InlineData(0, false)]  // day two on a later day

@@ -35,7 +35,7 @@ public static class VisibleControls
         if (skip is not null && IsWithin(control.Transform, skip)) return;
         if (target is not null && (IsWithin(control.Transform, target.Transform) || IsWithin(target.Transform, control.Transform))) return;
         Rect box = canvas.ScreenRectOf(rt);
-        if (box.Width <= 0f || box.Height <= 0f || IsClipped(canvas, rt) || !IsSeen(runtime, control, box.Center)) return;
+        if (box.Width <= 0f || box.Height <= 0f || IsClipped(canvas, rt) || !IsSeen(runtime, control, box.Center, skip)) return;
         boxes.Add(box);
     }
 
@@ -46,12 +46,29 @@ public static class VisibleControls
         return false;
     }
 
-    // What takes a press at the control's centre is the control, a part of it, or what it is drawn on;
-    // anything else (a popup's dimmer) lies over it.
-    private static bool IsSeen(GameRuntime runtime, GameObject control, Vector2 centre)
+    // What takes a press at the control's centre is the control, a part of it, or what it is drawn on
+    // (also its own popup's dimmer, drawn before it: a title on a ribbon above the frame); anything
+    // else (another popup's dimmer) lies over it. The tutorial's own marks do not hide it: a hint
+    // lying on a label would otherwise stop keeping clear of it and stay there.
+    private static bool IsSeen(GameRuntime runtime, GameObject control, Vector2 centre, Transform? marks)
     {
-        if (runtime.UI.Raycast(centre, out _) is not { } top) return true;
-        return IsWithin(top.Transform, control.Transform) || IsWithin(control.Transform, top.Transform);
+        if (runtime.UI.Raycast(centre, out Canvas? canvas) is not { } top) return true;
+        if (marks is not null && IsWithin(top.Transform, marks)) return true;
+        return IsWithin(top.Transform, control.Transform) || IsWithin(control.Transform, top.Transform)
+            || ReferenceEquals(canvas, control.RectTransform?.Canvas) && DrawnAfter(control.Transform, top.Transform);
+    }
+
+    // In one canvas, of two branches under their nearest common parent the later sibling is drawn over the earlier.
+    private static bool DrawnAfter(Transform control, Transform other)
+    {
+        for (Transform c = control; c.Parent is { } parent; c = parent)
+        {
+            if (!IsWithin(other, parent)) continue;
+            Transform branch = other;
+            while (!ReferenceEquals(branch.Parent, parent)) branch = branch.Parent!;
+            return c.GetSiblingIndex() > branch.GetSiblingIndex();
+        }
+        return false;
     }
 
     /// <summary>A control scrolled out of its list's window is not on screen.</summary>
