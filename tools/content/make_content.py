@@ -104,6 +104,9 @@ INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zom
                 "zombie_18", "zombie_dog_2", "zombie_muoi_7", "zombie_dog_3"]
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
 WALKER_HP = (76, 104)
+# A flyer's shot: this for the first of its family, one more every third. Flyers fire every 3-5 s from
+# where the aim is slow to go (at 5 -> 8 the levels with flies and mosquitoes walled the campaign's players).
+FLYER_SHOT = 2
 # Walker strike: 5 for the first, 5 + this for the last.
 WALKER_STRIKE_SPAN = 14
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
@@ -137,10 +140,10 @@ def zombie_records():
     for i, kind in enumerate(SPIDERS):
         out.append(zombie(kind, "Spider %d" % (i + 1), 35 + 10 * i, 1.2, 5 + round(1.5 * i), 1.1))
     for i, kind in enumerate(FLIES):
-        out.append(zombie(kind, "Fly %d" % (i + 1), 30 + 10 * i, 0.8, 5 + i // 2, 1.2, flying=True,
+        out.append(zombie(kind, "Fly %d" % (i + 1), 30 + 10 * i, 0.8, FLYER_SHOT + i // 3, 1.2, flying=True,
                           bullet="bullet_of_zombie_ruoi"))
     for i, kind in enumerate(MOSQUITOES):
-        out.append(zombie(kind, "Mosquito %d" % (i + 1), 25 + 10 * i, 0.9, 5 + i // 2, 1.2, flying=True,
+        out.append(zombie(kind, "Mosquito %d" % (i + 1), 25 + 10 * i, 0.9, FLYER_SHOT + i // 3, 1.2, flying=True,
                           bullet="bullet_of_zombie_muoi"))
     for i, kind in enumerate(BOSSES):
         family = kind.split("_")[1].capitalize()
