@@ -10,10 +10,8 @@ namespace Holdout.Arsenal;
 /// its list (the last wave its own), outside one the menu's. The mute lives in the progress
 /// record; a muted player keeps silent and starts again when unmuted.
 /// </summary>
-public sealed class MusicManager : Component
+public sealed class MusicManager : AudioChannel<MusicManager>
 {
-    public static MusicManager? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
-    private static readonly Ambient<MusicManager?> instanceSlot = new();
 
     /// <summary>Battle track names for the audio output, picked at random.</summary>
     public List<string> LIST_SOUND_TRACK = [];
@@ -22,70 +20,25 @@ public sealed class MusicManager : Component
     /// <summary>Played from the last wave on; none: the random pick.</summary>
     public string? strLastWaveTrack;
 
-    private bool _mute;
-    private float _volumeBeforeAds = 1f;
-    private bool _adsShowing;
-    private TheEventManager.GameEvent? _onAdsOpening, _onAdsClosed;
-
-    static MusicManager()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
-
     /// <summary>The track started last; none before the first.</summary>
     public string? CurrentTrack { get; private set; }
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !Instance.IsDestroyed && !ReferenceEquals(Instance, this))
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad();
-        _onAdsOpening = HandleAdsOpening;
-        _onAdsClosed = HandleAdsClosed;
-    }
+    protected override float Volume { get => Runtime.Audio.MusicVolume; set => Runtime.Audio.MusicVolume = value; }
 
-    protected override void OnEnable()
-    {
-        TheEventManager.OnAdsOpening += _onAdsOpening;
-        TheEventManager.OnAdsClosed += _onAdsClosed;
-    }
+    protected override bool StoredMute(GameProgress progress) => progress.MusicMute;
 
-    protected override void OnDisable()
-    {
-        TheEventManager.OnAdsOpening -= _onAdsOpening;
-        TheEventManager.OnAdsClosed -= _onAdsClosed;
-    }
+    protected override void StoreMute(GameProgress progress, bool mute) => progress.MusicMute = mute;
 
-    protected override void Start()
-    {
-        GameProgress? progress = CatalogHooks.Services?.Progress;
-        if (progress is not null) _mute = progress.MusicMute;
-        Play();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnChannelStart() => Play();
 
     public bool Mute
     {
-        get => _mute;
+        get => IsMuted;
         set
         {
-            bool was = _mute;
-            _mute = value;
+            bool was = IsMuted;
             if (value && !was) Runtime.Audio.StopMusic();
-            IProgressService? services = CatalogHooks.Services;
-            if (services is not null)
-            {
-                services.Progress.MusicMute = value;
-                services.SaveProgress();
-            }
+            SetMute(value);
             if (!value && was) Play();
         }
     }
@@ -100,7 +53,7 @@ public sealed class MusicManager : Component
     /// <summary>Starts a random track whatever is playing.</summary>
     public void PlayHard()
     {
-        if (_mute) return;
+        if (IsMuted) return;
         string? track = ChooseTrack();
         if (track is null) return;
         Runtime.Audio.StopMusic();
@@ -113,7 +66,7 @@ public sealed class MusicManager : Component
     /// <summary>The menu's track whatever the scene (after the victory or defeat cue); none set: the usual pick.</summary>
     public void PlayMenu()
     {
-        if (_mute) return;
+        if (IsMuted) return;
         if (string.IsNullOrEmpty(strMenuTrack)) { Play(); return; }
         Runtime.Audio.PlayMusic(strMenuTrack);
         CurrentTrack = strMenuTrack;
@@ -148,20 +101,5 @@ public sealed class MusicManager : Component
             return strLastWaveTrack;
         if (LIST_SOUND_TRACK.Count == 0) return null;
         return LIST_SOUND_TRACK[Runtime.LookRandom.Range(0, LIST_SOUND_TRACK.Count)];
-    }
-
-    public void HandleAdsOpening()
-    {
-        if (_adsShowing) return;
-        _adsShowing = true;
-        _volumeBeforeAds = Runtime.Audio.MusicVolume;
-        Runtime.Audio.MusicVolume = 0f;
-    }
-
-    public void HandleAdsClosed()
-    {
-        if (!_adsShowing) return;
-        _adsShowing = false;
-        Runtime.Audio.MusicVolume = _volumeBeforeAds;
     }
 }

@@ -11,26 +11,13 @@ namespace Holdout.Arsenal;
 /// Plays the sound effects for the whole run: one clip per <see cref="SOUND"/> member, named
 /// after it, overlapping freely. The mute lives in the progress record.
 /// </summary>
-public partial class TheSoundManager : Component, ISoundCue
+public partial class TheSoundManager : AudioChannel<TheSoundManager>, ISoundCue
 {
     public const string SoundFolder = "Sounds/";
-
-    public static TheSoundManager? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
-    private static readonly Ambient<TheSoundManager?> instanceSlot = new();
 
     /// <summary>Entry i is the sound whose value is i.</summary>
     public List<SOUND_CONFIG> LIST_SOUND = [];
     public int _indexOfZombie;
-
-    private bool _mute;
-    private float _volumeBeforeAds = 1f;
-    private bool _adsShowing;
-    private TheEventManager.GameEvent? _onAdsOpening, _onAdsClosed;
-
-    static TheSoundManager()
-    {
-        StaticReset.Register(static () => Instance = null);
-    }
 
     /// <summary>One clip of the table.</summary>
     public struct SOUND_CONFIG
@@ -46,59 +33,25 @@ public partial class TheSoundManager : Component, ISoundCue
         }
     }
 
-    protected override void Awake()
+    protected override void OnChannelAwake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && !ReferenceEquals(Instance, this))
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad();
         if (LIST_SOUND.Count == 0) AutoUpdateSoundToList();
-        _onAdsOpening = HandleAdsOpening;
-        _onAdsClosed = HandleAdsClosed;
         CatalogHooks.Sound ??= this;
     }
 
-    protected override void OnEnable()
+    protected override void OnChannelDestroy()
     {
-        TheEventManager.OnAdsOpening += _onAdsOpening;
-        TheEventManager.OnAdsClosed += _onAdsClosed;
-    }
-
-    protected override void OnDisable()
-    {
-        TheEventManager.OnAdsOpening -= _onAdsOpening;
-        TheEventManager.OnAdsClosed -= _onAdsClosed;
-    }
-
-    protected override void Start()
-    {
-        GameProgress? progress = CatalogHooks.Services?.Progress;
-        if (progress is not null) _mute = progress.SoundMute;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!ReferenceEquals(Instance, this)) return;
-        Instance = null;
         if (ReferenceEquals(CatalogHooks.Sound, this)) CatalogHooks.Sound = null;
     }
 
+    protected override float Volume { get => Runtime.Audio.EffectsVolume; set => Runtime.Audio.EffectsVolume = value; }
+
+    protected override bool StoredMute(GameProgress progress) => progress.SoundMute;
+
+    protected override void StoreMute(GameProgress progress, bool mute) => progress.SoundMute = mute;
+
     /// <summary>Effects muted; setting it stores the choice in the progress record and saves.</summary>
-    public bool Mute
-    {
-        get => _mute;
-        set
-        {
-            _mute = value;
-            IProgressService? services = CatalogHooks.Services;
-            if (services is null) return;
-            services.Progress.SoundMute = value;
-            services.SaveProgress();
-        }
-    }
+    public bool Mute { get => IsMuted; set => SetMute(value); }
 
     /// <summary>Fills the table with every member in value order, each clip named "Sounds/" + member.</summary>
     public void AutoUpdateSoundToList()
@@ -134,7 +87,7 @@ public partial class TheSoundManager : Component, ISoundCue
 
     private void PlayClip(string? clip, float pan)
     {
-        if (_mute || IsDestroyed || string.IsNullOrEmpty(clip)) return;
+        if (IsMuted || IsDestroyed || string.IsNullOrEmpty(clip)) return;
         if (pan == 0f) Runtime.Audio.PlayOneShot(clip);
         else Runtime.Audio.PlayOneShot(clip, 1f, pan);
     }
@@ -198,20 +151,5 @@ public partial class TheSoundManager : Component, ISoundCue
     {
         int index = (int)sound;
         return index >= 0 && index < LIST_SOUND.Count && LIST_SOUND[index].auAudioClip == sound.ToString();
-    }
-
-    public void HandleAdsOpening()
-    {
-        if (_adsShowing) return;
-        _adsShowing = true;
-        _volumeBeforeAds = Runtime.Audio.EffectsVolume;
-        Runtime.Audio.EffectsVolume = 0f;
-    }
-
-    public void HandleAdsClosed()
-    {
-        if (!_adsShowing) return;
-        _adsShowing = false;
-        Runtime.Audio.EffectsVolume = _volumeBeforeAds;
     }
 }
