@@ -177,11 +177,13 @@ public sealed class UiRenderer
 
         // Interface pictures are painted at the window's scale: one drawn upright at about its painted size
         // maps texels to pixels one to one, where point sampling looks the same and costs a software
-        // rasteriser a quarter less (a full-screen page is much of a popup's cost). Stretched nine-slices
-        // keep the smooth filter (a sampler change costs a draw call).
-        var pixelForPixel = quad.IsAxisAligned && !sprite.IsSliced
-            && MathF.Abs(quad.Width - sprite.Source.Width) <= sprite.Source.Width * PixelExact
-            && MathF.Abs(quad.Height - sprite.Source.Height) <= sprite.Source.Height * PixelExact;
+        // rasteriser a quarter less (a full-screen page or popup frame is much of a popup's cost). So does a
+        // nine-slice whose corners keep their painted size: its edges and centre are painted even along
+        // the way they stretch, so a stretched texel reads the same either way.
+        var pixelForPixel = quad.IsAxisAligned && (sprite.IsSliced && image.Type is ImageType.Sliced
+            ? MathF.Abs(_scale / sprite.PixelsPerUnit - 1f) <= PixelExact
+            : MathF.Abs(quad.Width - sprite.Source.Width) <= sprite.Source.Width * PixelExact
+              && MathF.Abs(quad.Height - sprite.Source.Height) <= sprite.Source.Height * PixelExact);
         // A full-screen opaque page (the level map) looks the same unblended and costs a software rasteriser
         // a quarter less again.
         var unblended = sprite.Opaque && color.A >= 1f && image.Type == ImageType.Simple && quad.IsAxisAligned
