@@ -104,6 +104,9 @@ public sealed class UiRenderer
     /// (a smaller one is not worth the extra draw call).</summary>
     private const float OpaqueShare = 0.25f;
 
+    /// <summary>A picture covering at least this share of its canvas is point-sampled where it maps pixel for pixel.</summary>
+    private const float PointShare = 0.02f;
+
     private void DrawTree(Transform t, float alpha)
     {
         var go = t.GameObject;
@@ -180,7 +183,10 @@ public sealed class UiRenderer
         // rasteriser a quarter less (a full-screen page or popup frame is much of a popup's cost). So does a
         // nine-slice whose corners keep their painted size: its edges and centre are painted even along
         // the way they stretch, so a stretched texel reads the same either way.
-        var pixelForPixel = quad.IsAxisAligned && (sprite.IsSliced && image.Type is ImageType.Sliced
+        // Only big pictures switch: a small icon beside its label would cost two sampler changes (draw calls)
+        // for little fill.
+        var big = quad.Width * quad.Height >= _clip.Width * _clip.Height * PointShare;
+        var pixelForPixel = big && quad.IsAxisAligned && (sprite.IsSliced && image.Type is ImageType.Sliced
             ? MathF.Abs(_scale / sprite.PixelsPerUnit - 1f) <= PixelExact
             : MathF.Abs(quad.Width - sprite.Source.Width) <= sprite.Source.Width * PixelExact
               && MathF.Abs(quad.Height - sprite.Source.Height) <= sprite.Source.Height * PixelExact);
