@@ -120,7 +120,8 @@ public class MissionTests
         Assert.True(hat.IsMax);
         Assert.Equal(5, rig.Progress.GetMissionValue(MissionId.Hat));
         Assert.True(MessageManager.Instance!._IsEnableNotice);
-        Assert.Equal("Mission complete!", MessageManager.Instance._UiMessageManager!._NoticeText!.Value);
+        // The notice names the mission.
+        Assert.Equal("Mission complete! " + Localizer.Get(Translation.MissionHat, 5), MessageManager.Instance._UiMessageManager!._NoticeText!.Value);
 
         rig.Post(MissionId.Hat, times: 3);
         Assert.Equal(5, rig.Manager.GetQuantity(MissionId.Hat));

@@ -507,6 +507,8 @@ public static class PopupLayerBuilder
         notice._NoticeIcon = Picture(runtime, plate.Transform, "Icon", "icon_gem", new Vector2(72, 72), new Vector2(-198, 0));
         notice._NoticeText = Label(runtime, plate.Transform, "Text", "", 28f, new Vector2(380, 80), new Vector2(40, 0),
             alignment: TextAlignment.MiddleLeft);
+        // A finished mission's notice names it: two lines rather than one shrunk small.
+        notice._NoticeText.Wrap = true;
         holder.AddComponent<MessageManager>();
         holder.AddComponent<SaveNotice>();
         notice.GetComponent<MessageManager>()!._UiMessageManager = notice;
