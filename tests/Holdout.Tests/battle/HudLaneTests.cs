@@ -101,6 +101,19 @@ public class HudLaneTests
         }
     }
 
+    [Fact]
+    public void The_showcase_stands_its_cast_in_the_battle_lanes()
+    {
+        // Its screenshots show the battle: an enemy below the lowest lane would stand behind the bottom row.
+        foreach (EnemyFamily family in EnemyFamilies.Game.Families)
+        {
+            float floor = family.IsFlying ? FlyingZombie.Floor(false) : family.IsBoss ? ZombieBoss._targetYmin : TheLevel.SpawnYMin;
+            float top = family.IsFlying ? FlyingZombie.Ceiling(false) : family.IsBoss ? ZombieBoss._targetYmax : TheLevel.SpawnYMax;
+            foreach (EnemyShowcaseSpot spot in family.Showcase)
+                Assert.InRange(spot.At.Y, floor, top);
+        }
+    }
+
     private static ShellRig OpenBattle(int width, int height)
     {
         var rig = new ShellRig();

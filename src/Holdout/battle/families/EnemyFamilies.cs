@@ -30,30 +30,30 @@ public static class EnemyFamilies
         new EnemyMissions(GunKill: MissionId.ZombiesGun, BigBombKill: MissionId.ZombiesBigboom, PoisonKill: MissionId.ZombiesPoison),
         new EnemySounds(),
         [
-            new(ZOMBIE.zombie_1, new Vector2(-3.4f, -1.2f), HAT_OF_ZOMBIE.Hat_1),
-            new(ZOMBIE.zombie_3, new Vector2(-1.2f, -1.3f), HAT_OF_ZOMBIE.Hat_2, WEAPON_OF_ZOMBIE.weapon_1),
-            new(ZOMBIE.zombie_5, new Vector2(1.0f, -1.2f), HAT_OF_ZOMBIE.Hat_3, Shield: SHIELD_OF_ZOMBIE.Shield_1),
-            new(ZOMBIE.zombie_7, new Vector2(3.2f, -1.3f), HAT_OF_ZOMBIE.Hat_4, WEAPON_OF_ZOMBIE.Weapon_4),
-            new(ZOMBIE.zombie_9, new Vector2(5.4f, -1.2f), HAT_OF_ZOMBIE.Hat_5, WEAPON_OF_ZOMBIE.Weapon_6, SHIELD_OF_ZOMBIE.Shield_3),
-            new(ZOMBIE.zombie_11, new Vector2(7.6f, -1.3f), HAT_OF_ZOMBIE.Hat_6, WEAPON_OF_ZOMBIE.Weapon_8),
-            new(ZOMBIE.zombie_13, new Vector2(-2.3f, -2.5f), HAT_OF_ZOMBIE.Hat_7, Shield: SHIELD_OF_ZOMBIE.Shield_5),
-            new(ZOMBIE.zombie_15, new Vector2(0.0f, -2.6f), HAT_OF_ZOMBIE.Hat_8, WEAPON_OF_ZOMBIE.Weapon_10),
-            new(ZOMBIE.zombie_16, new Vector2(2.2f, -2.5f), Weapon: WEAPON_OF_ZOMBIE.Weapon_2, Shield: SHIELD_OF_ZOMBIE.Shield_2),
-            new(ZOMBIE.zombie_17, new Vector2(4.4f, -2.6f), HAT_OF_ZOMBIE.Hat_9, WEAPON_OF_ZOMBIE.Weapon_12, SHIELD_OF_ZOMBIE.Shield_7),
-            new(ZOMBIE.zombie_18, new Vector2(6.6f, -2.5f), HAT_OF_ZOMBIE.Hat_10, WEAPON_OF_ZOMBIE.Weapon_11),
+            new(ZOMBIE.zombie_1, new Vector2(-3.4f, 0.5f), HAT_OF_ZOMBIE.Hat_1),
+            new(ZOMBIE.zombie_3, new Vector2(-1.2f, 0.4f), HAT_OF_ZOMBIE.Hat_2, WEAPON_OF_ZOMBIE.weapon_1),
+            new(ZOMBIE.zombie_5, new Vector2(1.0f, 0.5f), HAT_OF_ZOMBIE.Hat_3, Shield: SHIELD_OF_ZOMBIE.Shield_1),
+            new(ZOMBIE.zombie_7, new Vector2(3.2f, 0.4f), HAT_OF_ZOMBIE.Hat_4, WEAPON_OF_ZOMBIE.Weapon_4),
+            new(ZOMBIE.zombie_9, new Vector2(5.4f, 0.5f), HAT_OF_ZOMBIE.Hat_5, WEAPON_OF_ZOMBIE.Weapon_6, SHIELD_OF_ZOMBIE.Shield_3),
+            new(ZOMBIE.zombie_11, new Vector2(7.6f, 0.4f), HAT_OF_ZOMBIE.Hat_6, WEAPON_OF_ZOMBIE.Weapon_8),
+            new(ZOMBIE.zombie_13, new Vector2(-2.3f, -0.8f), HAT_OF_ZOMBIE.Hat_7, Shield: SHIELD_OF_ZOMBIE.Shield_5),
+            new(ZOMBIE.zombie_15, new Vector2(0.0f, -0.9f), HAT_OF_ZOMBIE.Hat_8, WEAPON_OF_ZOMBIE.Weapon_10),
+            new(ZOMBIE.zombie_16, new Vector2(2.2f, -0.8f), Weapon: WEAPON_OF_ZOMBIE.Weapon_2, Shield: SHIELD_OF_ZOMBIE.Shield_2),
+            new(ZOMBIE.zombie_17, new Vector2(4.4f, -0.9f), HAT_OF_ZOMBIE.Hat_9, WEAPON_OF_ZOMBIE.Weapon_12, SHIELD_OF_ZOMBIE.Shield_7),
+            new(ZOMBIE.zombie_18, new Vector2(6.6f, -0.8f), HAT_OF_ZOMBIE.Hat_10, WEAPON_OF_ZOMBIE.Weapon_11),
         ]);
 
     public static readonly EnemyFamily Dog = new("dog", ZOMBIE_TYPE.dog, Run(ZOMBIE.zombie_dog_1, ZOMBIE.zombie_dog_3),
         new EnemyBody(new Vector2(0f, 0.65f), 1.45f, new Vector2(1.2f, 1.1f), new Vector2(2.2f, 1.35f)), CritterClips,
         new EnemyBehaviour(EnemyMotion.Walker), EnemyCorpse.Lies, new EnemyMissions(GrenadeKill: MissionId.DogGrenade), new EnemySounds(),
-        [new(ZOMBIE.zombie_dog_1, new Vector2(1.1f, -3.8f)), new(ZOMBIE.zombie_dog_3, new Vector2(3.3f, -3.7f))]);
+        [new(ZOMBIE.zombie_dog_1, new Vector2(1.1f, -2.0f)), new(ZOMBIE.zombie_dog_3, new Vector2(3.3f, -1.9f))]);
 
     public static readonly EnemyFamily Spider = new("spider", ZOMBIE_TYPE.spider, Run(ZOMBIE.zombie_spdier_1, ZOMBIE.zombie_spdier_7),
         new EnemyBody(new Vector2(0f, 0.6f), 1.4f, new Vector2(1.4f, 1.0f), new Vector2(2.3f, 1.25f)), CritterClips,
         new EnemyBehaviour(EnemyMotion.Walker), EnemyCorpse.Lies, new EnemyMissions(GrenadeKill: MissionId.SpiderGrenade), new EnemySounds(),
         [
-            new(ZOMBIE.zombie_spdier_1, new Vector2(-3.1f, -3.7f)), new(ZOMBIE.zombie_spdier_4, new Vector2(5.5f, -3.8f)),
-            new(ZOMBIE.zombie_spdier_7, new Vector2(7.7f, -3.7f)),
+            new(ZOMBIE.zombie_spdier_1, new Vector2(-3.1f, -1.9f)), new(ZOMBIE.zombie_spdier_4, new Vector2(5.5f, -2.0f)),
+            new(ZOMBIE.zombie_spdier_7, new Vector2(7.7f, -1.9f)),
         ]);
 
     public static readonly EnemyFamily Fly = new("fly", ZOMBIE_TYPE.fly, Run(ZOMBIE.zombie_ruoi_1, ZOMBIE.zombie_ruoi_7),
