@@ -2,6 +2,7 @@ using Holdout.Arsenal;
 using Holdout.Engine;
 using Holdout.Services;
 using Holdout.Shell;
+using Holdout.Screens.Armory;
 
 namespace Holdout.Screens;
 
@@ -29,11 +30,12 @@ public sealed class Gameover : Component, IBackButton
             Prelude();
             ShowInterstitialThen(TheUiManager.SCENE.LevelSelection);
         });
-        buReplay?.OnClick.AddListener(() =>
+        // A gun that ran dry in the lost battle would click empty in the next one: asked first, as at the armory's Start.
+        buReplay?.OnClick.AddListener(() => DryGunCheck.ThenGo(() =>
         {
             Prelude();
             ShowInterstitialThen(TheUiManager.SCENE.Gameplay);
-        });
+        }));
     }
 
     protected override void OnEnable()

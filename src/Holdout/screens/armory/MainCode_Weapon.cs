@@ -126,44 +126,11 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
     private void HandleStart()
     {
         if (!TutorialGuard.Allows(buStart)) return;
-        if (DryGun() is { } dry)
-        {
-            OfferRounds(dry);
-            return;
-        }
-        StartBattle();
+        DryGunCheck.ThenGo(StartBattle, gun => m_mainEquitpedWeapon.GetSubWeapon(gun)?.ShowAmmo());
     }
 
-    /// <summary>An equipped gun with no rounds, which would click empty in the battle (the default gun never runs dry).</summary>
-    public static GunData? DryGun()
-    {
-        if (TheWeaponManager.Instance is not { } weapons) return null;
-        foreach (GunData gun in weapons.LIST_EQUIPED_WEAPON)
-            if (gun.bUNLOCKED && !gun.DATA.bIsDefaultGun && gun.DATA.iCurrentAmmo <= 0) return gun;
-        return null;
-    }
-
-    // Warns before the battle and offers the rounds: buy and go, or go without.
-    private void OfferRounds(GunData gun)
-    {
-        AmmoOffer offer = MainPanelWeapon.AmmoOfferOf(gun);
-        if (!offer.CanBuy)
-        {
-            StartBattle();
-            return;
-        }
-        ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
-        string text = Localizer.Get(Translation.NoRoundsWarning, gun.strNAME, offer.Amount, offer.Price);
-        Note.Ask(text, Localizer.Get(Translation.BuyAmmo), () =>
-        {
-            if (!offer.CanBuy || !ArmoryWallet.TryPay(offer.Price)) return;
-            gun.DATA.iCurrentAmmo += offer.Amount;
-            ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
-            m_mainEquitpedWeapon.GetSubWeapon(gun)?.ShowAmmo();
-            if (DryGun() is { } next) OfferRounds(next);
-            else StartBattle();
-        }, Localizer.Get(Translation.StartAnyway), StartBattle);
-    }
+    /// <summary>An equipped gun with no rounds, which would click empty in the battle.</summary>
+    public static GunData? DryGun() => DryGunCheck.DryGun();
 
     private void StartBattle()
     {
