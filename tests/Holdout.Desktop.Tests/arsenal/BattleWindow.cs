@@ -1,3 +1,4 @@
+using Holdout.Desktop.Tests.Host;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -42,17 +43,7 @@ sealed class BattleWindow : IDisposable
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "holdout-arsenal-window-" + Guid.NewGuid().ToString("N"));
 
-    public string LogText
-    {
-        get
-        {
-            string path = Path.Combine(DataDir, "holdout.log");
-            if (!File.Exists(path)) return "";
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd();
-        }
-    }
+    public string LogText => Xdo.ReadShared(Path.Combine(DataDir, "holdout.log"));
 
     public static bool HasXdotool => File.Exists("/usr/bin/xdotool");
 
@@ -62,11 +53,11 @@ sealed class BattleWindow : IDisposable
         var clock = Stopwatch.StartNew();
         while (!LogText.Contains("arsenal: soldier ready") && clock.Elapsed < TimeSpan.FromSeconds(60) && !_process.HasExited) Thread.Sleep(100);
         Assert.Contains("arsenal: soldier ready", LogText);
-        string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        string geometry = Xdotool("getwindowgeometry", "--shell", window);
-        int w = Field(geometry, "WIDTH"), h = Field(geometry, "HEIGHT");
-        _winX = Field(geometry, "X");
-        _winY = Field(geometry, "Y");
+        string window = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        string geometry = Xdo.Run("getwindowgeometry", "--shell", window);
+        int w = Xdo.Field(geometry, "WIDTH"), h = Xdo.Field(geometry, "HEIGHT");
+        _winX = Xdo.Field(geometry, "X");
+        _winY = Xdo.Field(geometry, "Y");
         // The game keeps 16:9 with bars.
         _scale = Math.Min(w / 1280f, h / 720f);
         _left = (w - 1280f * _scale) / 2f;
@@ -93,24 +84,24 @@ sealed class BattleWindow : IDisposable
     public void Tap((int X, int Y) at)
     {
         MoveTo(at);
-        Xdotool("click", "1");
+        Xdo.Run("click", "1");
         Thread.Sleep(150);
     }
 
     public void Press((int X, int Y) at)
     {
-        Xdotool("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+        Xdo.Run("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(60);
-        Xdotool("mousedown", "1");
+        Xdo.Run("mousedown", "1");
     }
 
     public void MoveTo((int X, int Y) at)
     {
-        Xdotool("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+        Xdo.Run("mousemove", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(60);
     }
 
-    public void Release() => Xdotool("mouseup", "1");
+    public void Release() => Xdo.Run("mouseup", "1");
 
     /// <summary>Lets the game run out its frames and returns the counts it logged at the end.</summary>
     public (int Shots, int Strikes) Finish()
@@ -119,19 +110,6 @@ sealed class BattleWindow : IDisposable
         Match m = Regex.Match(LogText, @"arsenal: (\d+) shots fired, (\d+) strikes thrown");
         Assert.True(m.Success, "no summary in the log:\n" + LogText);
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
-    private static int Field(string shell, string name) =>
-        int.Parse(Regex.Match(shell, "^" + name + "=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return output;
     }
 
     public void Dispose()

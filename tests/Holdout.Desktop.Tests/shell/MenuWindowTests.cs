@@ -1,3 +1,4 @@
+using Holdout.Desktop.Tests.Host;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -44,12 +45,12 @@ public sealed class MenuWindowTests
             Game.StandardError.ReadToEndAsync();
             string log = Path.Combine(Data, "holdout.log");
             var clock = Stopwatch.StartNew();
-            while (!ReadShared(log).Contains("CPU copies released") && clock.Elapsed < TimeSpan.FromSeconds(60) && !Game.HasExited) Thread.Sleep(100);
-            Assert.Contains("CPU copies released", ReadShared(log));
-            string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-            string geometry = Xdotool("getwindowgeometry", "--shell", window);
-            X = Field(geometry, "X");
-            Y = Field(geometry, "Y");
+            while (!Xdo.ReadShared(log).Contains("CPU copies released") && clock.Elapsed < TimeSpan.FromSeconds(60) && !Game.HasExited) Thread.Sleep(100);
+            Assert.Contains("CPU copies released", Xdo.ReadShared(log));
+            string window = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+            string geometry = Xdo.Run("getwindowgeometry", "--shell", window);
+            X = Xdo.Field(geometry, "X");
+            Y = Xdo.Field(geometry, "Y");
             Thread.Sleep(3000); // the title's loading bar
         }
 
@@ -78,20 +79,20 @@ public sealed class MenuWindowTests
         Click(title.X + SettingsX, title.Y + SettingsY);
         Thread.Sleep(1000);
         Move(title.X + HandleX, title.Y + HandleY);
-        Xdotool("mousedown", "1");
+        Xdo.Run("mousedown", "1");
         Thread.Sleep(150);
         const int steps = 8, step = -20;
         for (int i = 0; i < steps; i++)
         {
-            Xdotool("mousemove_relative", "--", step.ToString(CultureInfo.InvariantCulture), "0");
+            Xdo.Run("mousemove_relative", "--", step.ToString(CultureInfo.InvariantCulture), "0");
             Thread.Sleep(80);
         }
         Thread.Sleep(150);
-        Xdotool("mouseup", "1");
+        Xdo.Run("mouseup", "1");
         Thread.Sleep(300);
 
         // Leave as a player does: Escape closes the settings, then the title's Quit game.
-        Xdotool("key", "Escape");
+        Xdo.Run("key", "Escape");
         Thread.Sleep(500);
         Click(title.X + 130, title.Y + 58);
         Assert.True(title.Quits());
@@ -108,7 +109,7 @@ public sealed class MenuWindowTests
         RequireX();
         using var title = new TitleWindow();
         // Quit game is first in reading order (top left).
-        Xdotool("key", "--delay", "200", "Tab", "Return");
+        Xdo.Run("key", "--delay", "200", "Tab", "Return");
         Assert.True(title.Quits());
         Assert.Equal(0, title.Game.ExitCode);
     }
@@ -121,35 +122,14 @@ public sealed class MenuWindowTests
     private static void Click(int x, int y)
     {
         Move(x, y);
-        Xdotool("mousedown", "1");
+        Xdo.Run("mousedown", "1");
         Thread.Sleep(100);
-        Xdotool("mouseup", "1");
+        Xdo.Run("mouseup", "1");
     }
 
     private static void Move(int x, int y)
     {
-        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdo.Run("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(100);
-    }
-
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    private static int Field(string shell, string name) =>
-        int.Parse(Regex.Match(shell, "^" + name + "=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return output;
     }
 }

@@ -129,9 +129,6 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
         DryGunCheck.ThenGo(StartBattle, gun => m_mainEquitpedWeapon.GetSubWeapon(gun)?.ShowAmmo());
     }
 
-    /// <summary>An equipped gun with no rounds, which would click empty in the battle.</summary>
-    public static GunData? DryGun() => DryGunCheck.DryGun();
-
     private void StartBattle()
     {
         ArmoryWallet.Play(TheSoundManager.SOUND.ui_click_next);
