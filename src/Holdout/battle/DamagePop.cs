@@ -64,7 +64,7 @@ public sealed class DamagePop : Component
     {
         _age = 0f;
         _size = _large ? LargeScale : 1f;
-        GameRandom random = Runtime.Random;
+        GameRandom random = Runtime.LookRandom;
         _drift = random.Range(-Jitter, Jitter);
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(p.X + random.Range(-Jitter, Jitter), p.Y, p.Z);

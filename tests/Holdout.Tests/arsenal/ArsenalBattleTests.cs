@@ -51,6 +51,8 @@ public sealed class ArsenalBattleTests
         else a.Host.PointerDown(screen);
     }
 
+    private const float StrikeLead = 0.8f;
+
     [Theory]
     [InlineData(SUPPORT.grenade)]
     [InlineData(SUPPORT.freeze)]
@@ -72,8 +74,9 @@ public sealed class ArsenalBattleTests
         Assert.Equal(2, a.Runtime.FindObjectOfType<TheSupportManager>()!.SUPPORT_UI.GetSupportUI(support)!.Charges);
         Assert.Equal(INPUT_TYPE.using_support, a.Controller.eInputType);
 
-        // Aim a little ahead of the walker: it keeps coming while the strike flies.
-        var mark = new Vector2(enemy.vCurrentPos.X - 0.4f, enemy.vCurrentPos.Y);
+        // Aim ahead of the walker by what it walks while the strike is aimed and flies (about 0.8 s):
+        // whichever kind comes first, the fast special one included, walks into it.
+        var mark = new Vector2(enemy.vCurrentPos.X - enemy.fSpeedMove * StrikeLead, enemy.vCurrentPos.Y);
         a.Host.PointerDown(a.Screen(mark + new Vector2(1f, 1f)));
         a.Host.Step();
         a.Host.Drag(a.Screen(mark + new Vector2(1f, 1f)), a.Screen(mark), 5);

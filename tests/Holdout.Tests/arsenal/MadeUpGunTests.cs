@@ -61,8 +61,13 @@ public sealed class MadeUpGunTests
         hits.Clear();
         audio.Played.Clear();
 
+        // The press follows the enemy: the fast special kind would leave a still aim behind.
         rig.Host.PointerDown(rig.ScreenOf(target.CenterPosition));
-        Assert.True(rig.Host.RunUntil(() => !target.ALIVE || target.HEALTH!.iHP < before, 5f), "the made-up gun never hurt the enemy");
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            rig.Host.PointerMove(rig.ScreenOf(target.CenterPosition));
+            return !target.ALIVE || target.HEALTH!.iHP < before;
+        }, 5f), "the made-up gun never hurt the enemy");
         rig.Host.PointerUp();
 
         Assert.NotEmpty(hits);

@@ -9,25 +9,31 @@ namespace Holdout.Tests.Battle;
 /// <summary>The speed switch: game time only, the same battle in half the frames.</summary>
 public sealed class BattleSpeedTests
 {
-    // Shoots every enemy that has walked on screen, each frame, until the battle is won.
-    private static (int Frames, int Deaths, int Wins, int Waves) PlayScripted(bool fast)
+    // Shoots every enemy that has walked on screen, each frame, until the battle is won; eachFrame
+    // runs before every step. Spawns lists where each enemy was first seen, in order.
+    internal static (int Frames, int Deaths, int Wins, int Waves, List<Vector2> Spawns) PlayScripted(bool fast,
+        Action<BattleRig, int>? eachFrame = null)
     {
         using var rig = new BattleRig(seed: 11, editLevel: l => { l.iTotalWave = 2; l.templateBoss = null; });
         if (fast) rig.Host.PressKey(BattleSpeed.SwitchKey);
         Assert.Equal(fast ? 2f : 1f, rig.Runtime.Time.Speed);
         rig.ShootStartTarget();
         int frames = 0;
+        var seen = new HashSet<Zombie>();
+        var spawns = new List<Vector2>();
         while (rig.Wins == 0 && frames < 60 * 600)
         {
             foreach (Zombie z in rig.Alive())
             {
+                if (seen.Add(z)) spawns.Add(new Vector2(z.vCurrentPos.X, z.vCurrentPos.Y));
                 Vector3 c = z.CenterPosition;
                 if (c.X < 6f) rig.Shoot(new Vector2(c.X, c.Y), 100000, 0.1f);
             }
+            eachFrame?.Invoke(rig, frames);
             rig.Host.Step();
             frames++;
         }
-        return (frames, rig.Deaths, rig.Wins, rig.Level.iCurrentWave);
+        return (frames, rig.Deaths, rig.Wins, rig.Level.iCurrentWave, spawns);
     }
 
     [Fact]

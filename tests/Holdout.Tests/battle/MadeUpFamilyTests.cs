@@ -66,8 +66,10 @@ public sealed class MadeUpFamilyTests
         float from = crawler.Transform.Position.X;
         rig.Host.RunUntil(() => crawler.eStatus == ZOMBIE_STATUS.attack, 60f);
         Assert.True(crawler.Transform.Position.X < from - 1f, "it should walk to the barricade");
-        rig.Host.RunUntil(() => rig.Blows.Count > 0, 5f);
-        Assert.Equal(crawler.HEALTH!.fDamage, rig.Blows[0]);
+        // Others of the wave may strike first (a special one harder): every blow is one of theirs, this one's among them.
+        Assert.True(rig.Host.RunUntil(() => rig.Blows.Contains(crawler.HEALTH!.fDamage), 5f), "it never struck with its damage");
+        var damages = rig.Alive().ConvertAll(z => z.HEALTH!.fDamage);
+        Assert.All(rig.Blows, blow => Assert.Contains(blow, damages));
 
         Vector3 c = crawler.CenterPosition;
         rig.Shoot(new Vector2(c.X, c.Y), 100000);

@@ -84,7 +84,8 @@ public sealed class ParticleEmitter : Renderer
     {
         if (count >= MaxParticles) return;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 1)));
-        GameRandom random = Runtime.Random;
+        // Particles only look: they draw from the look stream, so a battle plays the same whatever is emitted.
+        GameRandom random = Runtime.LookRandom;
         float angle = (Direction + random.Range(-0.5f, 0.5f) * Spread) * Mathf.Deg2Rad;
         float speed = random.Range(SpeedMin, SpeedMax);
         Vector2 offset = Radius > 0f ? random.InsideUnitCircle * Radius : Vector2.Zero;
