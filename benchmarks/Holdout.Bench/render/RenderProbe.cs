@@ -71,6 +71,7 @@ public static class RenderProbe
         var seen = 0;
         using var game = new HoldoutGame(runtime, new LaunchOptions { WindowSize = (width, height), SerialPresent = serial, DrawEveryFrame = true, DeviceInput = false });
         var cpuStart = TimeSpan.Zero;
+        long cardBytes = 0;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         game.FrameFinished += ms =>
         {
@@ -91,7 +92,12 @@ public static class RenderProbe
             sprites.Add(game.LastSpritesDrawn);
             overdraw.Add(game.LastOverdraw);
             if (director != null) aliveMin = Math.Min(aliveMin, director.Alive);
-            if (times.Count >= frames) game.Exit();
+            if (times.Count >= frames)
+            {
+                // What the battle keeps on the card, read while it still runs.
+                cardBytes = game.Atlas.CardBytes;
+                game.Exit();
+            }
         };
         game.Run();
         process.Refresh();
@@ -116,6 +122,7 @@ public static class RenderProbe
         Print("minigun", TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON is [{ DATA.eWeapon: WEAPON.m134 }] ? 1 : 0);
         Print("enemies_alive_min", aliveMin == int.MaxValue ? 0 : aliveMin);
         Print("peak_memory_mb", PeakMemoryMb());
+        Print("card_memory_mb", cardBytes / 1048576.0);
         Print("art_from_cache", HostArtLoad.Last?.FromCache == true ? 1 : 0);
         // Frames that waited for an atlas page to be read and sent (warm-up included: the first battle frame is one).
         Print("page_waits", ReadStalls.Count);

@@ -177,6 +177,19 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>Page textures (null: not sent yet).</summary>
     public IReadOnlyList<Texture2D?> Pages => _pages;
 
+    /// <summary>Bytes of the textures this atlas has on the card (the pages and the boot texture): on a
+    /// software rasteriser, bytes of the process's memory.</summary>
+    public long CardBytes
+    {
+        get
+        {
+            long bytes = _boot is { } boot ? 4L * boot.Width * boot.Height : 0;
+            foreach (var page in _pages)
+                if (page is { IsDisposed: false }) bytes += 4L * page.Width * page.Height;
+            return bytes;
+        }
+    }
+
     /// <summary>A plain white square: tint it for rectangles, lines and bars.</summary>
     /// <remarks>Resolved at each use: it has a copy on every page, and the one on the current page saves a texture change.</remarks>
     // Resolved per use like every sprite: an early lookup may point at the boot texture, which goes

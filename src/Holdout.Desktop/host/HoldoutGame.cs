@@ -183,6 +183,9 @@ public sealed class HoldoutGame : Game
         _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
     }
 
+    /// <summary>The atlas the window draws from now (a new one after a repaint at another scale).</summary>
+    public GpuSpriteAtlas Atlas => _atlas;
+
     /// <summary>0..1 of the art's loading: reading or painting the atlas, then its pages going to the card.</summary>
     public float LoadingProgress
     {

@@ -10,17 +10,8 @@ public sealed class LocalFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path, long maxBytes)
     {
-        var info = new FileInfo(path);
-        if (IsLink(info)) throw new UnsafeFileException(path, "a link");
-        if (!info.Exists) throw new FileNotFoundException("No such file", path);
-        // Pipes and devices report no length; opening one could block or never end, so an empty
-        // length is never opened.
-        if (info.Length == 0) return [];
-        if (info.Length > maxBytes) throw TooLarge(path, maxBytes);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-        if (!stream.CanSeek) throw new UnsafeFileException(path, "not a regular file");
-        // The file may grow between the look and the read: read at most one byte past the bound.
-        var buffer = new byte[Math.Min(stream.Length, maxBytes) + 1];
+        using var stream = OpenRead(path, maxBytes);
+        var buffer = new byte[stream.Length];
         int total = 0;
         while (total < buffer.Length)
         {
@@ -28,8 +19,35 @@ public sealed class LocalFileSystem : IFileSystem
             if (read == 0) break;
             total += read;
         }
-        if (total > maxBytes) throw TooLarge(path, maxBytes);
+        // The file may grow between the look and the read: one byte more past the bound is too large.
+        if (total == buffer.Length && total >= maxBytes && stream.ReadByte() >= 0) throw TooLarge(path, maxBytes);
         return total == buffer.Length ? buffer : buffer[..total];
+    }
+
+    /// <summary>The file to read from, with the same checks as <see cref="ReadAllBytes"/>: no link, a regular
+    /// file, at most <paramref name="maxBytes"/> long when opened (its Length is then at most that). For
+    /// reading a big file without holding all of it at once.</summary>
+    public Stream OpenRead(string path, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (IsLink(info)) throw new UnsafeFileException(path, "a link");
+        if (!info.Exists) throw new FileNotFoundException("No such file", path);
+        // Pipes and devices report no length; opening one could block or never end, so an empty
+        // length is never opened.
+        if (info.Length == 0) return new MemoryStream([], writable: false);
+        if (info.Length > maxBytes) throw TooLarge(path, maxBytes);
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new UnsafeFileException(path, "not a regular file");
+        }
+        if (stream.Length > maxBytes)
+        {
+            stream.Dispose();
+            throw TooLarge(path, maxBytes);
+        }
+        return stream;
     }
 
     private static UnsafeFileException TooLarge(string path, long maxBytes) =>

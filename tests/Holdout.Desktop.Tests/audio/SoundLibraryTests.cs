@@ -97,6 +97,26 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.False(WavFile.TryParse(bytes.AsSpan(0, 30), "x", out _, out _));
     }
 
+    [Theory]
+    [InlineData(44100, 2, 16)]
+    [InlineData(22050, 1, 8)]
+    [InlineData(44100, 4, 16)]
+    public void A_wav_read_from_its_file_equals_one_parsed_from_memory(int rate, int channels, int bits)
+    {
+        // A chunk the reader skips before the data, and an odd-sized one (padded to even).
+        var plain = Wav(rate, channels, bits, 777);
+        var file = new List<byte>(plain[..12]);
+        file.AddRange("LIST"u8.ToArray()); file.AddRange(BitConverter.GetBytes(5)); file.AddRange(new byte[] { 1, 2, 3, 4, 5, 0 });
+        file.AddRange(plain[12..]);
+        var path = Path.Combine(_root, "x.wav");
+        File.WriteAllBytes(path, file.ToArray());
+
+        Assert.True(WavFile.TryParse(plain, "x", out var parsed, out _, maxChannels: 4));
+        Assert.True(WavFile.TryRead(path, "x", out var read, out var error, maxChannels: 4), error);
+        Assert.Equal(parsed.Samples, read.Samples);
+        Assert.Equal((rate, channels), (read.SampleRate, read.Channels));
+    }
+
     [Fact]
     public void Written_wavs_read_back_the_same()
     {
@@ -120,9 +140,14 @@ public sealed class SoundLibraryTests : IDisposable
         samples[^1] = 1234;
         var cache = new SoundCache(Path.Combine(_root, "cache"), m => _log.Add(m));
         Assert.True(cache.Store(new PcmClip(track, samples, 44100, 4)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(cache.TryLoad(track, out var back));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(samples.Length, back.Samples.Length);
         Assert.Equal(1234, back.Samples[^1]);
+        // The samples and little else: a read of the whole file (and a copy of it) beside them was two
+        // more tracks' worth of memory in every battle that played it.
+        Assert.InRange(allocated, samples.Length * 2L, samples.Length * 2L + (1 << 20));
     }
 
     public static TheoryData<string> TrackNames() => new(SoundLibrary.MusicTracks);
