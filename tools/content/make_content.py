@@ -21,10 +21,9 @@ UPGRADES = ["freeze_time50", "freeze_range25", "poison_damage50", "poison_range2
 CHECK_IN = ["gem", "gem", "grenade", "gem", "freeze", "gem", "grenade", "bigbomb", "freeze", "gem", "bigbomb", "gem",
             "grenade", "freeze", "gem", "poison", "gem", "gem", "gem", "grenade", "freeze", "gem", "grenade", "gem",
             "gem", "freeze", "poison", "gem", "grenade", "gem", "bigbomb", "grenade", "gem", "gem", "poison", "gem"]
+# A gun's unlock reward is not listed: the game makes its record from the gun's kind (GunCatalog).
 REWARDS = (["ads_free_gem", "ads_gift_pack_1", "ads_gift_pack_2", "ads_gift_pack_3", "ads_gift_pack_4",
-            "unlock_gun_shotgun", "unlock_gun_ar15", "unlock_gun_m16", "unlock_gun_ak47", "unlock_gun_glock",
-            "unlock_gun_double_shotgun", "unlock_gun_electric", "unlock_gun_firegun", "unlock_gun_minigun",
-            "unlock_gun_bazoka", "unlock_defense_metal", "unlock_defense_thorn",
+            "unlock_defense_metal", "unlock_defense_thorn",
             "victory_gem_easy", "victory_gem_normal", "victory_gem_nightmate"]
            + ["check_in_d%d_%s" % (d + 1, kind) for d, kind in enumerate(CHECK_IN)]
            + ["wheel_gem_s", "wheel_poison", "wheel_freeze", "wheel_grenade", "wheel_bigbomb", "wheel_gem_m",
@@ -266,7 +265,7 @@ def write(path, data):
 
 
 def main():
-    assert len(REWARDS) == 64 and len(INTRODUCTION) == 42 and sum(STARS.values()) == 90
+    assert len(REWARDS) == 64 - len(WEAPONS) and len(INTRODUCTION) == 42 and sum(STARS.values()) == 90
     write("Catalog/Game.json", {"TOTAL_LEVEL_IN_GAME": TOTAL_LEVELS, "strTutorialTemplate": "Tutorial/TheTutorial"})
     write("Catalog/Guns.json", {"LIST_WEAPON": gun_records()})
     write("Catalog/Defenses.json", {"LIST_DEFENSE": defense_records()})

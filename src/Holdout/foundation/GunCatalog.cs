@@ -56,6 +56,12 @@ public sealed record GunKind(
 
     /// <summary>The picture of the unlock reward.</summary>
     public string RewardSprite => "icon_reward_" + UnlockReward;
+
+    /// <summary>
+    /// The unlock reward's record. It carries nothing of its own (no amount, the gun's picture),
+    /// so it comes from here rather than from a line in content/Catalog/Rewards.json.
+    /// </summary>
+    public RewardData UnlockRecord() => new() { eReward = UnlockReward, sprIcon = RewardSprite, iValue = 0 };
 }
 
 /// <summary>

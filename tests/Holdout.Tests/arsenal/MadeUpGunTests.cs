@@ -14,6 +14,7 @@ namespace Holdout.Tests.Arsenal;
 public sealed class MadeUpGunTests
 {
     private const WEAPON NailGun = (WEAPON)40;
+    private const REWARD NailGunUnlock = (REWARD)90;
 
     private static GunData Record() => new()
     {
@@ -38,7 +39,7 @@ public sealed class MadeUpGunTests
     [Fact]
     public void A_gun_added_through_the_catalog_fires_sounds_hits_an_enemy_and_lands_with_its_effect()
     {
-        var kind = new GunKind(NailGun, 1.1f, 0.22f, "muzzle_flash", "sfx_gun_nail", GunImpact.Blast, REWARD.unlock_gun_ak47, "achievement_nail_gun");
+        var kind = new GunKind(NailGun, 1.1f, 0.22f, "muzzle_flash", "sfx_gun_nail", GunImpact.Blast, NailGunUnlock, "achievement_nail_gun");
         using var added = GunCatalog.Add(kind);
         using var rig = new BattleRig(1, DIFFICUFT.easy, gameAudio: true);
         var audio = new RecordingAudio();
@@ -77,6 +78,10 @@ public sealed class MadeUpGunTests
         Assert.Contains(nameof(TheSoundManager.SOUND.sfx_explosion_grenade), audio.Played);
         Assert.Equal(ArsenalLayout.Muzzle(WEAPON.shotgun2barrel), ArsenalLayout.Muzzle(NailGun));
         Assert.Equal("achievement_nail_gun", new GameServiceIds().AchievementFor(NailGun));
+        // Its unlock reward's record comes from its kind, with the gun's name in the reward panel.
+        RewardData unlock = TheDataManager.Instance!.GetReward(NailGunUnlock)!;
+        Assert.Equal(("icon_reward_90", 0), (unlock.sprIcon, unlock.iValue));
+        Assert.Equal("New gun unlocked: Nail Gun", unlock.GetContent());
     }
 
     [Theory]

@@ -63,6 +63,24 @@ public sealed class GunKindCheckTests
         Assert.Contains("content/Catalog/Guns.json: gun kind bazoka.FireSound: no sound is made for \"sfx_gun_bazoka\"", error.Errors);
     }
 
+    [Fact]
+    public void A_guns_unlock_reward_is_made_from_its_kind_and_without_the_kind_it_is_missing()
+    {
+        GameContent content = ContentLoader.Load(new HeadlessHost(0, ContentFolder.Source).Runtime.Resources);
+        // One record per member, in member order, as when the file listed every reward.
+        Assert.Equal(Enum.GetValues<REWARD>(), content.LIST_REWARD.Select(reward => reward.eReward));
+        foreach (GunKind kind in GunCatalog.All)
+        {
+            RewardData unlock = content.LIST_REWARD.Single(reward => reward.eReward == kind.UnlockReward);
+            Assert.Equal(("icon_reward_" + kind.UnlockReward, 0), (unlock.sprIcon, unlock.iValue));
+        }
+
+        List<RewardData> listed = [.. content.LIST_REWARD.Where(reward => GunCatalog.UnlockedBy(reward.eReward) is null)];
+        var report = new ContentReport(null, null) { File = "content/Catalog/Rewards.json" };
+        ContentValidator.Rewards(listed, GunCatalog.All.Where(kind => kind.Weapon != WEAPON.m16), report);
+        Assert.Equal(["content/Catalog/Rewards.json: LIST_REWARD: unlock_gun_m16 is missing"], report.Errors);
+    }
+
     private sealed class AllBut(string key) : ISpriteKeys, ISoundKeys
     {
         public bool Contains(string k) => k != key;

@@ -34,7 +34,7 @@ public static class ContentLoader
         UpgradesFile? upgrades = Read<UpgradesFile>(resources, strict, report, ContentFiles.Upgrades);
         if (upgrades is not null) { ContentValidator.Upgrades(upgrades.LIST_UPGRADE_IN_GAME, report); content.LIST_UPGRADE_IN_GAME = upgrades.LIST_UPGRADE_IN_GAME; }
         RewardsFile? rewards = Read<RewardsFile>(resources, strict, report, ContentFiles.Rewards);
-        if (rewards is not null) { ContentValidator.Rewards(rewards.LIST_REWARD, report); content.LIST_REWARD = rewards.LIST_REWARD; }
+        if (rewards is not null) { ContentValidator.Rewards(rewards.LIST_REWARD, GunCatalog.All, report); content.LIST_REWARD = WithGunUnlocks(rewards.LIST_REWARD); }
         ZombiesFile? zombies = Read<ZombiesFile>(resources, strict, report, ContentFiles.Zombies);
         if (zombies is not null) { ContentValidator.Zombies(zombies.LIST_ZOMBIE_IN_GAME, enemies, report); content.LIST_ZOMBIE_IN_GAME = zombies.LIST_ZOMBIE_IN_GAME; }
         report.File = "enemy families";
@@ -92,6 +92,10 @@ public static class ContentLoader
     }
 
     // The serializer's message without its own path and position suffix.
+    // Every reward in member order, the guns' unlock rewards made from their gun kinds.
+    private static List<RewardData> WithGunUnlocks(List<RewardData> listed) =>
+        [.. listed.OfType<RewardData>().Concat(GunCatalog.All.Select(gun => gun.UnlockRecord())).OrderBy(reward => reward.eReward)];
+
     private static string Reason(string message)
     {
         int cut = message.IndexOf(" Path:", StringComparison.Ordinal);

@@ -242,18 +242,33 @@ internal static class ContentValidator
         }
     }
 
-    public static void Rewards(List<RewardData> rewards, ContentReport r)
+    /// <summary>
+    /// The file lists every reward but the guns' unlock rewards, which come from the gun kinds
+    /// (<see cref="GunKind.UnlockRecord"/>): together they give each member exactly one record.
+    /// </summary>
+    public static void Rewards(List<RewardData>? rewards, IEnumerable<GunKind> guns, ContentReport r)
     {
-        if (!r.Count(rewards, Enum.GetValues<REWARD>().Length, "LIST_REWARD")) return;
-        r.OnePerMember(rewards, w => w.eReward, "LIST_REWARD");
+        if (rewards is null) { r.Error("LIST_REWARD", "is missing"); return; }
+        var unlocks = new Dictionary<REWARD, WEAPON>();
+        foreach (GunKind gun in guns) unlocks.TryAdd(gun.UnlockReward, gun.Weapon);
+        var seen = new HashSet<REWARD>();
         for (int i = 0; i < rewards.Count; i++)
         {
             RewardData w = rewards[i];
             string at = "LIST_REWARD[" + i + "]";
+            if (w is null) { r.Error(at, "is empty"); continue; }
+            r.Defined(w.eReward, at);
+            if (unlocks.TryGetValue(w.eReward, out WEAPON gun))
+                r.Error(at, w.eReward + " unlocks " + gun + ": its record comes from the gun kind, not from this file");
+            else if (!seen.Add(w.eReward)) r.Error(at, w.eReward + " is listed twice");
             r.Sprite(w.sprIcon, at + ".sprIcon");
             if (CarriesAmount(w.eReward)) r.Positive(w.iValue, at + ".iValue");
             // The panel text of these comes from their kind, which only shows when the amount is 0.
             else r.Require(w.iValue == 0, at + ".iValue", w.eReward + " carries no amount, found " + w.iValue);
+        }
+        foreach (REWARD member in Enum.GetValues<REWARD>())
+        {
+            if (!seen.Contains(member) && !unlocks.ContainsKey(member)) r.Error("LIST_REWARD", member + " is missing");
         }
     }
 
