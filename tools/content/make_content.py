@@ -265,7 +265,7 @@ def write(path, data):
 
 
 def main():
-    assert len(REWARDS) == 64 - len(WEAPONS) and len(INTRODUCTION) == 42 and sum(STARS.values()) == 90
+    assert len(REWARDS) == 54 and len(INTRODUCTION) == 42 and sum(STARS.values()) == 90
     write("Catalog/Game.json", {"TOTAL_LEVEL_IN_GAME": TOTAL_LEVELS, "strTutorialTemplate": "Tutorial/TheTutorial"})
     write("Catalog/Guns.json", {"LIST_WEAPON": gun_records()})
     write("Catalog/Defenses.json", {"LIST_DEFENSE": defense_records()})
