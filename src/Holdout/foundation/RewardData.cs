@@ -126,11 +126,16 @@ public class RewardData
             case REWARD.unlock_defense_thorn:
                 CatalogHooks.Armory?.ShowDefensePanel();
                 break;
-            default:
+            case >= REWARD.check_in_d1_gem and <= REWARD.check_in_d36_gem:
                 if (CheckInSupport(eReward) is SUPPORT support) AddCharges(progress, support, iValue);
-                else if (eReward >= REWARD.check_in_d1_gem && eReward <= REWARD.check_in_d36_gem) progress.AddGem(iValue);
-                // Gun and metal unlocks: the unlock itself was done by whoever showed the reward.
+                else progress.AddGem(iValue);
                 break;
+            // Gun and metal unlocks: the unlock itself was done by whoever showed the reward.
+            case REWARD.unlock_defense_metal:
+            case var gunUnlock when GunCatalog.UnlockedBy(gunUnlock) is not null:
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(eReward), eReward, "a reward without a pay-out");
         }
 
         services.SaveProgress();

@@ -46,6 +46,30 @@ public sealed class RewardPayoutTests : IDisposable
         Assert.Equal(wheel ? 1 : 0, scope.Hooks.WheelCompletions);
     }
 
+    public static TheoryData<REWARD> Members() => [.. Enum.GetValues<REWARD>()];
+
+    [Theory]
+    [MemberData(nameof(Members))]
+    public void Every_reward_has_a_pay_out(REWARD kind)
+    {
+        int saves = scope.Services.SaveCount;
+        scope.Data.GetReward(kind)!.GetReward();
+        Assert.Equal(saves + 1, scope.Services.SaveCount);
+    }
+
+    [Fact]
+    public void A_reward_without_a_pay_out_is_refused_but_a_made_up_guns_unlock_pays_like_the_others()
+    {
+        const REWARD unknown = (REWARD)90;
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => new RewardData { eReward = unknown }.GetReward());
+        Assert.Contains("90", error.Message);
+
+        using var added = GunCatalog.Add(GunCatalog.Of(WEAPON.ak47) with { Weapon = (WEAPON)40, UnlockReward = unknown });
+        int saves = scope.Services.SaveCount;
+        new RewardData { eReward = unknown }.GetReward();
+        Assert.Equal(saves + 1, scope.Services.SaveCount);
+    }
+
     [Fact]
     public void A_wheel_gun_is_unlocked_on_the_saved_entry_without_popup_or_achievement()
     {
