@@ -8,9 +8,10 @@ namespace Holdout.Progress;
 /// <summary>
 /// The long-lived owner of the player's progress record: loads it at start, saves it for every
 /// screen, keeps its copy in the games service's cloud and merges it back, and reports the
-/// leaderboard and achievements. One instance for the run, kept across scene loads.
+/// leaderboard and achievements. One instance for the run, kept across scene loads. It is the
+/// catalog's progress owner too (<see cref="CatalogHooks.Services"/>).
 /// </summary>
-public sealed class GameServices : Singleton<GameServices>
+public sealed class GameServices : Singleton<GameServices>, IProgressService
 {
     private GameServicesCore core;
     private GameProgress mProgress;
@@ -68,7 +69,15 @@ public sealed class GameServices : Singleton<GameServices>
         if (mProgress.ServiceSignIn) SignIn(false);
     }
 
-    public void SaveProgress() => core.SaveProgress();
+    /// <summary>Writes the record to its save file; every change to the progress ends here.</summary>
+    public void SaveProgress() => mProgress.SaveToDisk();
+
+    /// <summary>A spend no restart may undo: on disk, and in the cloud copy a later start merges in.</summary>
+    public void SaveSpend()
+    {
+        SaveProgress();
+        AutoSave();
+    }
 
     public void AutoSave() => core.AutoSave();
 

@@ -83,8 +83,6 @@ public sealed class GameServicesCore
     /// </summary>
     public event Action<bool>? ProgressMerged;
 
-    public void SaveProgress() => Progress.SaveToDisk();
-
     /// <summary>Starts a cloud save when the record was saved since the last one (called on every scene load).</summary>
     public void AutoSave()
     {
@@ -128,7 +126,7 @@ public sealed class GameServicesCore
             if (!Progress.ServiceSignIn)
             {
                 Progress.ServiceSignIn = true;
-                SaveProgress();
+                Progress.SaveToDisk();
             }
             LoadFromCloud(mAutoSaveName);
             if (!Progress.ServiceFirstSignIn)
@@ -157,7 +155,7 @@ public sealed class GameServicesCore
             ServiceLog.Warning("The save could not be backed up before the import: " + e.Message);
         }
         Progress.ReplaceWith(imported);
-        SaveProgress();
+        Progress.SaveToDisk();
         ProgressMerged?.Invoke(true);
         screens.RemoveTutorial();
         screens.LoadMenuScene();
@@ -416,7 +414,7 @@ public sealed class GameServicesCore
         }
         // Much is changed in memory only (mission counters, ammunition, purchases); a closed
         // window may never come back, so write it now.
-        SaveProgress();
+        Progress.SaveToDisk();
         int spins = Progress.LastNumberTurnSpin;
         if (spins <= GameProgress.MaxSpins - 1)
         {
@@ -433,7 +431,7 @@ public sealed class GameServicesCore
     /// start's merge would hand it back.</summary>
     public void HandleQuit()
     {
-        SaveProgress();
+        Progress.SaveToDisk();
         AutoSave();
     }
 

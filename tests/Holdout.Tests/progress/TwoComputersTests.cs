@@ -59,7 +59,7 @@ public class TwoComputersTests : IDisposable
         var first = new Computer(Path.Combine(scope.DataDir, "first"), cloudDir, played);
         first.Services.SignIn(false);
         first.Settle();
-        first.Services.SaveProgress();
+        first.Progress.SaveToDisk();
         first.Services.AutoSave();
         first.Settle();
         Assert.Equal(900, Cloud().iGem);
@@ -67,7 +67,7 @@ public class TwoComputersTests : IDisposable
         // A new computer: a little progress of its own, then the player signs in there, and a
         // scene change asks for an auto-save while the cloud copy is still on its way.
         var second = new Computer(Path.Combine(scope.DataDir, "second"), cloudDir, MergeTests.Catalogued(250, 1));
-        second.Services.SaveProgress();
+        second.Progress.SaveToDisk();
         second.Services.SignIn(false);
         for (int i = 0; i < 6 && !second.Services.Authenticated; i++) second.Host.Step();
         second.Services.AutoSave();
@@ -84,7 +84,7 @@ public class TwoComputersTests : IDisposable
         first.Progress.AddGem(1100);
         first.Progress.SetStar(3, 3);
         first.Progress.mPlayingTime += TimeSpan.FromHours(1);
-        first.Services.SaveProgress();
+        first.Progress.SaveToDisk();
         first.Services.AutoSave();
         first.Settle();
         Assert.Equal(2000, Cloud().iGem);
@@ -92,7 +92,7 @@ public class TwoComputersTests : IDisposable
         // ... then the second, poorer copy tries to go up: it is refused, the richer one is merged
         // in, and what goes up at last holds the progress of both.
         second.Progress.GetWeapon(WEAPON.m16)!.bUnlocked = true;
-        second.Services.SaveProgress();
+        second.Progress.SaveToDisk();
         second.Services.AutoSave();
         second.Host.Step(2);
         Assert.Equal(2000, Cloud().iGem);

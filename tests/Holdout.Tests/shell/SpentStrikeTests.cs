@@ -59,4 +59,32 @@ public class SpentStrikeTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+    // The cloud copy already holds the charges before the spend: only an upload of the spend keeps the
+    // next start's merge (which keeps the larger count) from giving them back.
+    [Fact]
+    public void A_spend_saved_through_the_catalog_reaches_the_cloud_copy_so_a_restart_does_not_give_it_back()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "holdout-spend-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var rig = new ShellRig(dataDir: dir))
+            {
+                GameServices.Instance!.SignIn(false);
+                rig.Host.RunFor(2f);
+                rig.Progress.GetSupport(SUPPORT.grenade)!.iCurrentValue = 2;
+                GameServices.Instance!.SaveProgress();
+                GameServices.Instance!.AutoSave();
+                rig.Host.RunFor(2f);
+
+                rig.Progress.GetSupport(SUPPORT.grenade)!.iCurrentValue = 1;
+                CatalogHooks.Services!.SaveSpend();
+                rig.Host.RunFor(2f);
+            }
+            using var again = new ShellRig(dataDir: dir);
+            again.Host.RunFor(2f);
+            Assert.True(GameServices.Instance!.Authenticated);
+            Assert.Equal(1, Grenades(again));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }

@@ -16,8 +16,6 @@ public static class CatalogHooks
 
     private static IProgressService? services { get => servicesSlot.Value; set => servicesSlot.Value = value; }
     private static readonly Ambient<IProgressService?> servicesSlot = new();
-    private static GameServicesProgress? fromGameServices { get => fromGameServicesSlot.Value; set => fromGameServicesSlot.Value = value; }
-    private static readonly Ambient<GameServicesProgress?> fromGameServicesSlot = new();
 
     /// <summary>
     /// The progress record and its save; by default the live games-service manager. Without
@@ -29,9 +27,7 @@ public static class CatalogHooks
         {
             if (services is not null) return services;
             GameServices? live = GameServices.Instance;
-            if (live is null || live.IsDestroyed) return null;
-            if (fromGameServices is null || !ReferenceEquals(fromGameServices.Owner, live)) fromGameServices = new GameServicesProgress(live);
-            return fromGameServices;
+            return live is null || live.IsDestroyed ? null : live;
         }
         set => services = value;
     }
@@ -61,7 +57,6 @@ public static class CatalogHooks
     public static void Reset()
     {
         services = null;
-        fromGameServices = null;
         RewardPresenter = null;
         Armory = null;
         Wheel = null;

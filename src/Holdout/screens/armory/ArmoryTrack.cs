@@ -1,5 +1,6 @@
 using Holdout.Arsenal;
 using Holdout.Engine;
+using Holdout.Foundation;
 using Holdout.Shell;
 
 namespace Holdout.Screens.Armory;
@@ -90,7 +91,7 @@ public abstract class ArmoryTrack<TData> : Component where TData : class
         if (!Unlocked(data) && TryBuy(data))
         {
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
         }
         Refresh(data);
         Show();

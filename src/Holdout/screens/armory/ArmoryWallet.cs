@@ -5,7 +5,11 @@ using Holdout.Shell;
 
 namespace Holdout.Screens.Armory;
 
-/// <summary>The armory's gems: pay from the progress record, or tell the player there are not enough.</summary>
+/// <summary>
+/// The armory's gems: pay from the progress record, or tell the player there are not enough. Every
+/// change in the armory is saved at once (<c>CatalogHooks.Services.SaveProgress</c>): a closed
+/// window must not lose paid gems.
+/// </summary>
 public static class ArmoryWallet
 {
     public static GameProgress? Progress => CatalogHooks.Services?.Progress;
@@ -32,9 +36,6 @@ public static class ArmoryWallet
         TheEventManager.PostEvent_OnUpdatedBoard();
         return true;
     }
-
-    /// <summary>Every change made here is written at once: a closed window must not lose paid gems.</summary>
-    public static void Save() => CatalogHooks.Services?.SaveProgress();
 
     public static void Play(TheSoundManager.SOUND sound) => ShellSounds.Play(sound);
 }

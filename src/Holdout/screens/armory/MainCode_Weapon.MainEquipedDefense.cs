@@ -34,7 +34,7 @@ public sealed partial class MainCode_Weapon
             bool wasEquipped = defense.DATA.bEquiped;
             slot.Init(defense, this);
             TheEventManager.Defense_OnAddToEquipedDefenseList(defense);
-            if (!wasEquipped) ArmoryWallet.Save();
+            if (!wasEquipped) CatalogHooks.Services?.SaveProgress();
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class MainCode_Weapon
             if (Icon is { } icon) icon.Color = ArmoryLook.Clear;
             if (Close is { } close) close.Color = ArmoryLook.Clear;
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
         }
     }
 }

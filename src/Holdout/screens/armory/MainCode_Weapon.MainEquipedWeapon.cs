@@ -40,7 +40,7 @@ public sealed partial class MainCode_Weapon
             bool wasEquipped = gun.DATA.bEquiped;
             slot.Init(gun);
             TheEventManager.Weapon_OnAddToEquipedWeaponList(gun);
-            if (!wasEquipped) ArmoryWallet.Save();
+            if (!wasEquipped) CatalogHooks.Services?.SaveProgress();
         }
     }
 
@@ -84,7 +84,7 @@ public sealed partial class MainCode_Weapon
             if (Close is { } close) close.Color = ArmoryLook.Clear;
             if (txtAmmo is not null) txtAmmo.Value = "";
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
         }
     }
 }

@@ -109,7 +109,7 @@ public sealed partial class MainCode_Weapon
             }
             defense.DATA.eLevel++;
             // Paid gems are written at once, like every other purchase here.
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
             ShowTrack(CURRENT_TRACK);
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_upgrade);
         }

@@ -76,7 +76,7 @@ public sealed partial class MainCode_Weapon
                 CURRENT_TRACK?.ShowInfo();
                 ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
                 // Paid gems are written at once, like every other purchase here.
-                ArmoryWallet.Save();
+                CatalogHooks.Services?.SaveProgress();
             }
             StateOfButtons();
         }

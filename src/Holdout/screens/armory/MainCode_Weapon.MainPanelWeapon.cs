@@ -149,7 +149,7 @@ public sealed partial class MainCode_Weapon
                 return;
             }
             gun.DATA.eLevel++;
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
             ShowTrack(CURRENT_TRACK);
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_upgrade);
         }
@@ -172,7 +172,7 @@ public sealed partial class MainCode_Weapon
                 ArmoryWallet.Play(TheSoundManager.SOUND.ui_purchase);
             }
             owner?.m_mainEquitpedWeapon.GetSubWeapon(gun)?.ShowAmmo();
-            ArmoryWallet.Save();
+            CatalogHooks.Services?.SaveProgress();
             if (CURRENT_TRACK is not null) ShowTrack(CURRENT_TRACK);
         }
 

@@ -145,7 +145,7 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
             Runtime.Log.Warning("armory: there is no " + scene + " scene");
             return false;
         }
-        ArmoryWallet.Save();
+        CatalogHooks.Services?.SaveProgress();
         TheUiManager.Instance?.LoadScene(scene);
         return true;
     }
@@ -197,7 +197,7 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
                 changed = true;
             }
         }
-        if (changed) ArmoryWallet.Save();
+        if (changed) CatalogHooks.Services?.SaveProgress();
     }
 
     internal string LevelBadge(ITEM_LEVEL level)
