@@ -29,6 +29,9 @@ public static class BattleBench
     // Lists and pools reach their working sizes in the first seconds of the crowd.
     public const int WarmUpFrames = 1000;
 
+    // Stretches of the full crowd whose medians are compared (the spread of the run).
+    public const int WindowFrames = 1000;
+
     public static int Run(string[] args)
     {
         int frames = DefaultFrames, enemies = DefaultEnemies;
@@ -80,18 +83,23 @@ public static class BattleBench
         host.PointerDown(runtime.MainCamera!.WorldToScreen(target));
         host.RunUntil(() => runtime.FindObjectOfType<StartLevel>() is null, 10f);
 
+        var clock = new PhaseClock(runtime, frames);
         var times = new double[frames];
+        var cpu = new double[frames];
         long totalBytes = 0, quietMax = 0, steadyQuietMax = 0;
         int steadyQuietAllocating = 0;
-        int quietFrames = 0, aliveMax = 0;
+        int quietFrames = 0, aliveMax = 0, fullAt = -1;
         double tickToMs = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)
         {
             counter.Clear();
+            clock.Record(i);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double cpuStart = PhaseClock.ThreadCpuMs();
             long start = Stopwatch.GetTimestamp();
             host.Step();
             long end = Stopwatch.GetTimestamp();
+            cpu[i] = PhaseClock.ThreadCpuMs() - cpuStart;
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             times[i] = (end - start) * tickToMs;
             totalBytes += used;
@@ -106,15 +114,33 @@ public static class BattleBench
                 }
             }
             aliveMax = Math.Max(aliveMax, director.Alive);
+            if (fullAt < 0 && director.Alive >= enemies) fullAt = i + 1;
         }
         counter.Unsubscribe();
 
-        double[] sorted = (double[])times.Clone();
-        Array.Sort(sorted);
+        // The figures are the full crowd's: the frames while it gathers cost less and say little.
+        int from = fullAt >= 0 && fullAt < frames ? fullAt : 0;
         Print("frames", frames);
-        Print("frame_median_ms", sorted[sorted.Length / 2]);
-        Print("frame_p99_ms", sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
-        Print("frame_max_ms", sorted[^1]);
+        Print("crowd_full_at_frame", fullAt);
+        Print("frame_median_ms", Quantile(times, from, 0.5));
+        Print("frame_p99_ms", Quantile(times, from, 0.99));
+        Print("frame_max_ms", Quantile(times, from, 1.0));
+        Print("frame_cpu_median_ms", Quantile(cpu, from, 0.5));
+        for (int p = 0; p < PhaseClock.Names.Length; p++)
+            Print(PhaseClock.Names[p] + "_median_ms", Quantile(clock.Of(p), from, 0.5));
+        // The same work in every stretch of the run: how far the stretches' medians lie apart is the machine's noise.
+        double low = double.MaxValue, high = 0;
+        for (int w = from; w + WindowFrames <= frames; w += WindowFrames)
+        {
+            double m = Quantile(times, w, 0.5, WindowFrames);
+            low = Math.Min(low, m);
+            high = Math.Max(high, m);
+        }
+        if (high > 0)
+        {
+            Print("window_median_ms_min", low);
+            Print("window_median_ms_max", high);
+        }
         Print("alloc_bytes_per_frame", totalBytes / (double)frames);
         Print("alloc_bytes_quiet_frame_max", quietMax);
         Print("alloc_bytes_quiet_frame_max_after_warmup", steadyQuietMax);
@@ -168,6 +194,17 @@ public static class BattleBench
         public Action? Action;
 
         protected override void Start() => Action?.Invoke();
+    }
+
+    /// <summary>Nearest-rank quantile of values[from..from+count] (to the end by default).</summary>
+    private static double Quantile(double[] values, int from, double q, int count = -1)
+    {
+        if (count < 0) count = values.Length - from;
+        if (count <= 0) return double.NaN;
+        double[] part = values.AsSpan(from, count).ToArray();
+        Array.Sort(part);
+        int rank = Math.Clamp((int)Math.Ceiling(q * part.Length) - 1, 0, part.Length - 1);
+        return part[q == 0.5 ? part.Length / 2 : rank];
     }
 
     private static void Print(string name, double value) =>

@@ -23,7 +23,15 @@ public sealed class StatusMarks : Component
     public SpriteRenderer[] marks = [];
 
     private readonly bool[] _on = new bool[5];
-    private readonly float[] _since = new float[5];
+    private readonly Mark[] _state = new Mark[5];
+    private bool _anyShown;
+
+    // What a mark's renderer was last given: a crowd's settled marks are not written again every frame.
+    private struct Mark
+    {
+        public bool Shown;
+        public float Since, Settle, X;
+    }
 
     protected override void LateUpdate()
     {
@@ -36,34 +44,45 @@ public sealed class StatusMarks : Component
         _on[4] = alive && zombie.IsArmoured;
         int count = 0;
         for (int i = 0; i < _on.Length; i++) if (_on[i]) count++;
+        if (count == 0 && !_anyShown) return;
         float spacing = Spacing * SettledScale;
         float x = -(count - 1) * spacing / 2f;
         float dt = Runtime.Time.DeltaTime;
         for (int i = 0; i < marks.Length; i++)
         {
-            SpriteRenderer mark = marks[i];
-            mark.Visible = _on[i];
+            ref Mark state = ref _state[i];
             if (!_on[i])
             {
-                _since[i] = 0f;
+                if (state.Shown) marks[i].Visible = false;
+                state = default;
                 continue;
             }
-            float settle = Math.Clamp((_since[i] - LoudSeconds) / SettleSeconds, 0f, 1f);
-            _since[i] += dt;
-            float quiet = i == Armoured ? SettledArmourAlpha : SettledAlpha;
-            float scale = 1f + (SettledScale - 1f) * settle;
-            mark.Color = mark.Color.WithAlpha(1f + (quiet - 1f) * settle);
-            mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            mark.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            float settle = Math.Clamp((state.Since - LoudSeconds) / SettleSeconds, 0f, 1f);
+            state.Since += dt;
+            if (!state.Shown || settle != state.Settle || x != state.X)
+            {
+                SpriteRenderer mark = marks[i];
+                mark.Visible = true;
+                float quiet = i == Armoured ? SettledArmourAlpha : SettledAlpha;
+                float scale = 1f + (SettledScale - 1f) * settle;
+                mark.Color = mark.Color.WithAlpha(1f + (quiet - 1f) * settle);
+                mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                mark.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+                state.Shown = true;
+                state.Settle = settle;
+                state.X = x;
+            }
             x += spacing;
         }
+        _anyShown = count > 0;
     }
 
     // A pooled enemy comes back with no marks from its last life.
     protected override void OnDisable()
     {
         Array.Clear(_on);
-        Array.Clear(_since);
+        Array.Clear(_state);
+        _anyShown = false;
         foreach (SpriteRenderer mark in marks) mark.Visible = false;
     }
 

@@ -17,15 +17,29 @@ public sealed class WornItemsFollow : Component
     public Animator? m_animator;
     public Transform? Hat, Weapon, Shield;
 
+    // What the items were last placed for: the painted frame changes a few times a second, the items
+    // are placed again only then (or when one comes back into view).
+    private int _placed = -1;
+
     protected override void LateUpdate()
     {
         Animator? animator = m_animator;
-        if (animator is null || !(Shown(Hat) || Shown(Weapon) || Shown(Shield))) return;
+        if (animator is null) return;
+        int shown = (Shown(Hat) ? 1 : 0) | (Shown(Weapon) ? 2 : 0) | (Shown(Shield) ? 4 : 0);
+        if (shown == 0)
+        {
+            _placed = -1;
+            return;
+        }
         string state = animator.CurrentState;
         bool attack = state == Attack;
         if (!attack && state != Moving) return;
         int frames = attack ? WalkerItemAnchors.AttackFrames : WalkerItemAnchors.MovingFrames;
-        WalkerItemAnchors.Points p = WalkerItemAnchors.Get(iWalker, attack, FrameOf(animator, state, frames));
+        int frame = FrameOf(animator, state, frames);
+        int placed = (frame << 4) | (attack ? 8 : 0) | shown;
+        if (placed == _placed) return;
+        _placed = placed;
+        WalkerItemAnchors.Points p = WalkerItemAnchors.Get(iWalker, attack, frame);
         Place(Hat, p.Head);
         Place(Weapon, p.Hand);
         Place(Shield, p.Shield);

@@ -181,6 +181,9 @@ public partial class Zombie : Component
         if (HEALTH.ReduceHp(damage, DamageSource.Of(weapon))) CountFor(DATA.Family.Missions.GunKill);
     }
 
+    /// <summary>Told after the own bar's fill changed.</summary>
+    public Action? HpBarChanged;
+
     /// <summary>Shows the enemy's own bar, or the boss bar of the battle for a boss.</summary>
     public void ShowHpBar(float factor)
     {
@@ -189,6 +192,8 @@ public partial class Zombie : Component
             MainCode_Gameplay.Instance?.m_BossHpBar.ShowBar(factor);
             return;
         }
-        if (_tranOfHpBar is not null) _tranOfHpBar.LocalScale = new Vector3(factor, vHpScale.Y, vHpScale.Z);
+        if (_tranOfHpBar is null) return;
+        _tranOfHpBar.LocalScale = new Vector3(factor, vHpScale.Y, vHpScale.Z);
+        HpBarChanged?.Invoke();
     }
 }

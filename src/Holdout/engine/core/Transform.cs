@@ -4,7 +4,9 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and its ordered children.
-/// z of a position is depth. World values are cached and recomputed when something above changes.
+/// z of a position is depth. World values are cached and recomputed on a read when this transform or
+/// one above it changed: a write only marks the transform itself, so moving an object with many
+/// children does not visit them (a crowd moves every frame; its children are read far less often).
 /// </summary>
 public class Transform : Component
 {
@@ -14,7 +16,11 @@ public class Transform : Component
     private Transform? parent;
     internal readonly List<Transform> children = new();
 
-    private bool worldDirty = true;
+    // The local values changed since the world ones were computed.
+    private bool localChanged = true;
+    // Bumped at every recompute of the world values; a child keeps the one its own were computed from.
+    private int worldVersion;
+    private int parentVersion;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -116,9 +122,9 @@ public class Transform : Component
 
     private void UpdateWorld()
     {
-        if (!worldDirty) return;
         if (parent is null)
         {
+            if (!localChanged) return;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
@@ -126,20 +132,17 @@ public class Transform : Component
         else
         {
             parent.UpdateWorld();
+            if (!localChanged && parentVersion == parent.worldVersion) return;
             worldRotation = parent.worldRotation * localRotation;
             worldScale = parent.worldScale * localScale;
             worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+            parentVersion = parent.worldVersion;
         }
-        worldDirty = false;
+        localChanged = false;
+        worldVersion++;
     }
 
-    // A dirty transform always has dirty descendants, so marking stops at the first dirty one.
-    internal void MarkDirty()
-    {
-        if (worldDirty) return;
-        worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
-    }
+    internal void MarkDirty() => localChanged = true;
 
     /// <summary>The local position was written by game code (not by a layout).</summary>
     internal virtual void OnLocalMoved() { }
@@ -175,7 +178,6 @@ public class Transform : Component
             localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
             localPosition = newParent is null ? pos : newParent.InverseTransformPoint(pos);
         }
-        worldDirty = false;
         MarkDirty();
         OnParentChanged(worldPositionStays);
         Runtime.Lifecycle.RefreshHierarchy(GameObject);

@@ -19,6 +19,10 @@ public sealed class Animator : Component
 
     public string CurrentState { get; private set; } = "";
 
+    // The current state's clip, looked up when the state or its clip changes rather than every frame.
+    private float currentLength;
+    private bool currentLoops;
+
     /// <summary>Seconds spent in the current state (scaled by Speed).</summary>
     public float StateTime { get; private set; }
 
@@ -33,6 +37,13 @@ public sealed class Animator : Component
         clipLengths[state] = seconds;
         if (loop) loopingStates.Add(state);
         else loopingStates.Remove(state);
+        if (state == CurrentState) CacheCurrentClip();
+    }
+
+    private void CacheCurrentClip()
+    {
+        currentLength = GetClipLength(CurrentState);
+        currentLoops = loopingStates.Contains(CurrentState);
     }
 
     public float GetClipLength(string state) => clipLengths.TryGetValue(state, out float s) ? s : 0f;
@@ -42,19 +53,20 @@ public sealed class Animator : Component
     {
         get
         {
-            float length = GetClipLength(CurrentState);
+            float length = currentLength;
             return length > 0f ? StateTime / length : 0f;
         }
     }
 
     /// <summary>A non-looping clip of known length has played to its end.</summary>
-    public bool IsStateFinished => !loopingStates.Contains(CurrentState) && GetClipLength(CurrentState) > 0f && NormalizedTime >= 1f;
+    public bool IsStateFinished => !currentLoops && currentLength > 0f && NormalizedTime >= 1f;
 
     /// <summary>Plays a state from a normalised time (0 = its start); the same state restarts.</summary>
     public void Play(string state, float normalizedTime = 0f)
     {
         CurrentState = state;
-        float length = GetClipLength(state);
+        CacheCurrentClip();
+        float length = currentLength;
         StateTime = length > 0f ? normalizedTime * length : 0f;
     }
 
@@ -99,7 +111,7 @@ public sealed class Animator : Component
     {
         if (frameCount <= 0) return 0;
         int frame = (int)(StateTime * FramesPerSecond);
-        if (loopingStates.Contains(CurrentState) || GetClipLength(CurrentState) == 0f) return frame % frameCount;
+        if (currentLoops || currentLength == 0f) return frame % frameCount;
         return Math.Min(frame, frameCount - 1);
     }
 
@@ -112,7 +124,7 @@ public sealed class Animator : Component
     protected override void Update()
     {
         StateTime += Runtime.Time.DeltaTime * Speed;
-        float length = GetClipLength(CurrentState);
-        if (length > 0f && StateTime >= length && loopingStates.Contains(CurrentState)) StateTime %= length;
+        float length = currentLength;
+        if (length > 0f && StateTime >= length && currentLoops) StateTime %= length;
     }
 }

@@ -82,7 +82,7 @@ public static class EnemyTemplates
         }
 
         float top = family.IsBoss ? shape.Height + 0.1f : BarTop(kind, family);
-        if (!family.IsBoss) zombie._tranOfHpBar = HpBar(runtime, root, top);
+        if (!family.IsBoss) zombie._tranOfHpBar = HpBar(runtime, root, top, zombie);
         Marks(runtime, root, zombie, top + 0.32f);
         if (family.Behaviour.WearsItems)
         {
@@ -139,7 +139,7 @@ public static class EnemyTemplates
     /// <summary>How far the tallest hat reaches above the head top.</summary>
     private const float HatRise = 0.62f;
 
-    private static Transform HpBar(GameRuntime runtime, GameObject root, float top)
+    private static Transform HpBar(GameRuntime runtime, GameObject root, float top, Zombie zombie)
     {
         var bar = runtime.CreateObject("HpBar", root.Transform);
         bar.Transform.LocalPosition = new Vector3(-0.45f, top, 0f);
@@ -154,6 +154,7 @@ public static class EnemyTemplates
         var whenHurt = bar.AddComponent<HpBarWhenHurt>();
         whenHurt.Back = back;
         whenHurt.Fill = fillSprite;
+        zombie.HpBarChanged = whenHurt.Refresh;
         return fill.Transform;
     }
 

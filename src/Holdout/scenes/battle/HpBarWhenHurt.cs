@@ -3,14 +3,15 @@ using Holdout.Engine;
 namespace Holdout.Scenes.Battle;
 
 /// <summary>An enemy's own bar shows once it is hurt: a crowd of full bars only hides the faces behind it
-/// (a boss's above all) and tells the player nothing.</summary>
+/// (a boss's above all) and tells the player nothing. The enemy says when its bar changes
+/// (<see cref="Holdout.Battle.Zombie.HpBarChanged"/>): a crowd's bars are not looked at every frame.</summary>
 public sealed class HpBarWhenHurt : Component
 {
     public SpriteRenderer? Back;
     public SpriteRenderer? Fill;
     private bool? _shown;
 
-    protected override void Update()
+    public void Refresh()
     {
         if (Fill is null) return;
         float left = Fill.Transform.LocalScale.X;
@@ -20,4 +21,6 @@ public sealed class HpBarWhenHurt : Component
         if (Back is not null) Back.Enabled = shown;
         Fill.Enabled = shown;
     }
+
+    protected override void OnEnable() => Refresh();
 }
