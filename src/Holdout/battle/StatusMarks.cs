@@ -18,36 +18,36 @@ public sealed class StatusMarks : Component
     private const int Armoured = 4;
     public static readonly string[] Keys = ["status_burning", "status_frozen", "status_poisoned", "status_stunned", "status_armoured"];
 
-    public Zombie? zombie;
     /// <summary>One renderer per mark, in the order of <see cref="Keys"/>.</summary>
     public SpriteRenderer[] marks = [];
 
     private readonly bool[] _on = new bool[5];
     private readonly Mark[] _state = new Mark[5];
-    private bool _anyShown;
 
-    // What a mark's renderer was last given: a crowd's settled marks are not written again every frame.
+    // What a mark's renderer was last given: settled marks are not written again.
     private struct Mark
     {
         public bool Shown;
         public float Since, Settle, X;
     }
 
-    protected override void LateUpdate()
+    /// <summary>
+    /// Shows the marks of the bits (one a mark, in the order of <see cref="Keys"/>) after dt more seconds;
+    /// true while a mark shown is still settling. The enemy calls it from its own frame when its bits
+    /// change or a mark settles, so a crowd's unchanged marks cost nothing.
+    /// </summary>
+    public bool Show(int bits, float dt)
     {
-        if (zombie is null || marks.Length < Keys.Length) return;
-        bool alive = zombie.ALIVE;
-        _on[0] = alive && zombie.IsBurning;
-        _on[1] = alive && zombie.IsFreezing;
-        _on[2] = zombie.IsPoisoned;
-        _on[3] = zombie.IsStunned;
-        _on[4] = alive && zombie.IsArmoured;
+        if (marks.Length < Keys.Length) return false;
         int count = 0;
-        for (int i = 0; i < _on.Length; i++) if (_on[i]) count++;
-        if (count == 0 && !_anyShown) return;
+        for (int i = 0; i < _on.Length; i++)
+        {
+            _on[i] = (bits & (1 << i)) != 0;
+            if (_on[i]) count++;
+        }
         float spacing = Spacing * SettledScale;
         float x = -(count - 1) * spacing / 2f;
-        float dt = Runtime.Time.DeltaTime;
+        bool settling = false;
         for (int i = 0; i < marks.Length; i++)
         {
             ref Mark state = ref _state[i];
@@ -59,6 +59,7 @@ public sealed class StatusMarks : Component
             }
             float settle = Math.Clamp((state.Since - LoudSeconds) / SettleSeconds, 0f, 1f);
             state.Since += dt;
+            if (settle < 1f) settling = true;
             if (!state.Shown || settle != state.Settle || x != state.X)
             {
                 SpriteRenderer mark = marks[i];
@@ -74,7 +75,7 @@ public sealed class StatusMarks : Component
             }
             x += spacing;
         }
-        _anyShown = count > 0;
+        return settling;
     }
 
     // A pooled enemy comes back with no marks from its last life.
@@ -82,7 +83,6 @@ public sealed class StatusMarks : Component
     {
         Array.Clear(_on);
         Array.Clear(_state);
-        _anyShown = false;
         foreach (SpriteRenderer mark in marks) mark.Visible = false;
     }
 

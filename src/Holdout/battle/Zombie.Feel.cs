@@ -76,6 +76,32 @@ public partial class Zombie
         if (sprItem_Weapon is not null) sprItem_Weapon.Flash = amount;
     }
 
+    /// <summary>The marks over the enemy for what is on it.</summary>
+    public StatusMarks? MARKS;
+    private int _markBits;
+    private bool _marksSettling;
+
+    /// <summary>What is on the enemy, a bit a mark in the order of <see cref="StatusMarks.Keys"/>.</summary>
+    public int StatusBits =>
+        (ALIVE && IsBurning ? 1 : 0) | (ALIVE && IsFreezing ? 2 : 0) | (IsPoisoned ? 4 : 0) | (IsStunned ? 8 : 0) | (ALIVE && IsArmoured ? 16 : 0);
+
+    // Looked at in the enemy's own frame, where its state is at hand.
+    private void FollowMarks(float dt)
+    {
+        if (MARKS is null) return;
+        int bits = StatusBits;
+        if (bits == _markBits && !_marksSettling) return;
+        _markBits = bits;
+        _marksSettling = MARKS.Show(bits, dt);
+    }
+
+    /// <summary>Hidden, the marks are cleared (their own OnDisable); shown again, they start from none.</summary>
+    private void ForgetMarks()
+    {
+        _markBits = 0;
+        _marksSettling = false;
+    }
+
     /// <summary>A recycled enemy starts unlit at its own scale.</summary>
     private void ResetFeel()
     {

@@ -32,7 +32,9 @@ public partial class Zombie
     protected override void Update()
     {
         _frame?.Invoke();
-        UpdateFeel(Runtime.Time.DeltaTime);
+        float dt = Runtime.Time.DeltaTime;
+        UpdateFeel(dt);
+        FollowMarks(dt);
     }
 
     public void SetStatus(ZOMBIE_STATUS status)

@@ -92,6 +92,7 @@ public partial class Zombie : Component
 
     protected override void OnDisable()
     {
+        ForgetMarks();
         ZombieListeners.Remove(this);
         CancelInvoke();
         StopAllRoutines();

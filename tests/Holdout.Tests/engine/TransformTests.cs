@@ -40,6 +40,37 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_grandchild_follows_every_change_above_it_whichever_is_read_first()
+    {
+        var root = Runtime.CreateObject("Root");
+        var middle = Runtime.CreateObject("Middle", root.Transform);
+        var leaf = Runtime.CreateObject("Leaf", middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        leaf.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Near(new Vector3(1f, 1f, 0f), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(5f, 0f, 0f);
+        Near(new Vector3(6f, 0f, 0f), middle.Transform.Position); // the middle is brought up to date first
+        Near(new Vector3(6f, 1f, 0f), leaf.Transform.Position);
+
+        root.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Near(new Vector3(7f, 2f, 0f), leaf.Transform.Position); // the middle not read in between
+        Near(new Vector3(2f, 2f, 1f), leaf.Transform.LossyScale);
+        middle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Near(new Vector3(5f, 0f, 0f), leaf.Transform.Position);
+        Near(new Vector3(5f, 0f, 0f), leaf.Transform.Position); // a second read changes nothing
+
+        // A parent that changed as often as the old one: the child still takes its new parent's place.
+        var other = Runtime.CreateObject("Other");
+        other.Transform.Position = new Vector3(0f, 10f, 0f);
+        Near(new Vector3(0f, 10f, 0f), other.Transform.Position);
+        leaf.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(new Vector3(0f, 11f, 0f), leaf.Transform.Position);
+        other.Transform.Position = new Vector3(3f, 10f, 0f);
+        Near(new Vector3(3f, 11f, 0f), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void SiblingsKeepOrderAndPathsFindHiddenChildren()
     {
         var canvas = Runtime.CreateObject("Canvas");

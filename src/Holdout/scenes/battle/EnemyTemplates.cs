@@ -174,8 +174,8 @@ public static class EnemyTemplates
             marks[i].Visible = false;
         }
         var component = row.AddComponent<StatusMarks>();
-        component.zombie = zombie;
         component.marks = marks;
+        zombie.MARKS = component;
     }
 
     private static SpriteRenderer Item(GameRuntime runtime, GameObject root, string name, Vector3 local)
