@@ -86,6 +86,7 @@ public static class BattleBench
         var clock = new PhaseClock(runtime, frames);
         var times = new double[frames];
         var cpu = new double[frames];
+        var aim = new double[frames];
         long totalBytes = 0, quietMax = 0, steadyQuietMax = 0;
         int steadyQuietAllocating = 0;
         int quietFrames = 0, aliveMax = 0, fullAt = -1;
@@ -113,6 +114,7 @@ public static class BattleBench
                     if (used > 0) steadyQuietAllocating++;
                 }
             }
+            aim[i] = director.AimMs;
             aliveMax = Math.Max(aliveMax, director.Alive);
             if (fullAt < 0 && director.Alive >= enemies) fullAt = i + 1;
         }
@@ -126,6 +128,7 @@ public static class BattleBench
         Print("frame_p99_ms", Quantile(times, from, 0.99));
         Print("frame_max_ms", Quantile(times, from, 1.0));
         Print("frame_cpu_median_ms", Quantile(cpu, from, 0.5));
+        Print("director_aim_median_ms", Quantile(aim, from, 0.5));
         for (int p = 0; p < PhaseClock.Names.Length; p++)
             Print(PhaseClock.Names[p] + "_median_ms", Quantile(clock.Of(p), from, 0.5));
         // The same work in every stretch of the run: how far the stretches' medians lie apart is the machine's noise.

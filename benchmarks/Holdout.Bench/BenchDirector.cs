@@ -24,6 +24,9 @@ public sealed class BenchDirector : Component
     public int Alive { get; private set; }
     public int FiredThisFrame { get; private set; }
 
+    /// <summary>Milliseconds this frame's search for the nearest enemy took: the stand-in player's own cost, not the game's.</summary>
+    public double AimMs { get; private set; }
+
     protected override void Awake()
     {
         _born = _ => Alive++;
@@ -45,6 +48,7 @@ public sealed class BenchDirector : Component
     protected override void Update()
     {
         FiredThisFrame = 0;
+        AimMs = 0;
         _frame++;
         MainCode_Gameplay? controller = MainCode_Gameplay.Instance;
         TheLevel? level = TheLevel.Instance;
@@ -57,7 +61,10 @@ public sealed class BenchDirector : Component
 
         // The gun fires while the pointer is held on the battlefield: hold it on the nearest enemy.
         Camera? camera = Runtime.MainCamera;
-        if (camera is not null && Nearest(manager) is { } target)
+        long aimStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Zombie? nearest = camera is null ? null : Nearest(manager);
+        AimMs = System.Diagnostics.Stopwatch.GetElapsedTime(aimStart).TotalMilliseconds;
+        if (camera is not null && nearest is { } target)
         {
             Runtime.Input.FeedPointerPosition(camera.WorldToScreen(target.CenterPosition));
             Runtime.Input.FeedPointerButton(true);

@@ -89,7 +89,11 @@ public sealed class GameObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform");
         component.Attach(this);
         components.Add(component);
-        if (component.typeInfo.HandlesTriggers) triggerHandlers++;
+        if (component.typeInfo.HandlesTriggers)
+        {
+            triggerHandlers++;
+            Runtime.Physics2D.HandlersChanged();
+        }
         Runtime.Lifecycle.AddComponent(this, component);
         return component;
     }

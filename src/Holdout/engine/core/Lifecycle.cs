@@ -20,7 +20,7 @@ internal sealed class Lifecycle
     public Lifecycle(GameRuntime runtime) => this.runtime = runtime;
 
     public int ObjectCount { get; private set; }
-    public int LiveComponentCount => liveComponents.Count;
+    public int LiveComponentCount => liveComponents.Live;
     public bool IsBuilding => buildDepth > 0;
 
     public void Register(GameObject go)
@@ -196,7 +196,9 @@ internal sealed class Lifecycle
             Component c = componentDestroyQueue[i];
             if (c.destroyed) continue;
             DestroyComponent(c);
-            if (c.GameObject.components.Remove(c) && c.typeInfo.HandlesTriggers) c.GameObject.triggerHandlers--;
+            if (!c.GameObject.components.Remove(c) || !c.typeInfo.HandlesTriggers) continue;
+            c.GameObject.triggerHandlers--;
+            runtime.Physics2D.HandlersChanged();
         }
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);

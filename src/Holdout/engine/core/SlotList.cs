@@ -15,9 +15,17 @@ internal sealed class SlotList<T> where T : class
 
     private Slot[] items = new Slot[64];
     private int count;
-    private bool holes;
+    private int holes;
 
+    // Closing the holes moves (and re-slots) every item after the first: with a crowd coming and going each
+    // frame that touches thousands of items, so holes wait until they are an eighth of the list.
+    private const int HoleShare = 8;
+
+    /// <summary>Slots in use and empty ones: the bound of a loop over the list.</summary>
     public int Count => count;
+
+    /// <summary>Items in the list.</summary>
+    public int Live => count - holes;
     public T? this[int index] => items[index].Item;
 
     /// <summary>Appends and returns the slot index.</summary>
@@ -30,14 +38,15 @@ internal sealed class SlotList<T> where T : class
 
     public void RemoveAt(int slot)
     {
+        if (items[slot].Item is null) return;
         items[slot].Item = null;
-        holes = true;
+        holes++;
     }
 
-    /// <summary>Closes the holes; reindex is told each survivor's new slot.</summary>
+    /// <summary>Closes the holes once they are many; reindex is told each survivor's new slot.</summary>
     public void Compact(Action<T, int> reindex)
     {
-        if (!holes) return;
+        if (holes == 0 || holes * HoleShare < count) return;
         int write = 0;
         for (int read = 0; read < count; read++)
         {
@@ -52,13 +61,13 @@ internal sealed class SlotList<T> where T : class
         }
         Array.Clear(items, write, count - write);
         count = write;
-        holes = false;
+        holes = 0;
     }
 
     public void Clear()
     {
         Array.Clear(items, 0, count);
         count = 0;
-        holes = false;
+        holes = 0;
     }
 }

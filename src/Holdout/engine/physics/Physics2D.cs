@@ -30,6 +30,8 @@ public sealed class Physics2D
     private int nextId;
     private List<Pair> previous = new(), current = new();
     private HashSet<long> previousKeys = new(PairKeyComparer.Instance), currentKeys = new(PairKeyComparer.Instance);
+    // Which areas listen changes only when a trigger handler comes or goes; until then it is not asked again.
+    private int handlersVersion, listenedVersion = -1;
     private int[] listeners = new int[16];
     private int listenerCount;
     private readonly List<Pair> enters = new(), exits = new();
@@ -45,12 +47,18 @@ public sealed class Physics2D
     /// <summary>Touching pairs tracked after the last step (those with a side that handles triggers).</summary>
     public int ContactCount => previous.Count;
 
+    /// <summary>A component that handles triggers was added to an object or left it.</summary>
+    internal void HandlersChanged() => handlersVersion++;
+
+    private static bool Listens(Collider2D c) => c.GameObject.triggerHandlers > 0 || c.body?.GameObject.triggerHandlers > 0;
+
     internal void Add(Collider2D c)
     {
         if (c.physicsSlot >= 0) return;
         if (c.id == 0) c.id = ++nextId;
         if (sortedCount == sorted.Length) Array.Resize(ref sorted, sorted.Length * 2);
         c.Refresh();
+        c.listens = Listens(c);
         c.physicsSlot = sortedCount;
         sorted[sortedCount++].C = c;
         ColliderCount++;
@@ -109,12 +117,14 @@ public sealed class Physics2D
     internal void Step()
     {
         Compact();
+        bool relisten = listenedVersion != handlersVersion;
+        listenedVersion = handlersVersion;
         for (int i = 0; i < sortedCount; i++)
         {
             Collider2D c = sorted[i].C!;
             c.Refresh();
             sorted[i].MinX = c.minX;
-            c.listens = c.GameObject.triggerHandlers > 0 || c.body?.GameObject.triggerHandlers > 0;
+            if (relisten) c.listens = Listens(c);
         }
         // Insertion sort by left edge: nearly sorted from frame to frame, so close to linear.
         for (int i = 1; i < sortedCount; i++)
