@@ -11,6 +11,7 @@ public static class Program
     private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
     [
         ("battle", "a headless nightmare battle: frame cost and allocations", BattleBench.Run),
+        (BattleSweep.Command, "the battle at several crowd sizes in turn: medians and their ratios", BattleSweep.Run),
         ("startup", "process start to the first complete frame, beside a blank MonoGame window", StartupBench.Run),
         ("render", "a full battle drawn in the real window: frame times and peak memory", RenderBench.Run),
         ("idle", "the title, the level map and a paused battle left alone: CPU, beside a blank window", IdleBench.Run),

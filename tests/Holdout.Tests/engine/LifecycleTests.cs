@@ -87,6 +87,48 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_crowd_coming_and_going_keeps_its_update_order_and_its_live_count()
+    {
+        var journal = new List<string>();
+        var crowd = new List<Probe>();
+        for (int i = 0; i < 40; i++)
+        {
+            var p = Runtime.CreateObject("P" + i).AddComponent<Probe>();
+            p.Id = i.ToString();
+            p.Journal = journal;
+            crowd.Add(p);
+        }
+        host.Step();
+        int live = Runtime.Stats.LiveComponentCount;
+        crowd[^1].GameObject.SetActive(false);
+        host.Step();
+        int perObject = live - Runtime.Stats.LiveComponentCount;
+        Assert.True(perObject > 0);
+        crowd[^1].GameObject.SetActive(true);
+        host.Step();
+
+        // A few leave and come back each frame: the ones back go to the end, the others keep their order.
+        var expected = crowd.ToList();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            Probe leaving = expected[frame % 3];
+            leaving.GameObject.SetActive(false);
+            expected.Remove(leaving);
+            if (frame % 2 == 1)
+            {
+                Probe back = crowd.First(p => !p.GameObject.ActiveSelf);
+                back.GameObject.SetActive(true);
+                expected.Add(back);
+            }
+            host.Step();
+            journal.Clear();
+            host.Step();
+            Assert.Equal(expected.Select(p => p.Id + ".Update"), journal.Where(j => j.EndsWith(".Update")));
+            Assert.Equal(live - perObject * crowd.Count(p => !p.GameObject.ActiveSelf), Runtime.Stats.LiveComponentCount);
+        }
+    }
+
+    [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrame()
     {
         var victim = Runtime.CreateObject("Victim");
