@@ -14,6 +14,7 @@ public static class Program
         (BattleSweep.Command, "the battle at several crowd sizes in turn: medians and their ratios", BattleSweep.Run),
         ("startup", "process start to the first complete frame, beside a blank MonoGame window", StartupBench.Run),
         ("render", "a full battle drawn in the real window: frame times and peak memory", RenderBench.Run),
+        ("resize", "the battle's window to another size and back: resident and card memory at each rest", ResizeBench.Run),
         ("idle", "the title, the level map and a paused battle left alone: CPU, beside a blank window", IdleBench.Run),
         // Helpers the benchmarks above start as separate processes.
         (BlankWindow.Command, "an empty MonoGame window of the game's size (startup's baseline)", BlankWindow.Run),

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.LimitArenas();
         var options = LaunchOptionsParser.Parse(args, out var error);
         if (options == null)
         {

@@ -28,6 +28,7 @@ public static class RenderProbe
         var log = false;
         var untilCached = false;
         var serial = false;
+        (int W, int H)? resizeTo = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -38,6 +39,9 @@ public static class RenderProbe
                 case "--until-cached": untilCached = value == "1"; break; // a first start: run until art and sounds are in the cache
                 case "--log": log = value == "1"; break; // the game's log on stdout (page waits among it)
                 case "--serial": serial = value == "1"; break;
+                case "--resize": // a window-size round trip to WxH and back
+                    if (SoftwareWindow.TryParseSize(value, out var rw, out var rh)) resizeTo = (rw, rh);
+                    break;
                 case "--size":
                     var x = value.IndexOf('x');
                     width = int.Parse(value[..x], CultureInfo.InvariantCulture);
@@ -45,7 +49,9 @@ public static class RenderProbe
                     break;
             }
         }
+        var resize = resizeTo is var (otherW, otherH) ? new ResizeWatch(width, height, otherW, otherH) : null;
 
+        NativeHeap.LimitArenas(); // as the game's own start does
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var runtime = new GameRuntime(BattleBench.Seed, content);
         if (log) runtime.Log.AddSink(new ConsoleLogSink());
@@ -83,6 +89,11 @@ public static class RenderProbe
                 return;
             }
             if (seen <= warmUp) return;
+            if (resize != null)
+            {
+                if (resize.Frame(game, runtime.Application.PersistentDataPath)) game.Exit();
+                return;
+            }
             if (times.Count == 0) { process.Refresh(); cpuStart = process.TotalProcessorTime; }
             times.Add(ms);
             updates.Add(game.LastUpdateMs);
@@ -132,6 +143,11 @@ public static class RenderProbe
         Print("managed_heap_mb", gc.HeapSizeBytes / 1048576.0);
         Print("managed_committed_mb", gc.TotalCommittedBytes / 1048576.0);
         if (untilCached) return game.CachesWritten ? 0 : 1;
+        if (resize != null)
+        {
+            resize.Print(Print);
+            return resize.Done ? 0 : 1;
+        }
         return times.Count >= frames ? 0 : 1;
     }
 

@@ -177,6 +177,20 @@ public sealed class GpuSpriteAtlas : IDisposable
     /// <summary>Page textures (null: not sent yet).</summary>
     public IReadOnlyList<Texture2D?> Pages => _pages;
 
+    private static long _liveBytes;
+
+    /// <summary>Bytes of the page and boot textures of every atlas of the process not disposed yet (read
+    /// from the textures' own disposal, so an atlas that was dropped without freeing its pages shows here).</summary>
+    public static long LiveCardBytes => Interlocked.Read(ref _liveBytes);
+
+    private static Texture2D Counted(Texture2D texture)
+    {
+        var bytes = 4L * texture.Width * texture.Height;
+        Interlocked.Add(ref _liveBytes, bytes);
+        texture.Disposing += (_, _) => Interlocked.Add(ref _liveBytes, -bytes);
+        return texture;
+    }
+
     /// <summary>Bytes of the textures this atlas has on the card (the pages and the boot texture): on a
     /// software rasteriser, bytes of the process's memory.</summary>
     public long CardBytes
@@ -280,7 +294,7 @@ public sealed class GpuSpriteAtlas : IDisposable
         var right = Math.Min(source.Width, r.Right + EdgePixels);
         var bottom = Math.Min(source.Height, r.Bottom + EdgePixels);
         if (!_bootPacker.TryPlace(right - x, bottom - y, out var bx, out var by)) return false;
-        _boot ??= new Texture2D(_device, BootWidth, BootHeight, false, SurfaceFormat.Color);
+        _boot ??= Counted(new Texture2D(_device, BootWidth, BootHeight, false, SurfaceFormat.Color));
         (_upload ??= new TextureUpload()).UploadRegion(_boot, source, new Rectangle(x, y, right - x, bottom - y), bx, by);
         sprite = entry.Sprite with
         {
@@ -297,7 +311,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     private Texture2D CreatePage(int index)
     {
         var (w, h) = _sources[index].Pages.SizeOf(_sources[index].Index);
-        var texture = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+        var texture = Counted(new Texture2D(_device, w, h, false, SurfaceFormat.Color));
         _pages[index] = texture;
         return texture;
     }
@@ -409,6 +423,9 @@ public sealed class GpuSpriteAtlas : IDisposable
             if (_whole[i] || !Loaded(i)) continue;
             budget -= SendRows(i, budget, freeSources);
         }
+        // The band buffers are pinned and a page wide (24 MB for six): they go once nothing streams, and a
+        // background collection hands them back instead of keeping them for the rest of the scene.
+        if (_streamer is { Busy: false } streamer && streamer.Trim() > 0) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         return PendingPages == 0;
     }
 

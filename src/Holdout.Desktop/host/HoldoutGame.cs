@@ -248,6 +248,13 @@ public sealed class HoldoutGame : Game
 
         _frames++;
         if (_readyAt < 0 && ScreenReady()) _readyAt = _frames;
+        foreach (var resize in _options.Resizes)
+            if (resize.Frame == ScriptFrame)
+            {
+                PresentPending();
+                _windowMode.Apply(Shell.DesktopSettings.Mode.Windowed, resize.Width, resize.Height);
+                _runtime.Log.Log($"window: {resize.Width}x{resize.Height} (scripted)");
+            }
         var mouse = Mouse.GetState(Window);
         if (_clicks.Feed(_runtime.Input, _runtime.Screen, ScriptFrame)) _idle.Input(_clock.Elapsed.TotalSeconds);
         else if (_options.DeviceInput)
@@ -426,7 +433,9 @@ public sealed class HoldoutGame : Game
         // Not compacting: a compaction copies the live heap first, and that copy was the start's peak of memory.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         NativeHeap.Trim();
-        _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames})");
+        // Textures alive beyond this atlas's own belong to an atlas of another scale that was not freed.
+        var earlier = GpuSpriteAtlas.LiveCardBytes - _atlas.CardBytes;
+        _runtime.Log.Log($"art: every page on the graphics card, CPU copies released (frame {_frames}; {_atlas.CardBytes >> 20} MB of pages on the card, {earlier >> 20} MB of earlier atlases)");
     }
 
     private void DrawFrame()

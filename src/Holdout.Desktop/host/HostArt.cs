@@ -64,6 +64,13 @@ public sealed class HostArt
             cacheWritten = build.CacheWritten;
             fromCache = build.FromCache;
             cacheDirectory = build.CacheDirectory;
+            // Painting leaves a few hundred megabytes of freed pictures and buffers: hand them back before
+            // the pages go to the card, so the two never add up (a start from the cache has none).
+            if (!fromCache)
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+                NativeHeap.Trim();
+            }
             messages.Add((false, $"art: {build.Atlas.Pages.Count} pages ({PageMegabytes(build.Atlas)} MB read now) for {pixelWidth} px {(build.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)

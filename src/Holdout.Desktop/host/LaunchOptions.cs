@@ -4,6 +4,9 @@ namespace Holdout.Desktop.Host;
 /// given in the 1280x720 reference space (so it hits the same control at any window size).</summary>
 public readonly record struct ScriptedClick(float X, float Y, int Frame);
 
+/// <summary>A window size the host switches to at <see cref="Frame"/>, as the options' window size does.</summary>
+public readonly record struct ScriptedResize(int Width, int Height, int Frame);
+
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
@@ -27,6 +30,7 @@ public sealed record LaunchOptions
     /// <summary>Play this recorded battle back (in a data folder of its own).</summary>
     public string? Replay { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+    public IReadOnlyList<ScriptedResize> Resizes { get; init; } = [];
     /// <summary>Click and screenshot frames count from the first frame the screen is ready, not from the start:
     /// a first start paints its art for a while, longer the bigger the window.</summary>
     public bool WhenReady { get; init; }

@@ -26,6 +26,7 @@ public static class LaunchOptionsParser
           --when-ready            count the frames of --click and --screenshot from the moment the
                                   screen is ready (art on the card, no loading screen) instead of the start
           --window WxH            open the window at W by H pixels (default 1280x720)
+          --resize WxH@F          make the window W by H pixels on frame F (counted as --click's are)
           --startup-probe         print start-up timings after the first complete frame, then quit
           --help                  this text
         """;
@@ -38,6 +39,7 @@ public static class LaunchOptionsParser
         error = null;
         var options = new LaunchOptions();
         var clicks = new List<ScriptedClick>();
+        var resizes = new List<ScriptedResize>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -122,6 +124,13 @@ public static class LaunchOptionsParser
                     if (!TrySize(Value(), out var size)) return Fail(out error, "--window needs WIDTHxHEIGHT, e.g. 1920x1080");
                     options = options with { WindowSize = size };
                     break;
+                case "--resize":
+                    var resize = Value();
+                    var at = resize?.IndexOf('@') ?? -1;
+                    if (at < 0 || !TrySize(resize![..at], out var to) || !TryPositive(resize[(at + 1)..], out var frame))
+                        return Fail(out error, "--resize needs WIDTHxHEIGHT@FRAME, e.g. 1920x1080@120");
+                    resizes.Add(new ScriptedResize(to.Item1, to.Item2, frame));
+                    break;
                 case "--click":
                     if (!TryClick(Value(), out var click)) return Fail(out error, "--click needs X,Y or X,Y@FRAME");
                     clicks.Add(click);
@@ -135,7 +144,7 @@ public static class LaunchOptionsParser
         if (options.Level != null && options.Scene != null) return Fail(out error, "--level and --scene cannot be combined");
         if (options.Replay != null && (options.Level != null || options.Scene != null || options.Seed != null || options.DataDir != null || options.Record != null))
             return Fail(out error, "--replay brings its own level, difficulty, seed and record: leave out --level, --scene, --seed, --data and --record");
-        return options with { Clicks = clicks };
+        return options with { Clicks = clicks, Resizes = resizes };
     }
 
     private static LaunchOptions? Fail(out string? error, string message)

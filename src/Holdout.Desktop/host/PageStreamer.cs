@@ -92,13 +92,15 @@ public sealed class PageStreamer
         Kick();
     }
 
-    /// <summary>Drops the spare buffers (nothing streams for a while).</summary>
-    public void Trim()
+    /// <summary>Drops the spare buffers (nothing streams for a while); how many went.</summary>
+    public int Trim()
     {
         lock (_gate)
         {
-            _buffers -= _free.Count;
+            var dropped = _free.Count;
+            _buffers -= dropped;
             _free.Clear();
+            return dropped;
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(
             ["--headless", "--frames", "600", "--seed=-7", "--level", "3", "--difficulty", "Nightmare", "--debug",
              "--data", "/tmp/x", "--screenshot", "a.png", "--export-sounds", "snd", "--click", "640,360@12",
-             "--window", "1920x1080", "--startup-probe", "--when-ready", "--export-icon", "icon.png", "--version"], out var error);
+             "--window", "1920x1080", "--startup-probe", "--when-ready", "--export-icon", "icon.png", "--version", "--resize", "2560x1440@90"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.True(o.Headless);
@@ -24,6 +24,7 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("snd", o.ExportSounds);
         Assert.Equal(new ScriptedClick(640, 360, 12), Assert.Single(o.Clicks));
+        Assert.Equal(new ScriptedResize(2560, 1440, 90), Assert.Single(o.Resizes));
         Assert.Equal((1920, 1080), o.WindowSize);
         Assert.True(o.StartupProbe);
         Assert.True(o.WhenReady);
@@ -51,6 +52,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--window", "0x720")]
     [InlineData("--window", "1280x720x2")]
     [InlineData("--export-icon")]
+    [InlineData("--resize", "1920x1080")]
+    [InlineData("--resize", "1920x1080@0")]
+    [InlineData("--resize", "1920@30")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(LaunchOptionsParser.Parse(args, out var error));
