@@ -4,14 +4,14 @@ using Holdout.Platform;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-[assembly: Xunit.TestFramework("Holdout.Tests.OwnStateTestFramework", "Holdout.Tests")]
-
 namespace Holdout.Tests;
 
 /// <summary>
 /// Runs each test collection (a test class unless it names one) in an ambient state of its
 /// own, with a data folder of its own, so collections run side by side without seeing each
 /// other's managers, hooks, events or files. The tests of one collection run one at a time.
+/// Both test projects run on it (the desktop one links this file); each names it in its own
+/// assembly attribute.
 /// </summary>
 public sealed class OwnStateTestFramework : XunitTestFramework
 {

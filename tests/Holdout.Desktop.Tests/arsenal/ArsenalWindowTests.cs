@@ -4,6 +4,7 @@ using Xunit;
 namespace Holdout.Desktop.Tests.Arsenal;
 
 /// <summary>The soldier's gun and strikes in the real window, driven as a player would with the mouse.</summary>
+[Collection(Host.WindowCollection.Name)]
 public sealed class ArsenalWindowTests
 {
     // The battle's HUD (1280x720 interface, origin bottom-left): the control row sits above the

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Holdout.Desktop.Tests.Host;
 
+[Collection(WindowCollection.Name)]
 public class FreedesktopNotifierTests
 {
     public static TheoryData<string> Texts => new()

@@ -5,20 +5,10 @@ using Xunit;
 
 namespace Holdout.Desktop.Tests.Host;
 
-/// <summary>The mixer listens from the first scene on; the device opens later and may fail.</summary>
-public sealed class HostAudioTests : IDisposable
+/// <summary>The mixer listens from the first scene on; the device opens later and may fail.
+/// The runtime's data folder is the test collection's own.</summary>
+public sealed class HostAudioTests
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("holdout-audio-").FullName;
-    private readonly string? _previous = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
-
-    public HostAudioTests() => Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, _data);
-
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, _previous);
-        Directory.Delete(_data, recursive: true);
-    }
-
     [Fact]
     public void Without_a_device_the_runtime_gets_its_silent_output_back_with_the_volumes_set_meanwhile()
     {

@@ -82,6 +82,7 @@ public sealed class PackagedGame : IDisposable
     }
 }
 
+[Collection(WindowCollection.Name)]
 public sealed class PackageTests : IClassFixture<PackagedGame>
 {
     private readonly PackagedGame _package;

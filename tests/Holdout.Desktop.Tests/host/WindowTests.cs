@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Holdout.Desktop.Tests.Host;
 
 /// <summary>The real window: it opens, draws, takes a click on its start button and quits cleanly.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
     private readonly ITestOutputHelper _out;

@@ -12,6 +12,7 @@ namespace Holdout.Desktop.Tests.Shell;
 /// motion goes through XTest (xdotool's relative moves): an absolute move warps the pointer, and
 /// while a button is held the window gets no motion from a warp under Xvfb.
 /// </summary>
+[Collection(Host.WindowCollection.Name)]
 public sealed class MenuWindowTests
 {
     // Points of the 1280x720 window, top-left origin: the title's settings button and the music

@@ -4,6 +4,7 @@ using Holdout.Progress;
 using Holdout.Shell;
 using SkiaSharp;
 using Xunit;
+using GameFolders = Holdout.Platform.DataFolders;
 using static Holdout.Foundation.TheEnumManager;
 using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 
@@ -16,6 +17,7 @@ namespace Holdout.Desktop.Tests.Shell;
 /// HOLDOUT_SHOT_SIZE=1920x1080 opens the window at that size (default 1280x720);
 /// HOLDOUT_SHOT_LANGUAGE names a language of the table's header (default: the save's).
 /// </summary>
+[Collection(Host.WindowCollection.Name)]
 public sealed class PopupScreenshotTests
 {
     [SkippableFact]
@@ -29,8 +31,8 @@ public sealed class PopupScreenshotTests
         string folder = Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") ?? data;
         Directory.CreateDirectory(folder);
         string shot = Path.Combine(folder, screen + ".png");
-        string? previous = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, data);
+        string? previous = GameFolders.Overridden;
+        GameFolders.Override(data);
         try
         {
             StaticReset.ResetAll();
@@ -62,7 +64,7 @@ public sealed class PopupScreenshotTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
+            GameFolders.Override(previous);
             StaticReset.ResetAll();
             // The painted cache makes each folder tens of megabytes; a run of every screen would pile them up.
             try { Directory.Delete(data, recursive: true); }

@@ -6,6 +6,7 @@ using Holdout.Progress;
 using Holdout.Scenes;
 using Holdout.Shell;
 using Xunit;
+using GameFolders = Holdout.Platform.DataFolders;
 using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
 using SCENE = Holdout.Shell.TheUiManager.SCENE;
 using UiText = Holdout.Engine.Text;
@@ -33,8 +34,8 @@ public sealed class TextFitTests : IClassFixture<TextFixture>
     {
         string data = Path.Combine(Path.GetTempPath(), "holdout-fit-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        string? previous = Environment.GetEnvironmentVariable(DataFolders.DataDirVariable);
-        Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, data);
+        string? previous = GameFolders.Overridden;
+        GameFolders.Override(data);
         var faults = new List<string>();
         var measured = new HashSet<string>();
         try
@@ -93,7 +94,7 @@ public sealed class TextFitTests : IClassFixture<TextFixture>
         }
         finally
         {
-            Environment.SetEnvironmentVariable(DataFolders.DataDirVariable, previous);
+            GameFolders.Override(previous);
             StaticReset.ResetAll();
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }

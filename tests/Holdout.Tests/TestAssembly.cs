@@ -1,0 +1,1 @@
+[assembly: Xunit.TestFramework("Holdout.Tests.OwnStateTestFramework", "Holdout.Tests")]
