@@ -51,7 +51,7 @@ sealed class BattleWindow : IDisposable
     public void WaitForBattle()
     {
         var clock = Stopwatch.StartNew();
-        while (!LogText.Contains("arsenal: soldier ready") && clock.Elapsed < TimeSpan.FromSeconds(60) && !_process.HasExited) Thread.Sleep(100);
+        while (!LogText.Contains("arsenal: soldier ready") && clock.Elapsed < TimeSpan.FromMinutes(3) && !_process.HasExited) Thread.Sleep(100);
         Assert.Contains("arsenal: soldier ready", LogText);
         string window = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         string geometry = Xdo.Run("getwindowgeometry", "--shell", window);

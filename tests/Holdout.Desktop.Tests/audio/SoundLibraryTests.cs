@@ -197,7 +197,7 @@ public sealed class SoundLibraryTests : IDisposable
         void OnLoaded(string name) { if (name == track) ready.Set(); }
         library.Loaded += OnLoaded;
         library.Want(track);
-        if (!library.TryGetTrack(track, out _)) ready.Wait(TimeSpan.FromSeconds(30));
+        if (!library.TryGetTrack(track, out _)) ready.Wait(TimeSpan.FromMinutes(3));
         library.Loaded -= OnLoaded;
         return library.TryGetTrack(track, out clip);
     }

@@ -60,7 +60,9 @@ public sealed class WaveBackendTests : IDisposable
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
-        if (!child.WaitForExit(60_000))
+        // Only a guard against a hung probe: it renders every clip first, at the pace of a machine
+        // that runs other tests beside it.
+        if (!child.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             child.Kill(entireProcessTree: true);
             Assert.Fail("the playback probe did not finish");

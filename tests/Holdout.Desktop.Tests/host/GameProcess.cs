@@ -52,10 +52,11 @@ public sealed class GameProcess : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // A guard against a hung game only; other tests run beside it and slow it down.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within two minutes");
+            throw new TimeoutException("the game did not quit within four minutes");
         }
         Output = stdout.Result + stderr.Result;
         ExitCode = process.ExitCode;

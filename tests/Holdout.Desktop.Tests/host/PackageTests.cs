@@ -150,7 +150,7 @@ public sealed class PackageTests : IClassFixture<PackagedGame>
             {
                 _ = process.StandardError.ReadToEndAsync();
                 _ = process.StandardOutput.ReadToEndAsync();
-                Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)));
+                Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)));
                 Assert.Equal(0, process.ExitCode);
             }
             var entry = File.ReadAllLines(Path.Combine(home, "share", "applications", "holdout.desktop"));

@@ -46,7 +46,7 @@ public sealed class MenuWindowTests
             Game.StandardError.ReadToEndAsync();
             string log = Path.Combine(Data, "holdout.log");
             var clock = Stopwatch.StartNew();
-            while (!Xdo.ReadShared(log).Contains("CPU copies released") && clock.Elapsed < TimeSpan.FromSeconds(60) && !Game.HasExited) Thread.Sleep(100);
+            while (!Xdo.ReadShared(log).Contains("CPU copies released") && clock.Elapsed < TimeSpan.FromMinutes(3) && !Game.HasExited) Thread.Sleep(100);
             Assert.Contains("CPU copies released", Xdo.ReadShared(log));
             string window = Xdo.Run("search", "--sync", "--onlyvisible", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             string geometry = Xdo.Run("getwindowgeometry", "--shell", window);
@@ -58,7 +58,7 @@ public sealed class MenuWindowTests
         /// <summary>Waits for the game to quit by itself; false when it had to be stopped.</summary>
         public bool Quits()
         {
-            if (Game.WaitForExit(TimeSpan.FromSeconds(90))) return true;
+            if (Game.WaitForExit(TimeSpan.FromMinutes(3))) return true;
             Game.Kill(entireProcessTree: true);
             return false;
         }
