@@ -23,14 +23,14 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
         setup.ActiveHandFactor = ActiveHandFactor;
     }
 
+    // Asked by the HUD from its first frame, before the soldier is built.
     public static float ActiveHandFactor() => Soldier.Instance?.WEAPON_MANAGER.CURRENT_WEAPON?.GetFactorBullet() ?? 0f;
 
-    public GameObject? GetObject(POOLING_OBJECT kind) => TheObjectPoolingManager.Instance?.GetObject(kind);
+    public GameObject? GetObject(POOLING_OBJECT kind) => TheObjectPoolingManager.Instance!.GetObject(kind);
 
     public void Create(BATTLE_EFFECT effect, Vector3 position)
     {
-        TheObjectPoolingManager? pools = TheObjectPoolingManager.Instance;
-        if (pools is null) return;
+        TheObjectPoolingManager pools = TheObjectPoolingManager.Instance!;
         string? template = effect switch
         {
             BATTLE_EFFECT.big_blood => pools.preabBigBlood,

@@ -90,7 +90,7 @@ public sealed class BulletBazoka : Component
             _time -= Runtime.Time.DeltaTime;
             return;
         }
-        _smock = TheObjectPoolingManager.Instance?.Show(POOLING_OBJECT.smock_of_bazoka, vCurrentPos);
+        _smock = TheObjectPoolingManager.Instance!.Show(POOLING_OBJECT.smock_of_bazoka, vCurrentPos);
         _time = SmokeEvery;
     }
 

@@ -48,8 +48,8 @@ public sealed class ButtonChooseWeapon : Component
 
     protected override void Start()
     {
-        List<GunData>? equipped = TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON;
-        if (equipped is null || iIndexOfWeapon >= equipped.Count)
+        List<GunData> equipped = TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON;
+        if (iIndexOfWeapon >= equipped.Count)
         {
             GameObject.SetActive(false);
             return;
@@ -68,14 +68,15 @@ public sealed class ButtonChooseWeapon : Component
     public void Choose()
     {
         if (GUN_DATA is null) return;
-        TheSoundManager.Instance?.PlaySound(SOUND.ui_click_next);
-        Soldier.Instance?.WEAPON_MANAGER.ChooseWeapon(GUN_DATA.m_data.eWeapon);
+        TheSoundManager.Instance!.PlaySound(SOUND.ui_click_next);
+        Soldier.Instance!.WEAPON_MANAGER.ChooseWeapon(GUN_DATA.m_data.eWeapon);
     }
 
     public void HandleWeaponShot(GunData gun)
     {
         if (GUN_DATA is null || gun.m_data.eWeapon != GUN_DATA.m_data.eWeapon) return;
         ShowAmmo();
+        // A battle opened straight from the command line has no daily missions.
         MissionEventDispatcher.Instance?.PostEvent(MissionEnums.MissionId.Bullet, null);
     }
 

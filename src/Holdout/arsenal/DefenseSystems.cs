@@ -57,7 +57,7 @@ public sealed class DefenseSystems : IBarricadeGauge
         ArsenalBattle.Current.ShowHpBar(1f, Text());
     }
 
-    public void HandleZombieAttack(float damage) => Soldier.Instance?.DEFENSE_MANAGER.Reduce(damage);
+    public void HandleZombieAttack(float damage) => Soldier.Instance!.DEFENSE_MANAGER.Reduce(damage);
 
     /// <summary>Takes a blow off the layers in order; at zero the battle is lost. Blows outside play are ignored.</summary>
     public void Reduce(float damage)

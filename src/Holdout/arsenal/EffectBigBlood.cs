@@ -26,12 +26,12 @@ public sealed class EffectBigBlood : Component
     {
         for (int i = 0; i < NumberOfBlood; i++)
         {
-            _blood = TheObjectPoolingManager.Instance?.GetObject(POOLING_OBJECT.zombie_blood_exploison);
+            _blood = TheObjectPoolingManager.Instance!.GetObject(POOLING_OBJECT.zombie_blood_exploison);
             if (_blood is null) continue;
             vTempPos = vCurrentPos + 2f * Runtime.LookRandom.InsideUnitCircle;
             _blood.Transform.Position = new Vector3(vTempPos.X, vTempPos.Y, 0f);
             _blood.SetActive(true);
-            TheSoundManager.Instance?.ZombieExplosion(new Vector3(vTempPos.X, vTempPos.Y, 0f));
+            TheSoundManager.Instance!.ZombieExplosion(new Vector3(vTempPos.X, vTempPos.Y, 0f));
             yield return _time;
         }
         GameObject.Destroy();

@@ -63,7 +63,7 @@ public sealed class Gun_Bazoka : HandOfWeapon
 
         ShowMuzzle();
         WEAPON weapon = GUN_DATA.m_data.eWeapon;
-        TheSoundManager.Instance?.PlayGunSound(weapon);
+        TheSoundManager.Instance!.PlayGunSound(weapon);
         PlayShake();
 
         UpdateRoad(vInputPos);

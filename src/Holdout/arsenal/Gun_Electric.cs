@@ -40,7 +40,7 @@ public sealed class Gun_Electric : HandOfWeapon
         ShowMuzzle();
         PlayShake();
         WEAPON weapon = GUN_DATA.m_data.eWeapon;
-        TheSoundManager.Instance?.PlayGunSound(weapon);
+        TheSoundManager.Instance!.PlayGunSound(weapon);
 
         Vector2 impact = ImpactAround(vInputPos);
         Vector2 muzzle = MuzzlePosition();

@@ -24,7 +24,7 @@ public sealed class Gun_Fire : HandOfWeapon
 
         ShowMuzzle();
         WEAPON weapon = GUN_DATA.m_data.eWeapon;
-        TheSoundManager.Instance?.PlayGunSound(weapon);
+        TheSoundManager.Instance!.PlayGunSound(weapon);
 
         vTargetOfBullet = ImpactAround(vInputPos);
         _bullet = Pools?.GetObject(eProjectile);

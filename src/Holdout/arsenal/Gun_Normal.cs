@@ -26,7 +26,7 @@ public sealed class Gun_Normal : HandOfWeapon
         ShowMuzzle();
         PlayShake();
         WEAPON weapon = GUN_DATA.m_data.eWeapon;
-        TheSoundManager.Instance?.PlayGunSound(weapon);
+        TheSoundManager.Instance!.PlayGunSound(weapon);
 
         vTargetOfBullet = ImpactAround(vInputPos);
         Vector2 muzzle = MuzzlePosition();

@@ -152,7 +152,7 @@ public class HandOfWeapon : Component
             _fTimeWaitToReloadMagazine -= dt;
             if (_fTimeWaitToReloadMagazine <= 0f)
             {
-                TheSoundManager.Instance?.PlaySound(SOUND.ui_cannot);
+                TheSoundManager.Instance!.PlaySound(SOUND.ui_cannot);
                 ReloadMagazine();
                 CancelInvoke(_reloadTick!);
             }
@@ -227,7 +227,7 @@ public class HandOfWeapon : Component
     {
         if (GUN_DATA is null) return;
         if (iAmmoInMagazine < GUN_DATA.iAmmoInMagazine && !bLoadingMagazine) bLOADING_MAGAZINE = true;
-        else if (iAmmoInMagazine >= GUN_DATA.iAmmoInMagazine) TheSoundManager.Instance?.PlaySound(SOUND.ui_cannot);
+        else if (iAmmoInMagazine >= GUN_DATA.iAmmoInMagazine) TheSoundManager.Instance!.PlaySound(SOUND.ui_cannot);
     }
 
     /// <summary>Magazine fill, 0 before the first load.</summary>
@@ -235,7 +235,7 @@ public class HandOfWeapon : Component
 
     protected void ShowMagazine() => Battle.ShowMagazine(GetFactorBullet(), Math.Max(0, iAmmoInMagazine));
 
-    public void PlaySoundReload() => TheSoundManager.Instance?.PlaySound(SOUND.sfx_reload);
+    public void PlaySoundReload() => TheSoundManager.Instance!.PlaySound(SOUND.sfx_reload);
 
     // --- aiming and walking ---
 

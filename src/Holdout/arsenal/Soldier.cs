@@ -83,6 +83,7 @@ public sealed class Soldier : Component
     {
         if (_summaryLogged) return;
         _summaryLogged = true;
+        // Logged as the battle is torn down: the support manager may have gone first.
         int strikes = TheSupportManager.Instance?.iStrikesThrown ?? 0;
         Runtime.Log.Log("arsenal: " + iShotsFired + " shots fired, " + strikes + " strikes thrown");
     }
@@ -158,7 +159,7 @@ public sealed class Soldier : Component
 
     private IEnumerator IeThrow()
     {
-        TheSoundManager.Instance?.PlaySound(SOUND.sfx_throw);
+        TheSoundManager.Instance!.PlaySound(SOUND.sfx_throw);
         objHandToThrow?.SetActive(true);
         // No gun in the hand yet (the first choice comes a moment after the start): nothing to put away.
         GameObject? hand = WEAPON_MANAGER.CURRENT_WEAPON?.GameObject;

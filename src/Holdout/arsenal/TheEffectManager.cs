@@ -61,7 +61,7 @@ public sealed class TheEffectManager : Component
                 break;
             case GunImpact.Blast:
                 Shake(ShakeLight);
-                TheSoundManager.Instance?.PlaySound(SOUND.sfx_explosion_grenade, At(point));
+                TheSoundManager.Instance!.PlaySound(SOUND.sfx_explosion_grenade, At(point));
                 _effectOfBullet = Pools?.Show(POOLING_OBJECT.main_exploison, point);
                 SetScale(_effectOfBullet, 1f);
                 break;
@@ -122,20 +122,21 @@ public sealed class TheEffectManager : Component
         // family its template was built from (a catalog of the battle's own), else the game's catalog does.
         EnemyFamily family = TheZombieManager.Instance?.GetZombie(eZombie)?.Family ?? EnemyFamilies.Of(eZombie);
         EnemySounds sounds = family.Sounds;
-        if (sounds.ShotLanding is { } sound) TheSoundManager.Instance?.PlaySound(sound, At(point));
+        if (sounds.ShotLanding is { } sound) TheSoundManager.Instance!.PlaySound(sound, At(point));
         _effectOfBullet = Pools?.Show(sounds.ShotLandingEffect, point);
         SetScale(_effectOfBullet, 1f);
     }
 
     private static Vector3 At(Vector2 point) => new(point.X, point.Y, 0f);
 
+    // A battle built without a main camera has no shake to give.
     private static void Shake(float duration) => EffectCamera.Instance?.Shake(duration);
 
     // The ring is painted for a radius of 2: scale it to the strike's reach.
     private static void ScaleToRange(GameObject? ring, SUPPORT support)
     {
         if (ring is null) return;
-        SupportData? data = TheWeaponManager.Instance?.GetSupport(support);
+        SupportData? data = TheWeaponManager.Instance!.GetSupport(support);
         float scale = data is null ? 1f : data.GetRange() / 2f;
         ring.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }

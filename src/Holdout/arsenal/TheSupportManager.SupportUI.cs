@@ -47,7 +47,7 @@ public sealed partial class TheSupportManager
         public void Init(TheSupportManager manager)
         {
             _manager = manager;
-            DATA = TheWeaponManager.Instance?.GetSupport(eSupport);
+            DATA = TheWeaponManager.Instance!.GetSupport(eSupport);
             if (buUse is not null) txtValue ??= buUse.GameObject.GetComponentInChildren<Text>(true);
             SetStatusUI();
         }

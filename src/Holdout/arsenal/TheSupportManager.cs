@@ -170,7 +170,7 @@ public sealed partial class TheSupportManager : Component
         {
             vStartPosOfItem = new Vector2(vInputOfPlayer.X, BombFromHeight);
             kind = POOLING_OBJECT.support_bigbom;
-            TheSoundManager.Instance?.PlaySound(SOUND.sfx_throw_big_bomb);
+            TheSoundManager.Instance!.PlaySound(SOUND.sfx_throw_big_bomb);
         }
         else
         {
@@ -182,7 +182,7 @@ public sealed partial class TheSupportManager : Component
                 _ => POOLING_OBJECT.support_grenade,
             };
         }
-        GameObject? item = TheObjectPoolingManager.Instance?.GetObject(kind);
+        GameObject? item = TheObjectPoolingManager.Instance!.GetObject(kind);
         if (item is not null)
         {
             item.Transform.Position = new Vector3(vStartPosOfItem.X, vStartPosOfItem.Y, 0f);

@@ -40,7 +40,7 @@ public sealed class BattleKeys : Component
         guns.RemoveAll(static g => g.GUN_DATA is null);
         if (guns.Count == 0) return;
         guns.Sort(static (a, b) => a.iIndexOfWeapon.CompareTo(b.iIndexOfWeapon));
-        GunData? current = Soldier.Instance?.WEAPON_MANAGER.CURRENT_GUN_DATA;
+        GunData? current = Soldier.Instance!.WEAPON_MANAGER.CURRENT_GUN_DATA;
         int from = guns.FindIndex(g => g.GUN_DATA == current);
         if (from < 0) from = step > 0 ? -1 : 0;
         int index = ((from + step) % guns.Count + guns.Count) % guns.Count;
@@ -85,8 +85,8 @@ public sealed class BattleKeys : Component
 
     private static TheSupportManager.Unit? SupportUnit(int index)
     {
-        List<TheSupportManager.Unit>? units = TheSupportManager.Instance?.SUPPORT_UI.LIST_UI_SUPPORT;
-        return units is not null && index >= 0 && index < units.Count ? units[index] : null;
+        List<TheSupportManager.Unit> units = TheSupportManager.Instance!.SUPPORT_UI.LIST_UI_SUPPORT;
+        return index >= 0 && index < units.Count ? units[index] : null;
     }
 
     // The next strike with a charge, from the one chosen last (a fresh start goes to the first or the last).

@@ -57,7 +57,7 @@ public sealed partial class MainCode_Gameplay : Component
     {
         Runtime.Application.TargetFrameRate = 60;
         if (Instance is null || Instance.IsDestroyed) Instance = this;
-        TheUiManager.Instance?.SetCameraForPopupCanvas(Runtime.MainCamera);
+        TheUiManager.Instance!.SetCameraForPopupCanvas(Runtime.MainCamera);
         BattleHooks.Audio?.StopMusic();
         BattleHooks.Audio?.PlayMusic();
         m_BossHpBar.Init();
@@ -167,13 +167,13 @@ public sealed partial class MainCode_Gameplay : Component
             case GAME_STATUS.victory:
                 _isOver = true;
                 TheEventManager.PostEvent_OnGameWin();
-                TheUiManager.Instance?.ShowPopup(POP_UP.victory, 1.5f);
+                TheUiManager.Instance!.ShowPopup(POP_UP.victory, 1.5f);
                 ReportEnd(true);
                 break;
             case GAME_STATUS.gameover:
                 _isOver = true;
                 TheEventManager.PostEvent_OnGameover();
-                TheUiManager.Instance?.ShowPopup(POP_UP.gameover, 1.0f);
+                TheUiManager.Instance!.ShowPopup(POP_UP.gameover, 1.0f);
                 ReportEnd(false);
                 break;
             case GAME_STATUS.resume:
@@ -278,7 +278,7 @@ public sealed partial class MainCode_Gameplay : Component
             if (eGameStatus != GAME_STATUS.playing) return;
             BattleHooks.PlaySound(TheSoundManager.SOUND.ui_click_next);
             eGameStatus = GAME_STATUS.pause;
-            TheUiManager.Instance?.ShowPopup(POP_UP.pause);
+            TheUiManager.Instance!.ShowPopup(POP_UP.pause);
         }
         else if (ReferenceEquals(button, buResetGun))
         {

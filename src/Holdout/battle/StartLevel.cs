@@ -67,7 +67,7 @@ public sealed class StartLevel : Component
 
     private void LoadWave()
     {
-        TheLevel.Instance?.LoadWave();
+        TheLevel.Instance!.LoadWave();
         BattleHooks.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade);
         GameObject? blast = BattlePools.GetObject(POOLING_OBJECT.main_exploison);
         if (blast is not null)

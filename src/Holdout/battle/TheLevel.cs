@@ -161,7 +161,7 @@ public sealed class TheLevel : Component
         iCurrentWave++;
         if (iCurrentWave >= LIST_WAVE.Count || iCurrentWave >= LEVEL_DATA.iTotalWave)
         {
-            MainCode_Gameplay.Instance?.SetGameStartus(GAME_STATUS.victory);
+            MainCode_Gameplay.Instance!.SetGameStartus(GAME_STATUS.victory);
             yield break;
         }
 

@@ -94,6 +94,6 @@ public sealed class TheZombieManager : Component
     private void CountOff()
     {
         iTotalZombieInWave -= 1;
-        if (iTotalZombieInWave <= 0) TheLevel.Instance?.LoadWave();
+        if (iTotalZombieInWave <= 0) TheLevel.Instance!.LoadWave();
     }
 }

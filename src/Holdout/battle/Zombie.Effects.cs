@@ -16,7 +16,7 @@ public partial class Zombie
     {
         // A dying boss stays on the field for a while; strikes on it count for nothing.
         if (!ALIVE || HEALTH is null) return;
-        _supportdata = TheWeaponManager.Instance?.GetSupport(support);
+        _supportdata = TheWeaponManager.Instance!.GetSupport(support);
         if (_supportdata is null) return;
         _disFromSupportPos = Vector2.Distance(new Vector2(vCurrentPos.X, vCurrentPos.Y), point);
         _disOfSupport = _supportdata.GetRange();

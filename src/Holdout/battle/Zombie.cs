@@ -170,7 +170,7 @@ public partial class Zombie : Component
         _disFromBullet = Vector2.Distance(new Vector2(center.X, center.Y), point);
         float reach = DATA.bIsBoss ? BossReachFactor * range : range;
         if (_disFromBullet > reach) return;
-        BattleReportCollector.Instance?.MarkHit();
+        BattleReportCollector.Instance!.MarkHit();
 
         if (GunCatalog.Of(weapon).Impact == GunImpact.Flame)
         {
@@ -190,7 +190,7 @@ public partial class Zombie : Component
     {
         if (DATA.bIsBoss)
         {
-            MainCode_Gameplay.Instance?.m_BossHpBar.ShowBar(factor);
+            MainCode_Gameplay.Instance!.m_BossHpBar.ShowBar(factor);
             return;
         }
         if (_tranOfHpBar is null) return;

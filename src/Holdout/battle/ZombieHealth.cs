@@ -69,7 +69,7 @@ public sealed class ZombieHealth
         float before = iHP + iItemHat_Hp + iItemShield_Hp;
         bool hadHat = iItemHat_Hp > 0f, hadShield = iItemShield_Hp > 0f;
         bool killed = Take(value);
-        BattleReportCollector.Instance?.Damage(source, before - (iHP + iItemHat_Hp + iItemShield_Hp), killed,
+        BattleReportCollector.Instance!.Damage(source, before - (iHP + iItemHat_Hp + iItemShield_Hp), killed,
             hadHat && iItemHat_Hp <= 0f, hadShield && iItemShield_Hp <= 0f);
         return killed;
     }

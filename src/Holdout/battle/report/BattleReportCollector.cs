@@ -83,7 +83,7 @@ public sealed class BattleReportCollector : Component
     private void HandleBlow(float damage)
     {
         if (_finished || !Fighting || !float.IsFinite(damage) || damage <= 0f) return;
-        int wave = Math.Max(0, TheLevel.Instance?.iCurrentWave ?? 0);
+        int wave = Math.Max(0, TheLevel.Instance!.iCurrentWave);
         List<long> byWave = _report.BarricadeDamageByWave;
         while (byWave.Count <= wave) byWave.Add(0);
         byWave[wave] += (long)MathF.Round(damage);
