@@ -40,22 +40,24 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
         pools.Create(template, position);
     }
 
-    public void PlaySound(TheSoundManager.SOUND sound) => TheSoundManager.Instance?.PlaySound(sound);
+    public void PlaySound(TheSoundManager.SOUND sound) => TheSoundManager.Instance!.PlaySound(sound);
 
-    public void ZombieGruzz() => TheSoundManager.Instance?.ZombieGruzz();
+    public void ZombieGruzz() => TheSoundManager.Instance!.ZombieGruzz();
 
-    public void ZombieAttack() => TheSoundManager.Instance?.ZombieAttack();
+    public void ZombieAttack() => TheSoundManager.Instance!.ZombieAttack();
 
-    public void ZombieExplosion() => TheSoundManager.Instance?.ZombieExplosion();
+    public void ZombieExplosion() => TheSoundManager.Instance!.ZombieExplosion();
 
-    public void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => TheSoundManager.Instance?.PlaySound(sound, where);
+    public void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => TheSoundManager.Instance!.PlaySound(sound, where);
 
-    public void ZombieGruzz(Vector3 where) => TheSoundManager.Instance?.ZombieGruzz(where);
+    public void ZombieGruzz(Vector3 where) => TheSoundManager.Instance!.ZombieGruzz(where);
 
-    public void ZombieAttack(Vector3 where) => TheSoundManager.Instance?.ZombieAttack(where);
+    public void ZombieAttack(Vector3 where) => TheSoundManager.Instance!.ZombieAttack(where);
 
-    public void ZombieExplosion(Vector3 where) => TheSoundManager.Instance?.ZombieExplosion(where);
+    public void ZombieExplosion(Vector3 where) => TheSoundManager.Instance!.ZombieExplosion(where);
 
+    // The controller wakes before the player's side in a battle opened straight from the command
+    // line, and the side is what makes the music manager there: until it wakes there is no music.
     public void StopMusic() => MusicManager.Instance?.Stop();
 
     public void PlayMusic() => MusicManager.Instance?.Play();

@@ -39,8 +39,8 @@ public sealed class TheDataManager : Singleton<TheDataManager>
         mergeSource = GameServices.Instance?.Core;
         if (mergeSource is not null) mergeSource.ProgressMerged += HandleProgressMerged;
 
-        TheWeaponManager.Instance?.Init();
-        TheUpgradeManager.Instance?.Init();
+        TheWeaponManager.Instance!.Init();
+        TheUpgradeManager.Instance!.Init();
         if (CatalogHooks.Services?.Progress.GetTotalStar() == 0 && strTutorialTemplate.Length > 0)
             Runtime.Resources.Instantiate(strTutorialTemplate, new Vector3(0f, 0f, -2f), Quaternion.Identity);
     }
@@ -51,7 +51,7 @@ public sealed class TheDataManager : Singleton<TheDataManager>
         mergeSource = null;
     }
 
-    private static void HandleProgressMerged(bool changed) => TheWeaponManager.Instance?.RebuildEquipedList();
+    private static void HandleProgressMerged(bool changed) => TheWeaponManager.Instance!.RebuildEquipedList();
 
     public InfoGame? GetInfoGame(PLATFROM platform)
     {

@@ -9,7 +9,9 @@ namespace Holdout.Progress;
 /// The long-lived owner of the player's progress record: loads it at start, saves it for every
 /// screen, keeps its copy in the games service's cloud and merges it back, and reports the
 /// leaderboard and achievements. One instance for the run, kept across scene loads. It is the
-/// catalog's progress owner too (<see cref="CatalogHooks.Services"/>).
+/// catalog's progress owner too (<see cref="CatalogHooks.Services"/>). Battles the tools and tests play
+/// with a progress owner of their own plugged there run without it, so the battle and its popups
+/// reach it with <c>Instance?.</c>; the title's screens, which make it, with a plain access.
 /// </summary>
 public sealed class GameServices : Singleton<GameServices>, IProgressService
 {

@@ -40,6 +40,6 @@ public partial class Board : Component
         // A lesson pointing elsewhere: the shop would cover what it points at.
         if (!TutorialGuard.Allows(buButtonThis)) return;
         ShellSounds.Next();
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.shop);
     }
 }

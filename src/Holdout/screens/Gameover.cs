@@ -23,7 +23,7 @@ public sealed class Gameover : Component, IBackButton
         buShop?.OnClick.AddListener(() =>
         {
             Prelude();
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.shop);
         });
         buLevelSelection?.OnClick.AddListener(() =>
         {
@@ -61,7 +61,7 @@ public sealed class Gameover : Component, IBackButton
 
     private static void ShowInterstitialThen(TheUiManager.SCENE scene)
     {
-        void Leave() => TheUiManager.Instance?.LoadScene(scene);
+        void Leave() => TheUiManager.Instance!.LoadScene(scene);
         if (AdsManager.Instance is { } ads) ads.ShowInterstitialGameover(Leave);
         else Leave();
     }

@@ -47,7 +47,7 @@ public sealed class Victory : Component, IBackButton
         buRate?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            if (TheDataManager.Instance?.GAME_INFO is { } info) TheUiManager.Instance?.LoadLink(info.strLinkLike);
+            if (TheDataManager.Instance?.GAME_INFO is { } info) TheUiManager.Instance!.LoadLink(info.strLinkLike);
         });
     }
 
@@ -131,8 +131,8 @@ public sealed class Victory : Component, IBackButton
         SetContinueColor(Color.White);
         ShellSounds.Play(TheSoundManager.SOUND.ui_wood_board);
         unshownReward = null;
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
-        VictoryReward.Instance?.SetReward(reward);
+        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.reward);
+        VictoryReward.Instance!.SetReward(reward);
         sequence = null;
     }
 
@@ -162,10 +162,10 @@ public sealed class Victory : Component, IBackButton
         if (IsRatingLevel(iLevel) && !bShowRate)
         {
             bShowRate = true;
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.rate);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.rate);
             return;
         }
-        void Leave() => TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.LevelSelection);
+        void Leave() => TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.LevelSelection);
         if (AdsManager.Instance is { } ads) ads.ShowInterstitialAds(Leave);
         else Leave();
     }

@@ -110,7 +110,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
     /// <summary>Opens the reward popup and shows the reward.</summary>
     public void ShowReward(RewardData reward)
     {
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
+        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.reward);
         SetReward(reward);
     }
 
@@ -121,7 +121,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         {
             REWARD = null;
             _bX3Gem = false;
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.reward);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.reward);
             return;
         }
         TheEventManager.PostEvent_OnGetReward(reward.eReward);
@@ -157,7 +157,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         {
             // Only for the same victory, not yet received: never a second, tripled pay-out.
             if (!ReferenceEquals(REWARD, offered)) return;
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.reward);
             GetX3Gem();
         });
         videoTracker?.SetActive(false);
@@ -169,7 +169,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         RewardData? reward = REWARD;
         if (reward is null)
         {
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.reward);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.reward);
             return;
         }
         bool flies = IsGemRewardWithAmount(reward.eReward) || IsVictoryReward(reward.eReward);
@@ -177,7 +177,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
         int count = IsVictoryReward(reward.eReward) ? MaxFlyingGems : reward.iValue;
         if (!flies) ShellSounds.Next();
         PayOut();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.reward);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.reward);
         if (flies) InstanceFxDiamonds(start, count, null);
     }
 

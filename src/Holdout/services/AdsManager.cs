@@ -9,7 +9,8 @@ namespace Holdout.Services;
 /// <summary>
 /// The game's only contact with the advertising service: interstitials after a battle under the
 /// remote-configured rules, the battle's banner, and rewarded videos that run the caller's
-/// reward only when watched to the end.
+/// reward only when watched to the end. A session opened straight into a battle ("--level") never
+/// makes it, so its callers reach it with <c>Instance?.</c>.
 /// </summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {

@@ -8,7 +8,8 @@ namespace Holdout.Services;
 
 /// <summary>
 /// Turns game moments into analytics events. Parameters are text; numbers in decimal, booleans
-/// as "True"/"False". The level and tutorial events use the service's predefined names.
+/// as "True"/"False". The level and tutorial events use the service's predefined names. A session
+/// opened straight into a battle ("--level") never makes it, so its callers reach it with <c>Instance?.</c>.
 /// </summary>
 public sealed class AnalyticsManager : Singleton<AnalyticsManager>, ICatalogAnalytics
 {

@@ -42,9 +42,9 @@ public sealed class EscapeKey : Component
         Press(topBefore);
     }
 
-    protected override void LateUpdate() => topBefore = TheUiManager.Instance?.TopPopup();
+    protected override void LateUpdate() => topBefore = TheUiManager.Instance!.TopPopup();
 
-    public void Press() => Press(TheUiManager.Instance?.TopPopup());
+    public void Press() => Press(TheUiManager.Instance!.TopPopup());
 
     private void Press(TheUiManager.PopUp? top)
     {

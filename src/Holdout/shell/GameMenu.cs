@@ -24,12 +24,12 @@ public sealed class GameMenu : Component, IBackButton
         buResume?.OnClick.AddListener(() =>
         {
             ShellSounds.Back();
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.menu);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.menu);
         });
         buSettings?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.setting);
         });
         buQuitToTitle?.OnClick.AddListener(() =>
         {
@@ -43,7 +43,7 @@ public sealed class GameMenu : Component, IBackButton
 
     protected override void OnEnable()
     {
-        bool onTitle = TheUiManager.Instance?.CURRENT_SCENE == TheUiManager.SCENE.Menu;
+        bool onTitle = TheUiManager.Instance!.CURRENT_SCENE == TheUiManager.SCENE.Menu;
         buQuitToTitle?.GameObject.SetActive(!onTitle);
         float[] rows = onTitle ? TitleRows : MapRows;
         Button?[] shown = onTitle ? [buResume, buSettings, buQuitGame] : [buResume, buSettings, buQuitToTitle, buQuitGame];

@@ -28,7 +28,7 @@ public sealed class LeaderboardPanel : Component, IBackButton
     protected override void Awake() => buClose?.OnClick.AddListener(() =>
     {
         ShellSounds.Back();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.leaderboard);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.leaderboard);
     });
 
     private Action? mirror;

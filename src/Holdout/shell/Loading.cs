@@ -71,7 +71,7 @@ public sealed class Loading : Component
         clCurrentColor = new Color(0f, 0f, 0f, alpha);
         Apply();
         // A clear overlay must not catch the clicks meant for the scene.
-        if (!bAllowAnimation && eFace == FADE.face_out) TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.loading);
+        if (!bAllowAnimation && eFace == FADE.face_out) TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.loading);
     }
 
     private void Apply()

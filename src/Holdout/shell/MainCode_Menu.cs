@@ -33,7 +33,7 @@ public sealed class MainCode_Menu : Component
     {
         buPlay?.OnClick.AddListener(HandlePlay);
         ShellSounds.PlayMusic();
-        if (Runtime.MainCamera is { } camera) TheUiManager.Instance?.SetCameraForPopupCanvas(camera);
+        if (Runtime.MainCamera is { } camera) TheUiManager.Instance!.SetCameraForPopupCanvas(camera);
         objLogoGame?.SetActive(false);
         continueText?.SetActive(false);
     }
@@ -57,7 +57,7 @@ public sealed class MainCode_Menu : Component
             // "Click to continue" takes Enter and Space too, unless the keys' focus is on a button.
             Input input = Runtime.Input;
             if ((input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.Space))
-                && Runtime.UI.Focus.Focused is null && TheUiManager.Instance?.TopPopup() is null && buPlay is { } play && play.IsInteractable())
+                && Runtime.UI.Focus.Focused is null && TheUiManager.Instance!.TopPopup() is null && buPlay is { } play && play.IsInteractable())
                 HandlePlay();
             return;
         }
@@ -81,6 +81,6 @@ public sealed class MainCode_Menu : Component
     {
         if (!Loaded) return;
         ShellSounds.Next();
-        TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.LevelSelection);
+        TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.LevelSelection);
     }
 }

@@ -98,7 +98,7 @@ public sealed class Note : Component, IBackButton
     /// the second button (when given) <paramref name="second"/>, the close button nothing.</summary>
     public static void Ask(string text, string doneLabel, Action done, string? secondLabel = null, Action? second = null)
     {
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
         Note? self = Instance;
         NOTE_CONTENT = Question;
         if (self is null) return;
@@ -130,14 +130,14 @@ public sealed class Note : Component, IBackButton
     {
         ShellSounds.Next();
         Action? second = onSecond;
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.note);
         second?.Invoke();
     }
 
     private void HandleBack()
     {
         ShellSounds.Back();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.note);
     }
 
     private void HandleDone()
@@ -146,16 +146,16 @@ public sealed class Note : Component, IBackButton
         if (NOTE_CONTENT == Question)
         {
             Action? done = onDone;
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.note);
             done?.Invoke();
             return;
         }
-        if (NOTE_CONTENT == nameof(NOTE.no_gem)) TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.shop);
+        if (NOTE_CONTENT == nameof(NOTE.no_gem)) TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.shop);
         else if (NOTE_CONTENT == nameof(NOTE.sign_out) && GameServices.Instance is { } services)
         {
             services.SignOut();
             PressNotice.Show(Localizer.Get(Translation.CloudSignedOut));
         }
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.note);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.note);
     }
 }

@@ -23,7 +23,7 @@ public sealed class Pause : Component, IBackButton
         buSettings?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.setting);
         });
         buQuitGame?.OnClick.AddListener(() => GameMenu.QuitGame(Runtime));
     }
@@ -34,7 +34,7 @@ public sealed class Pause : Component, IBackButton
     {
         ShellSounds.Back();
         ShellSounds.PlayMusic();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.pause);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.pause);
     }
 
     private void HandleLevelSelection() => Leave(TheUiManager.SCENE.LevelSelection);

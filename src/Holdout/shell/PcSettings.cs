@@ -42,7 +42,7 @@ public sealed class PcSettings : Component, IBackButton, IEscapeHandler
         {
             ShellSounds.Back();
             StopListening();
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.controls);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.controls);
         });
         Wire(swShake, on => Settings?.SetScreenShake(on));
         Wire(swFlashes, on => Settings?.SetFlashes(on));

@@ -57,6 +57,6 @@ public sealed class Rate : Component, IBackButton
     {
         ShellSounds.Back();
         if (eTyle == TYLE.EnjoyingThisGame) Show(TYLE.HowAboutARating);
-        else TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.rate);
+        else TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.rate);
     }
 }

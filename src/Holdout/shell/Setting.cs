@@ -70,13 +70,13 @@ public sealed class Setting : Component, IBackButton
         buBugReport?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            bool opened = TheUiManager.Instance?.ReportEmail() ?? false;
+            bool opened = TheUiManager.Instance!.ReportEmail();
             PressNotice.Show(Localizer.Get(opened ? Translation.BugReportOpening : Translation.LinkUnavailable));
         });
         buRateUs?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance?.LoadLink(info.strLinkLike) ?? false);
+            bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance!.LoadLink(info.strLinkLike));
             PressNotice.Show(Localizer.Get(opened ? Translation.RateOpening : Translation.LinkUnavailable));
         });
         buLanguageList?.OnClick.AddListener(OpenLanguageList);
@@ -93,12 +93,12 @@ public sealed class Setting : Component, IBackButton
         buControls?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.controls);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.controls);
         });
         buClose?.OnClick.AddListener(() =>
         {
             ShellSounds.Back();
-            TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.setting);
+            TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.setting);
         });
         sliMusicVolume?.OnValueChanged.AddListener(v => DesktopSettings.Current?.SetMusicVolume(Runtime, v));
         sliEffectsVolume?.OnValueChanged.AddListener(v => DesktopSettings.Current?.SetEffectsVolume(Runtime, v));

@@ -17,6 +17,6 @@ public sealed class Shop : Component, IBackButton
     private void HandleBack()
     {
         ShellSounds.Back();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.shop);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.shop);
     }
 }

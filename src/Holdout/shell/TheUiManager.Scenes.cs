@@ -59,7 +59,7 @@ public sealed partial class TheUiManager
     private IEnumerator IeLoadScene(SCENE scene)
     {
         ShowPopup(POP_UP.loading);
-        Loading.Instance?.Setup(Loading.FADE.fade_in);
+        Loading.Instance!.Setup(Loading.FADE.fade_in);
         // The time scale stays as it is until the switch: a paused battle stays paused behind the fade.
         yield return fadeInWait;
 
@@ -70,7 +70,7 @@ public sealed partial class TheUiManager
         yield return switchWait;
 
         ShowPopup(POP_UP.loading);
-        Loading.Instance?.Setup(Loading.FADE.face_out);
+        Loading.Instance!.Setup(Loading.FADE.face_out);
         EndSwitch();
     }
 

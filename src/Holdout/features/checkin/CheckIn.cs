@@ -118,7 +118,7 @@ public sealed partial class CheckIn : Component, IBackButton
     {
         if (!TutorialGuard.Allows(buClose)) return;
         ShellSounds.Back();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.check_in);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.check_in);
     }
 
     /// <summary>Hands today's reward to the reward panel and closes the calendar.</summary>
@@ -128,7 +128,7 @@ public sealed partial class CheckIn : Component, IBackButton
         CheckInClaim.Await(reward);
         TheUiManager? ui = TheUiManager.Instance;
         ui?.ShowPopup(TheUiManager.POP_UP.reward);
-        VictoryReward.Instance?.SetReward(reward);
+        VictoryReward.Instance!.SetReward(reward);
         ui?.HidePopup(TheUiManager.POP_UP.check_in);
         Runtime.Log.Log("Get reward me!");
     }

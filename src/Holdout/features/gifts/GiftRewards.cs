@@ -10,6 +10,6 @@ public static class GiftRewards
     public static void Show(REWARD reward)
     {
         RewardData? record = TheDataManager.Instance?.GetReward(reward);
-        if (record is not null) VictoryReward.Instance?.ShowReward(record);
+        if (record is not null) VictoryReward.Instance!.ShowReward(record);
     }
 }

@@ -78,7 +78,7 @@ public sealed class SupportReward : Component, IBackButton
     {
         if (!TutorialGuard.Allows(buClose)) return;
         ShellSounds.Next();
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.video_reward);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.video_reward);
     }
 
     public void ButtonWatchAds(int index)
@@ -95,6 +95,6 @@ public sealed class SupportReward : Component, IBackButton
             GameProgress? progress = CatalogHooks.Services?.Progress;
             if (progress is not null) progress.SupportIndex = index + 1 >= GiftCount ? 0 : index + 1;
         }
-        TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.video_reward);
+        TheUiManager.Instance!.HidePopup(TheUiManager.POP_UP.video_reward);
     }
 }

@@ -12,7 +12,8 @@ namespace Holdout.Features.Missions;
 /// Today's daily missions: counts the mission events gameplay posts, offers the gems of a full
 /// counter, moves a collected kind up its ladder, and resets every ladder once a calendar day.
 /// Counters and levels live in the progress record; they reach disk with the next save (a
-/// collect, a pause, the quit).
+/// collect, a pause, the quit). Like the other managers of the title's start-up, it is missing in a
+/// session opened straight into a battle; its callers reach it with <c>Instance?.</c>.
 /// </summary>
 public sealed class MissionManager : Singleton<MissionManager>
 {

@@ -107,7 +107,7 @@ public sealed class FiringRangeDirector : Component
     protected override void Update()
     {
         if (!_inRange || Gun is null) return;
-        if (_dummies.Count == 0 && TheUiManager.Instance?.isShowing(TheUiManager.POP_UP.loading) != true) SetUp();
+        if (_dummies.Count == 0 && !TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.loading)) SetUp();
         if (_dummies.Count == 0) return;
         if (_armed && Gun.m_data.iCurrentAmmo < Math.Max(1, Gun.iAmmoInMagazine) * 2) TopUp();
         Measure();
@@ -173,6 +173,6 @@ public sealed class FiringRangeDirector : Component
     public void Leave()
     {
         ShellSounds.Back();
-        TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Weapon);
+        TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.Weapon);
     }
 }

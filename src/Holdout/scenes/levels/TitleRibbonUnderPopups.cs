@@ -14,7 +14,7 @@ public sealed class TitleRibbonUnderPopups : Component
     protected override void Update()
     {
         if (Ribbon is null) return;
-        bool covered = TheUiManager.Instance?.isShowing() == true || Map?.IsDifficuftPopupShown == true;
+        bool covered = TheUiManager.Instance!.isShowing() || Map?.IsDifficuftPopupShown == true;
         if (Ribbon.ActiveSelf == covered) Ribbon.SetActive(!covered);
     }
 }

@@ -61,7 +61,7 @@ public static class MenuScene
         settings.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.setting);
         });
 
         Button quit = RoleButton(runtime, canvas, "QuitGame", "danger", "QuitGame", new Vector2(130, -62), new Vector2(220, 72),
@@ -79,7 +79,7 @@ public static class MenuScene
                 if (GameServices.Instance?.Progress is not { } progress) return;
                 progress.iCurrentLevel = Math.Max(0, level - 1);
                 if (Enum.TryParse(launch.Difficulty ?? "easy", true, out DIFFICUFT difficulty)) progress.CURRENT_DIFFICUFT = difficulty;
-                TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Gameplay);
+                TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.Gameplay);
             });
         }
     }

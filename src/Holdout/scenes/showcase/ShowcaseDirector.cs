@@ -75,7 +75,7 @@ public sealed class ShowcaseDirector : Component
         if (!_inBattle) return;
         // The show starts when the loading screen has gone and the window has all its art (what a screenshot
         // --when-ready waits for), so a picture taken a set time after it sees the same moment at any size.
-        if (Holdout.Shell.TheUiManager.Instance?.isShowing(Holdout.Shell.TheUiManager.POP_UP.loading) == true) return;
+        if (Holdout.Shell.TheUiManager.Instance!.isShowing(Holdout.Shell.TheUiManager.POP_UP.loading)) return;
         if ((Holdout.Shell.MainCode_Menu.HostProgress?.Invoke() ?? 1f) < 1f) return;
         float dt = Runtime.Time.DeltaTime;
         _time += dt;

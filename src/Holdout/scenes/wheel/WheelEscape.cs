@@ -19,7 +19,7 @@ public sealed class WheelEscape : Component, IEscapeHandler
         if (screen is not { IsShown: true }) return false;
         // A popup over the wheel (the prize's reward panel) answers the key itself.
         if (TheUiManager.Instance is { } ui && (ui.isShowing() || ui.bLoadingScene)) return false;
-        WheelLuckyManager.Instance?.DisableWheelLuckyManager();
+        WheelLuckyManager.Instance!.DisableWheelLuckyManager();
         return true;
     }
 }

@@ -81,7 +81,7 @@ public static class WheelLuckyBuilder
         Button close = RoundButton(runtime, hud.Transform, "Close", "close", new Vector2(-70, -62), new Vector2(1, 1), 88f);
         close.OnClick.AddListener(() =>
         {
-            if (TutorialGuard.Allows(close)) WheelLuckyManager.Instance?.DisableWheelLuckyManager();
+            if (TutorialGuard.Allows(close)) WheelLuckyManager.Instance!.DisableWheelLuckyManager();
         });
 
         Wheel(runtime, hud.Transform, screen);
@@ -141,7 +141,7 @@ public static class WheelLuckyBuilder
         spin.Transform.Find("Label")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(30, 4);
         spin.OnClick.AddListener(() =>
         {
-            if (TutorialGuard.Allows(spin)) WheelLuckyManager.Instance?.DoSpinLuckyWheel();
+            if (TutorialGuard.Allows(spin)) WheelLuckyManager.Instance!.DoSpinLuckyWheel();
         });
         screen.spin_button = spin;
         Image loading = Picture(runtime, slot.Transform, "Loading", "ui_hud_reload", new Vector2(72, 72), Vector2.Zero);

@@ -29,7 +29,7 @@ public static class ArmoryWallet
             ShellSounds.Next();
             Note.SetNote(Note.NOTE.no_gem);
             Note.SayMissingGems(price - progress.iGem);
-            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
             return false;
         }
         progress.iGem -= price;

@@ -60,7 +60,7 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
     {
         Instance = this;
         CatalogHooks.Armory = this;
-        if (Runtime.MainCamera is { } camera) TheUiManager.Instance?.SetCameraForPopupCanvas(camera);
+        if (Runtime.MainCamera is { } camera) TheUiManager.Instance!.SetCameraForPopupCanvas(camera);
     }
 
     protected override void OnDestroy()
@@ -146,7 +146,7 @@ public sealed partial class MainCode_Weapon : Component, IArmoryPanels, IBackBut
             return false;
         }
         CatalogHooks.Services?.SaveProgress();
-        TheUiManager.Instance?.LoadScene(scene);
+        TheUiManager.Instance!.LoadScene(scene);
         return true;
     }
 

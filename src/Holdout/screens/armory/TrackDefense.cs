@@ -47,7 +47,7 @@ public sealed class TrackDefense : ArmoryTrack<DefenseData>
 
     private protected override void Equip(DefenseData defense)
     {
-        MainCode_Weapon.MainEquipedDefense? slots = MainCode_Weapon.Instance?.m_mainEquitpedDefense;
+        MainCode_Weapon.MainEquipedDefense? slots = MainCode_Weapon.Instance!.m_mainEquitpedDefense;
         if (defense.DATA.bEquiped || slots is null || !slots.HasRoomFor(defense))
         {
             ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);

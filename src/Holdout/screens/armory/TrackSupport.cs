@@ -18,7 +18,7 @@ public sealed class TrackSupport : Component
     protected override void Awake()
     {
         buThis?.OnClick.AddListener(ButtonThis);
-        SUPPORT_DATA = TheWeaponManager.Instance?.GetSupport(eSupport);
+        SUPPORT_DATA = TheWeaponManager.Instance!.GetSupport(eSupport);
         if (SUPPORT_DATA is not null && txtName is not null) txtName.Value = SUPPORT_DATA.GetName();
         ShowInfo();
     }
@@ -46,6 +46,6 @@ public sealed class TrackSupport : Component
     {
         if (!TutorialGuard.Allows(buThis)) return;
         ArmoryWallet.Play(TheSoundManager.SOUND.ui_wood_board);
-        MainCode_Weapon.Instance?.m_MainPanelSupport.ShowTrack(this);
+        MainCode_Weapon.Instance!.m_MainPanelSupport.ShowTrack(this);
     }
 }

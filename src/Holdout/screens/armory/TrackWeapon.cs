@@ -48,7 +48,7 @@ public sealed class TrackWeapon : ArmoryTrack<GunData>
     // The slot row says yes with its own sound.
     private protected override void Equip(GunData gun)
     {
-        MainCode_Weapon.MainEquipedWeapon? slots = MainCode_Weapon.Instance?.m_mainEquitpedWeapon;
+        MainCode_Weapon.MainEquipedWeapon? slots = MainCode_Weapon.Instance!.m_mainEquitpedWeapon;
         if (gun.DATA.bEquiped || slots is null || !slots.HasRoomFor(gun)) ArmoryWallet.Play(TheSoundManager.SOUND.ui_cannot);
         else slots.AddEquipedWeapon(gun);
     }
@@ -74,7 +74,7 @@ public sealed class TrackWeapon : ArmoryTrack<GunData>
     public void HandleRemoveFromListEquipedList(GunData gun)
     {
         if (!ReferenceEquals(gun, GUN_DATA)) return;
-        TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON.Remove(gun);
+        TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON.Remove(gun);
         gun.DATA.bEquiped = false;
         Init(gun);
     }

@@ -76,7 +76,7 @@ public sealed class ButtonLevel : Component
             PressNotice.Show(Localizer.Get(Translation.LevelLockedWin, iLevel, iLevel + 1));
             return;
         }
-        if (GameServices.Instance?.Progress is not { } progress) return;
+        if (GameServices.Instance!.Progress is not { } progress) return;
         ShellSounds.Next();
         // Saved with the next save: the battle reads it from the record.
         progress.iCurrentLevel = iLevel;

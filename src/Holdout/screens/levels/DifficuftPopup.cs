@@ -121,7 +121,7 @@ public sealed class DifficuftPopup : Component
             return;
         }
         ShellSounds.Play(TheSoundManager.SOUND.ui_cannot);
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
         Note.SetNote(Note.NOTE.no_enought_star);
     }
 
@@ -137,7 +137,7 @@ public sealed class DifficuftPopup : Component
     private void HandleClose()
     {
         ShellSounds.Back();
-        MainCode_LevelSelection.Instance?.SetActiveDifficuftPopup(false);
+        MainCode_LevelSelection.Instance!.SetActiveDifficuftPopup(false);
     }
 
     private void HandleStart()
@@ -151,7 +151,7 @@ public sealed class DifficuftPopup : Component
             Runtime.Log.Warning("level selection: no scene " + next + " to start");
             return;
         }
-        TheUiManager.Instance?.LoadScene(next);
+        TheUiManager.Instance!.LoadScene(next);
     }
 
     private static void HandleLeaderboard()

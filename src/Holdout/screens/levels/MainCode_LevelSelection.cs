@@ -71,7 +71,7 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
     protected override void Awake()
     {
         if (Instance is null || Instance.IsDestroyed) Instance = this;
-        if (Runtime.MainCamera is { } camera) TheUiManager.Instance?.SetCameraForPopupCanvas(camera);
+        if (Runtime.MainCamera is { } camera) TheUiManager.Instance!.SetCameraForPopupCanvas(camera);
         iTotalMap = LevelRules.TotalMaps();
         iIndexOfMap = LevelRules.MapOfNextLevel(iTotalMap);
     }
@@ -105,7 +105,7 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
         iTotalLevelButton = LIST_BUTTON_LEVEL.Count;
         InitMap(iIndexOfMap);
         if (txtTotalStar is not null)
-            txtTotalStar.Value = (GameServices.Instance?.Progress.GetTotalStar() ?? 0).ToString(CultureInfo.InvariantCulture);
+            txtTotalStar.Value = (GameServices.Instance!.Progress.GetTotalStar()).ToString(CultureInfo.InvariantCulture);
 
         m_DifficuftPopup?.Wire();
         ShellSounds.PlayMusic();
@@ -225,7 +225,7 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
     private static void Open(TheUiManager.POP_UP popup)
     {
         ShellSounds.Next();
-        TheUiManager.Instance?.ShowPopup(popup);
+        TheUiManager.Instance!.ShowPopup(popup);
     }
 
     private void HandleUpgrade()
@@ -236,6 +236,6 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
             Runtime.Log.Warning("level selection: there is no upgrade scene");
             return;
         }
-        TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Upgrade);
+        TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.Upgrade);
     }
 }

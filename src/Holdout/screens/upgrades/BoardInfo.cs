@@ -30,12 +30,12 @@ public sealed class BoardInfo : Component
         buUpgrade?.OnClick.AddListener(() => SetButton(buUpgrade));
         buReset?.OnClick.AddListener(() => SetButton(buReset));
 
-        DATA = TheUpgradeManager.Instance?.GetUpgrade(button.eUpgrade);
+        DATA = TheUpgradeManager.Instance!.GetUpgrade(button.eUpgrade);
         if (DATA is null) return;
         if (txtValueStar is not null) txtValueStar.Value = DATA.iStar.ToString(CultureInfo.InvariantCulture);
         if (txtName is not null) txtName.Value = DATA.GetName();
         if (txtContent is not null) txtContent.Value = DATA.GetContent();
-        if (imaStar is not null) imaStar.Sprite = MainCode_Upgrade.Instance?.sprStar ?? "ui_star";
+        if (imaStar is not null) imaStar.Sprite = MainCode_Upgrade.Instance!.sprStar;
 
         bool equipped = DATA.bEQUIPED;
         if (imaIcon is not null) imaIcon.Sprite = equipped ? DATA.sprIcon : DATA.sprIcon_gray;
@@ -67,7 +67,7 @@ public sealed class BoardInfo : Component
             if (!TheDataManager.IsDebugBuild && StarBudget.Free < data.iStar)
             {
                 ShellSounds.Play(TheSoundManager.SOUND.ui_cannot);
-                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+                TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
                 Note.SetNote(Note.NOTE.no_enought_star_to_upgrade);
                 return;
             }
@@ -78,8 +78,8 @@ public sealed class BoardInfo : Component
 
         Show(shown);
         shown.Init();
-        MainCode_Upgrade.Instance?.UpdateTextStar();
-        GameServices.Instance?.SaveProgress();
+        MainCode_Upgrade.Instance!.UpdateTextStar();
+        GameServices.Instance!.SaveProgress();
     }
 
     private static void Tint(Button? button, Color color)

@@ -34,8 +34,8 @@ public sealed class ButtonUpgrade : Component
     /// <summary>Refreshes the button from the upgrade's record.</summary>
     public void Init()
     {
-        DATA = TheUpgradeManager.Instance?.GetUpgrade(eUpgrade);
-        string star = MainCode_Upgrade.Instance?.sprStar ?? "ui_star";
+        DATA = TheUpgradeManager.Instance!.GetUpgrade(eUpgrade);
+        string star = MainCode_Upgrade.Instance!.sprStar;
         if (imaStar is not null) imaStar.Sprite = star;
         if (DATA is null)
         {

@@ -46,7 +46,7 @@ public sealed class MainCode_Upgrade : Component, IBackButton
     protected override void Start()
     {
         buBack?.OnClick.AddListener(HandleBack);
-        if (Runtime.MainCamera is { } camera) TheUiManager.Instance?.SetCameraForPopupCanvas(camera);
+        if (Runtime.MainCamera is { } camera) TheUiManager.Instance!.SetCameraForPopupCanvas(camera);
         ShellSounds.PlayMusic();
         UpdateTextStar();
     }
@@ -77,6 +77,6 @@ public sealed class MainCode_Upgrade : Component, IBackButton
     private void HandleBack()
     {
         ShellSounds.Next();
-        TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.LevelSelection);
+        TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.LevelSelection);
     }
 }
