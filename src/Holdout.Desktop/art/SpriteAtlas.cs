@@ -14,8 +14,10 @@ namespace Holdout.Desktop.Art;
 /// <param name="Opaque">Every pixel is opaque: it may be drawn without blending.</param>
 /// <param name="Parts">Rectangles inside <paramref name="Source"/> (from its top-left) that hold every visible
 /// pixel, to be drawn instead of the whole quad (see <see cref="SpriteParts"/>); null: draw it whole.</param>
+/// <param name="Cores">Fully opaque rectangles inside <paramref name="Source"/> (from its top-left) that may hide
+/// what lies behind (see <see cref="SpriteCores"/>); null: none.</param>
 public readonly record struct AtlasSprite(int Page, SKRectI Source, Vector2 Pivot, float PixelsPerUnit, SKRectI Border,
-    SKPointI Offset = default, SKSizeI Full = default, bool Opaque = false, SKRectI[]? Parts = null)
+    SKPointI Offset = default, SKSizeI Full = default, bool Opaque = false, SKRectI[]? Parts = null, SKRectI[]? Cores = null)
 {
     /// <summary>Size of the whole painted frame in pixels.</summary>
     public SKSizeI FullSize => Full.IsEmpty ? new SKSizeI(Source.Width, Source.Height) : Full;
@@ -27,9 +29,10 @@ public readonly record struct AtlasSprite(int Page, SKRectI Source, Vector2 Pivo
     public bool Equals(AtlasSprite other) =>
         Page == other.Page && Source == other.Source && Pivot == other.Pivot && PixelsPerUnit == other.PixelsPerUnit
         && Border == other.Border && Offset == other.Offset && Full == other.Full && Opaque == other.Opaque
-        && (Parts ?? []).AsSpan().SequenceEqual(other.Parts ?? []) && Parts is null == other.Parts is null;
+        && (Parts ?? []).AsSpan().SequenceEqual(other.Parts ?? []) && Parts is null == other.Parts is null
+        && (Cores ?? []).AsSpan().SequenceEqual(other.Cores ?? []) && Cores is null == other.Cores is null;
 
-    public override int GetHashCode() => HashCode.Combine(Page, Source, Pivot, PixelsPerUnit, Border, Offset, Full, Parts?.Length ?? -1);
+    public override int GetHashCode() => HashCode.Combine(Page, Source, Pivot, PixelsPerUnit, Border, Offset, Full, HashCode.Combine(Parts?.Length ?? -1, Cores?.Length ?? -1));
 }
 
 /// <summary>A further copy of a sprite's pixels on another page (same size as the sprite's source).</summary>

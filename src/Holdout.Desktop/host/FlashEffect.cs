@@ -45,5 +45,18 @@ public sealed class FlashEffect : IDisposable
         return _effect;
     }
 
+    /// <summary>The effect for one flashed sprite of a depth-tested frame: the depth still carries the flash (the fog
+    /// reads it), while every pixel lands at <paramref name="depth"/>, the sprite's place in the frame's order
+    /// (a sprite batch's own depth for the same value).</summary>
+    public Effect ForDepth(int width, int height, float depth)
+    {
+        _width = _height = 0; // the next For sets the plain projection again
+        var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, -1f, 1f);
+        projection.M33 = 0f;
+        projection.M43 = depth;
+        _effect.Projection = projection;
+        return _effect;
+    }
+
     public void Dispose() => _effect.Dispose();
 }

@@ -20,16 +20,20 @@ public static class GlWarmUp
         using var text = Texture(device, 5, 3);
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = new Rectangle(0, 0, 1, 1);
-        // As the renderers draw: the opaque background and pixel-exact sprites point-sampled, the rest filtered.
-        Draw(batch, BlendState.Opaque, SamplerState.PointClamp, boot);
-        Draw(batch, BlendState.AlphaBlend, SamplerState.PointClamp, boot);
-        Draw(batch, BlendState.AlphaBlend, SamplerState.LinearClamp, boot, text);
+        // As the renderers draw: the opaque background and pixel-exact sprites point-sampled, the rest filtered;
+        // the world depth-tested (its cores writing depth), the interface not.
+        Draw(batch, BlendState.Opaque, SamplerState.PointClamp, WorldRenderer.CoreWrite, boot);
+        Draw(batch, BlendState.Opaque, SamplerState.PointClamp, WorldRenderer.TestOnly, boot);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.PointClamp, WorldRenderer.TestOnly, boot);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.LinearClamp, WorldRenderer.TestOnly, boot, text);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.PointClamp, null, boot);
+        Draw(batch, BlendState.AlphaBlend, SamplerState.LinearClamp, null, boot, text);
         device.ScissorRectangle = scissor;
     }
 
-    private static void Draw(SpriteBatch batch, BlendState blend, SamplerState sampler, params Texture2D[] textures)
+    private static void Draw(SpriteBatch batch, BlendState blend, SamplerState sampler, DepthStencilState? depth, params Texture2D[] textures)
     {
-        batch.Begin(SpriteSortMode.Deferred, blend, sampler, null, Scissored);
+        batch.Begin(SpriteSortMode.Deferred, blend, sampler, depth, Scissored);
         foreach (var texture in textures) batch.Draw(texture, new Rectangle(0, 0, 1, 1), Color.Transparent);
         batch.End();
     }

@@ -20,6 +20,9 @@ public readonly record struct GpuSprite(Texture2D Texture, Rectangle Source, Vec
     /// <summary>Rectangles inside <see cref="Source"/> (from its top-left) holding every visible pixel; drawn
     /// instead of the whole quad where the world draws it. Null: the quad is drawn whole.</summary>
     public Rectangle[]? Parts { get; init; }
+    /// <summary>Fully opaque rectangles inside <see cref="Source"/> (from its top-left) that hide what lies behind
+    /// them; the world draws them first into the depth buffer. Null: none.</summary>
+    public Rectangle[]? Cores { get; init; }
     /// <summary>The atlas page it is on.</summary>
     public int Page { get; init; }
 

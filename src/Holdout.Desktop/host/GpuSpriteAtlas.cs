@@ -113,6 +113,7 @@ public sealed class GpuSpriteAtlas : IDisposable
                     FullHeight = full.Height,
                     Opaque = s.Opaque,
                     Parts = s.Parts is { } parts ? Array.ConvertAll(parts, r => new Rectangle(r.Left, r.Top, r.Width, r.Height)) : null,
+                    Cores = s.Cores is { } cores ? Array.ConvertAll(cores, r => new Rectangle(r.Left, r.Top, r.Width, r.Height)) : null,
                 };
                 var copies = atlas.CopiesOf(key);
                 var next = -1;

@@ -87,8 +87,8 @@ public sealed class HoldoutGame : Game
             PreferredBackBufferHeight = options.WindowSize?.Height ?? Letterbox.ReferenceHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
-            // Nothing is depth-tested: without a depth buffer a software rasteriser clears and stores less each frame.
-            PreferredDepthStencilFormat = DepthFormat.None,
+            // The world's opaque cores hide what lies behind them through the depth buffer (see WorldRenderer).
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = true;
         IsMouseVisible = true;
@@ -467,7 +467,7 @@ public sealed class HoldoutGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
-            SurfaceFormat.Color, DepthFormat.None);
+            SurfaceFormat.Color, DepthFormat.Depth24);
         GraphicsDevice.SetRenderTarget(target);
         DrawFrame();
         GraphicsDevice.SetRenderTarget(null);

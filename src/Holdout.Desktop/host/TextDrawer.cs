@@ -82,6 +82,9 @@ public sealed class TextDrawer : IDisposable
         Place(batch, cached, box, align, vertical, tint, scale);
     }
 
+    /// <summary>The depth the texts drawn next are given (a world text's place in the depth-tested world; 0 elsewhere).</summary>
+    public float Depth { get; set; }
+
     private static TextScale Valid(TextScale scale) => scale.Factor > 0f ? scale : TextScale.None;
 
     /// <summary>
@@ -114,7 +117,7 @@ public sealed class TextDrawer : IDisposable
         Place(batch, cached, box, align, vertical, XnaColor.White * Math.Clamp(color.A, 0f, 1f), scale);
     }
 
-    private static void Place(SpriteBatch batch, CachedText cached, RectangleF box, TextAlign align, VerticalAlign vertical, XnaColor tint,
+    private void Place(SpriteBatch batch, CachedText cached, RectangleF box, TextAlign align, VerticalAlign vertical, XnaColor tint,
         TextScale scale)
     {
         var x = align switch
@@ -132,11 +135,12 @@ public sealed class TextDrawer : IDisposable
         var source = new XnaRectangle(0, 0, cached.PixelWidth, cached.PixelHeight);
         if (scale.IsNone)
         {
-            batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding), source, tint);
+            batch.Draw(cached.Texture, new XnaVector2(MathF.Round(x) - cached.Padding, MathF.Round(y) - cached.Padding), source, tint,
+                0f, XnaVector2.Zero, 1f, SpriteEffects.None, Depth);
             return;
         }
         var (sx, sy) = scale.Map(x - cached.Padding, y - cached.Padding);
-        batch.Draw(cached.Texture, new XnaVector2(sx, sy), source, tint, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, 0f);
+        batch.Draw(cached.Texture, new XnaVector2(sx, sy), source, tint, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, Depth);
     }
 
     /// <summary>The size in pixels the text takes with a style, without drawing it, and whether
@@ -195,11 +199,12 @@ public sealed class TextDrawer : IDisposable
             {
                 var source = new XnaRectangle(g.Source.Left, g.Source.Top + rowOffset, g.Source.Width, g.Source.Height);
                 if (scale.IsNone)
-                    batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color);
+                    batch.Draw(texture, new XnaVector2(MathF.Round(penX + g.OffsetX), baseline + g.OffsetY), source, color,
+                        0f, XnaVector2.Zero, 1f, SpriteEffects.None, Depth);
                 else
                 {
                     var (sx, sy) = scale.Map(penX + g.OffsetX, baseline + g.OffsetY);
-                    batch.Draw(texture, new XnaVector2(sx, sy), source, color, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, 0f);
+                    batch.Draw(texture, new XnaVector2(sx, sy), source, color, 0f, XnaVector2.Zero, scale.Factor, SpriteEffects.None, Depth);
                 }
             }
             penX += g.Advance;

@@ -13,7 +13,11 @@ namespace Holdout.Desktop.Host;
 /// world texts and particles. Positions are mapped to pixels here, so one SpriteBatch in
 /// screen space batches consecutive sprites of one atlas page. Nothing is allocated per frame.
 /// The opaque pictures the frame starts with (the battle background) go in a pass without blending;
-/// a sprite's hit flash is drawn by <see cref="FlashEffect"/> in the same batch.
+/// a sprite's hit flash is drawn by <see cref="FlashEffect"/>.
+/// With a depth buffer, each drawn renderer gets a depth by its place in the order (later is nearer) and the
+/// sprites' fully opaque cores (<see cref="GpuSprite.Cores"/>) are drawn first, front to back, writing depth;
+/// everything is then drawn in order as before, only where nothing nearer has been written. A software
+/// rasteriser skips the shading of what a crowd hides, and the picture is the same as painting in order.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -47,6 +51,33 @@ public sealed class WorldRenderer
     private SamplerState _sampler = SamplerState.LinearClamp;
     private Effect? _effect;
 
+    // Cores write depth; everything else only tests it. Less, not less-or-equal: a sprite's own parts are
+    // skipped over its cores, which already hold the same pixels.
+    internal static readonly DepthStencilState CoreWrite = new()
+    {
+        DepthBufferEnable = true, DepthBufferWriteEnable = true, DepthBufferFunction = CompareFunction.Less,
+    };
+    internal static readonly DepthStencilState TestOnly = new()
+    {
+        DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.Less,
+    };
+
+    // The frame's depth state (null: no depth buffer, the flash rides in the depth) and the depth of renderer i.
+    private DepthStencilState? _depthState;
+    private float _depthStep;
+    private float _depth;
+    private int _width, _height;
+    private readonly RenderTargetBinding[] _targets = new RenderTargetBinding[4];
+
+    private float DepthOf(int index) => 1f - (index + 1) * _depthStep;
+
+    private bool HasDepthBuffer(GraphicsDevice device)
+    {
+        if (device.RenderTargetCount == 0) return device.PresentationParameters.DepthStencilFormat != DepthFormat.None;
+        device.GetRenderTargets(_targets);
+        return _targets[0].RenderTarget is RenderTarget2D { DepthStencilFormat: not DepthFormat.None };
+    }
+
     public void Draw(GraphicsDevice device, SpriteBatch batch)
     {
         LastDrawCount = 0;
@@ -67,23 +98,32 @@ public sealed class WorldRenderer
         _top = rect.Y + rect.Height * 0.5f;
 
         _runtime.Rendering.CollectSorted(_drawn);
+        var depthTested = HasDepthBuffer(device);
+        _depthState = depthTested ? TestOnly : null;
+        _depthStep = 1f / (_drawn.Count + 1);
+        _width = full.Width;
+        _height = full.Height;
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = viewport;
-        var start = DrawOpaqueStart(device, batch, viewport);
-        // The flash effect costs the software rasteriser a little per pixel: only frames with a flash pay it.
-        _effect = AnyFlash(start) ? _flash.For(full.Width, full.Height) : null;
+        var start = OpaqueStart(device, viewport);
+        if (depthTested) DrawCores(batch);
+        DrawOpaqueStart(batch, start);
+        // The flash effect costs the software rasteriser a little per pixel: only frames with a flash pay it, and with
+        // a depth buffer only the flashed sprites.
+        _effect = !depthTested && AnyFlash(start) ? _flash.For(full.Width, full.Height) : null;
         _batch = batch;
         _sampler = SamplerState.LinearClamp;
         LastBatchCount = 1;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, null, ScissorOn, _effect);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, _depthState, ScissorOn, _effect);
         for (var i = start; i < _drawn.Count; i++)
         {
             var renderer = _drawn[i];
+            _depth = depthTested ? DepthOf(i) : 0f;
             switch (renderer)
             {
                 case SpriteRenderer sprite: DrawSprite(batch, sprite); break;
                 case LineRenderer line: UseSampler(SamplerState.LinearClamp); DrawLine(batch, line); break;
-                case WorldText text: UseSampler(SamplerState.LinearClamp); DrawText(batch, text); break;
+                case WorldText text: UseSampler(SamplerState.LinearClamp); _text.Depth = _depth; DrawText(batch, text); _text.Depth = 0f; break;
                 case ParticleEmitter particles: UseSampler(SamplerState.LinearClamp); DrawParticles(batch, particles); break;
             }
         }
@@ -93,11 +133,6 @@ public sealed class WorldRenderer
         LastDrawCount = _drawn.Count;
     }
 
-    /// <summary>
-    /// Draws the opaque, untinted sprites at the start of the frame without blending (the cheapest
-    /// fill for a software rasteriser) and returns where the blended part begins. When none of them
-    /// covers the camera, the camera's background colour is cleared first.
-    /// </summary>
     private bool AnyFlash(int from)
     {
         for (var i = from; i < _drawn.Count; i++)
@@ -105,7 +140,12 @@ public sealed class WorldRenderer
         return false;
     }
 
-    private int DrawOpaqueStart(GraphicsDevice device, SpriteBatch batch, XnaRectangle viewport)
+    /// <summary>
+    /// Where the blended part of the frame begins: after the opaque, untinted sprites it starts with, which are
+    /// drawn without blending (the cheapest fill for a software rasteriser). When none of them covers the
+    /// camera, the camera's background colour is cleared now.
+    /// </summary>
+    private int OpaqueStart(GraphicsDevice device, XnaRectangle viewport)
     {
         var count = 0;
         var covered = false;
@@ -127,12 +167,44 @@ public sealed class WorldRenderer
             device.Clear(XnaColors.Opaque(_runtime.Rendering.MainCamera!.BackgroundColor));
             device.Viewport = full;
         }
-        if (count == 0) return 0;
-        // Backgrounds are painted at the window's scale and drawn pixel for pixel.
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, null, ScissorOn);
-        for (var i = 0; i < count; i++) DrawSprite(batch, (SpriteRenderer)_drawn[i]);
-        batch.End();
         return count;
+    }
+
+    private void DrawOpaqueStart(SpriteBatch batch, int count)
+    {
+        if (count == 0) return;
+        // Backgrounds are painted at the window's scale and drawn pixel for pixel.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, _depthState, ScissorOn);
+        for (var i = 0; i < count; i++)
+        {
+            _depth = _depthState != null ? DepthOf(i) : 0f;
+            DrawSprite(batch, (SpriteRenderer)_drawn[i]);
+        }
+        batch.End();
+    }
+
+    /// <summary>
+    /// The opaque cores of the upright, untinted-alpha sprites drawn at about their painted size (the ones the
+    /// blended pass point-samples), nearest first, writing their depth: what they hide is never shaded after.
+    /// </summary>
+    private void DrawCores(SpriteBatch batch)
+    {
+        var begun = false;
+        for (var i = _drawn.Count - 1; i >= 0; i--)
+        {
+            if (_drawn[i] is not SpriteRenderer { Flash: <= 0f } renderer || renderer.Color.A < 1f
+                || renderer.Transform.EulerAngles.Z != 0f || !Resolve(renderer, out var sprite) || sprite.Cores is not { } cores)
+                continue;
+            var (position, scale, effects, origin) = Placement(renderer, sprite);
+            if (MathF.Abs(scale.Y - 1f) >= PixelExact) continue;
+            if (!begun)
+            {
+                batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, CoreWrite, ScissorOn);
+                begun = true;
+            }
+            DrawRects(batch, sprite, cores, position, XnaColors.Premultiplied(renderer.Color), 0f, origin, scale, effects, DepthOf(i), count: false);
+        }
+        if (begun) batch.End();
     }
 
     private static readonly RasterizerState ScissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -146,7 +218,7 @@ public sealed class WorldRenderer
         if (_batch is null || ReferenceEquals(sampler, _sampler)) return;
         _batch.End();
         _sampler = sampler;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, null, ScissorOn, _effect);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, _depthState, ScissorOn, _effect);
         LastBatchCount++;
     }
 
@@ -164,23 +236,41 @@ public sealed class WorldRenderer
         UseSampler(angle == 0f && MathF.Abs(scale.Y - 1f) < PixelExact ? SamplerState.PointClamp : SamplerState.LinearClamp);
         var color = XnaColors.Premultiplied(renderer.Color);
         var rotation = -angle * MathF.PI / 180f;
-        // The flash rides in the depth (see FlashEffect).
+        // The flash rides in the depth (see FlashEffect); in a depth-tested frame a flashed sprite has a batch of its own.
+        var flashed = _depthState != null && renderer.Flash > 0f && _batch != null;
+        if (flashed) BeginFlash(batch);
+        var depth = _depthState == null || flashed ? renderer.Flash : _depth;
         if (sprite.Parts is { } parts)
-            DrawParts(batch, sprite, parts, position, color, rotation, origin, scale, effects, renderer.Flash);
+            DrawRects(batch, sprite, parts, position, color, rotation, origin, scale, effects, depth, count: true);
         else
         {
             LastPixelsDrawn += sprite.Source.Width * scale.X * sprite.Source.Height * scale.Y;
-            batch.Draw(sprite.Texture, position, sprite.Source, color, rotation, origin, scale, effects, renderer.Flash);
+            batch.Draw(sprite.Texture, position, sprite.Source, color, rotation, origin, scale, effects, depth);
         }
+        if (flashed) EndFlash(batch);
+    }
+
+    /// <summary>Starts a batch of one flashed sprite: the flash effect, with every pixel at the sprite's own depth.</summary>
+    private void BeginFlash(SpriteBatch batch)
+    {
+        batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, _depthState, ScissorOn, _flash.ForDepth(_width, _height, _depth));
+    }
+
+    private void EndFlash(SpriteBatch batch)
+    {
+        batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, _depthState, ScissorOn, _effect);
+        LastBatchCount += 2;
     }
 
     /// <summary>
-    /// Draws only the parts of a sprite that hold its visible pixels, each as its own quad under the same
+    /// Draws rectangles of a sprite (its parts, or its cores), each as its own quad under the same
     /// placement: a part's origin is the sprite's origin moved to the part's corner as it shows on screen
     /// (a flipped sprite's part shows mirrored inside the flipped frame).
     /// </summary>
-    private void DrawParts(SpriteBatch batch, in GpuSprite sprite, XnaRectangle[] parts, XnaVector2 position, XnaColor color,
-        float rotation, XnaVector2 origin, XnaVector2 scale, SpriteEffects effects, float depth)
+    private void DrawRects(SpriteBatch batch, in GpuSprite sprite, XnaRectangle[] parts, XnaVector2 position, XnaColor color,
+        float rotation, XnaVector2 origin, XnaVector2 scale, SpriteEffects effects, float depth, bool count)
     {
         var source = sprite.Source;
         var flipX = (effects & SpriteEffects.FlipHorizontally) != 0;
@@ -189,7 +279,7 @@ public sealed class WorldRenderer
         {
             var left = flipX ? source.Width - part.Right : part.X;
             var top = flipY ? source.Height - part.Bottom : part.Y;
-            LastPixelsDrawn += part.Width * scale.X * part.Height * scale.Y;
+            if (count) LastPixelsDrawn += part.Width * scale.X * part.Height * scale.Y;
             batch.Draw(sprite.Texture, position, new XnaRectangle(source.X + part.X, source.Y + part.Y, part.Width, part.Height), color,
                 rotation, new XnaVector2(origin.X - left, origin.Y - top), scale, effects, depth);
         }
@@ -253,7 +343,7 @@ public sealed class WorldRenderer
             // The segment spans the whole painted frame; a trimmed source starts inside it.
             batch.Draw(sprite.Texture, sa, sprite.Source, XnaColors.Premultiplied(color), MathF.Atan2(delta.Y, delta.X),
                 new XnaVector2(-sprite.Offset.X, sprite.FullHeight * 0.5f - sprite.Offset.Y),
-                new XnaVector2(length / sprite.FullWidth, width / sprite.FullHeight), SpriteEffects.None, 0);
+                new XnaVector2(length / sprite.FullWidth, width / sprite.FullHeight), SpriteEffects.None, _depth);
         }
     }
 
@@ -292,7 +382,7 @@ public sealed class WorldRenderer
             var scale = new XnaVector2(size / sprite.FullWidth, size / sprite.FullHeight);
             LastPixelsDrawn += size * size;
             batch.Draw(sprite.Texture, ToScreen(particle.Position.X, particle.Position.Y), sprite.Source,
-                XnaColors.Premultiplied(particle.Color * tint), -particle.Rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
+                XnaColors.Premultiplied(particle.Color * tint), -particle.Rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, _depth);
         }
     }
 }

@@ -60,20 +60,14 @@ public class SpritePartsTests
     [Fact]
     public void The_cache_gives_back_each_sprites_parts_and_refuses_a_part_outside_its_sprite()
     {
-        string root = Path.Combine(Path.GetTempPath(), "holdout-parts-" + Guid.NewGuid().ToString("N"));
-        try
+        var parts = new[] { SKRectI.Create(0, 0, 6, 5), SKRectI.Create(2, 5, 10, 7) };
+        var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal)
         {
-            var parts = new[] { SKRectI.Create(0, 0, 6, 5), SKRectI.Create(2, 5, 10, 7) };
-            var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal)
-            {
-                ["shaped"] = new(0, SKRectI.Create(4, 4, 12, 12), new Vector2(6, 6), 10, default, new SKPointI(1, 2), new SKSizeI(20, 20), Parts: parts),
-                ["whole"] = new(0, SKRectI.Create(20, 4, 8, 8), new Vector2(4, 4), 10, default),
-            };
-            var page = new SKBitmap(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul));
-            page.Erase(SKColors.Transparent);
-            using (var atlas = new SpriteAtlas([page], sprites)) AtlasCache.Save(root, "k", atlas);
-            string dir = AtlasCache.DirectoryFor(root, "k");
-
+            ["shaped"] = new(0, SKRectI.Create(4, 4, 12, 12), new Vector2(6, 6), 10, default, new SKPointI(1, 2), new SKSizeI(20, 20), Parts: parts),
+            ["whole"] = new(0, SKRectI.Create(20, 4, 8, 8), new Vector2(4, 4), 10, default),
+        };
+        WithSavedAtlas(sprites, dir =>
+        {
             using (var loaded = AtlasCache.TryLoad(dir))
             {
                 Assert.NotNull(loaded);
@@ -87,6 +81,19 @@ public class SpritePartsTests
             string index = Path.Combine(dir, "atlas.idx");
             File.WriteAllText(index, File.ReadAllText(index).Replace("\t2\t5\t10\t7", "\t2\t5\t11\t7"));
             Assert.Null(AtlasCache.TryLoad(dir));
+        });
+    }
+
+    /// <summary>Saves the sprites on one blank 32x32 page into a fresh cache folder and hands over its atlas folder.</summary>
+    internal static void WithSavedAtlas(Dictionary<string, AtlasSprite> sprites, Action<string> check)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "holdout-parts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var page = new SKBitmap(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul));
+            page.Erase(SKColors.Transparent);
+            using (var atlas = new SpriteAtlas([page], sprites)) AtlasCache.Save(root, "k", atlas);
+            check(AtlasCache.DirectoryFor(root, "k"));
         }
         finally
         {
@@ -94,7 +101,7 @@ public class SpritePartsTests
         }
     }
 
-    private static SKBitmap Paint(string shape, int w, int h)
+    internal static SKBitmap Paint(string shape, int w, int h)
     {
         var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);

@@ -25,7 +25,7 @@ public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritt
 public sealed class ArtLibrary
 {
     /// <summary>Raise when the packing, the pixel format or the cache layout changes.</summary>
-    public const int FormatVersion = 5;
+    public const int FormatVersion = 6;
     public const int Padding = 2;
 
     private readonly List<ISpriteSet> _sets;
@@ -256,7 +256,11 @@ public sealed class ArtLibrary
             bool trim = !def.Ui && def.Border == SKRect.Empty;
             painted[i] = PaintedImage.From(bitmap, trim);
             // Stretched pictures are drawn whole; the world's are drawn as their visible parts.
-            if (trim && !painted[i].Opaque) painted[i].Parts = SpriteParts.Of(painted[i].Bitmap);
+            if (trim && !painted[i].Opaque)
+            {
+                painted[i].Parts = SpriteParts.Of(painted[i].Bitmap);
+                painted[i].Cores = SpriteCores.Of(painted[i].Bitmap);
+            }
             int n = Interlocked.Increment(ref done);
             if (progress is not null && n % step == 0) progress.Report(0.9f * n / defs.Count);
         });
@@ -317,7 +321,7 @@ public sealed class ArtLibrary
                 (int)MathF.Round(def.Border.Right * ppu), (int)MathF.Round(def.Border.Bottom * ppu));
             var trimmed = image.Width != full[i].W || image.Height != full[i].H;
             sprites[def.Key] = new AtlasSprite(page, SKRectI.Create(x, y, image.Width, image.Height), pivot, ppu, border,
-                new SKPointI(image.OffsetX, image.OffsetY), trimmed ? new SKSizeI(full[i].W, full[i].H) : default, image.Opaque, image.Parts);
+                new SKPointI(image.OffsetX, image.OffsetY), trimmed ? new SKSizeI(full[i].W, full[i].H) : default, image.Opaque, image.Parts, image.Cores);
             if (copiesOf[u] is { } extra) copies[def.Key] = extra.ToArray();
             CoreSprites.Adjust(def.Key, sprites, copies);
         }

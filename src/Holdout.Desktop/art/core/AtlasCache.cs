@@ -63,7 +63,8 @@ public static class AtlasCache
                 if (page < 0 || page >= pageCount || f.Length < 18) return null;
                 sprites[f[0]] = new AtlasSprite(page, SKRectI.Create(I(f[2]), I(f[3]), I(f[4]), I(f[5])),
                     new Vector2(F(f[6]), F(f[7])), F(f[8]), new SKRectI(I(f[9]), I(f[10]), I(f[11]), I(f[12])),
-                    new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1", ReadParts(f, 18, I(f[4]), I(f[5])));
+                    new SKPointI(I(f[13]), I(f[14])), new SKSizeI(I(f[15]), I(f[16])), f[17] == "1", ReadRects(f, 18, CoreAt(f), I(f[4]), I(f[5]), "part"),
+                    ReadRects(f, CoreAt(f) + 1, f.Length, I(f[4]), I(f[5]), "core"));
             }
 
             // The interface pages are read now (the first screen needs them); the battle pages and
@@ -247,6 +248,12 @@ public static class AtlasCache
                             N(s.Offset.X), N(s.Offset.Y), N(s.Full.Width), N(s.Full.Height), s.Opaque ? "1" : "0"));
                         foreach (var part in s.Parts ?? [])
                             w.Write($"\t{N(part.Left)}\t{N(part.Top)}\t{N(part.Width)}\t{N(part.Height)}");
+                        if (s.Cores is { } cores)
+                        {
+                            w.Write($"\t{CoreMark}");
+                            foreach (var core in cores)
+                                w.Write($"\t{N(core.Left)}\t{N(core.Top)}\t{N(core.Width)}\t{N(core.Height)}");
+                        }
                         w.Write('\n');
                         if (!copies.TryGetValue(k, out var list) || list.Length == 0) continue;
                         w.Write("copy\t");
@@ -275,20 +282,30 @@ public static class AtlasCache
         }
     }
 
-    /// <summary>The parts after a sprite's fields (left, top, width, height each), or null when it has none.</summary>
-    private static SKRectI[]? ReadParts(string[] f, int from, int width, int height)
+    /// <summary>Marks where a sprite's cores follow its parts.</summary>
+    private const string CoreMark = "core";
+
+    /// <summary>Where a sprite line's cores begin (its marker), or its end when it has none.</summary>
+    private static int CoreAt(string[] f)
     {
-        if (f.Length <= from) return null;
-        if ((f.Length - from) % 4 != 0) throw new FormatException("a sprite's parts are cut short");
-        var parts = new SKRectI[(f.Length - from) / 4];
-        for (int p = 0; p < parts.Length; p++)
+        int at = Array.IndexOf(f, CoreMark, 18);
+        return at < 0 ? f.Length : at;
+    }
+
+    /// <summary>Rectangles (left, top, width, height each) in fields [from, to) of a sprite line, or null when there are none.</summary>
+    private static SKRectI[]? ReadRects(string[] f, int from, int to, int width, int height, string what)
+    {
+        if (to <= from) return null;
+        if ((to - from) % 4 != 0) throw new FormatException($"a sprite's {what}s are cut short");
+        var rects = new SKRectI[(to - from) / 4];
+        for (int p = 0; p < rects.Length; p++)
         {
             int at = from + 4 * p;
-            parts[p] = SKRectI.Create(I(f[at]), I(f[at + 1]), I(f[at + 2]), I(f[at + 3]));
-            if (parts[p].Left < 0 || parts[p].Top < 0 || parts[p].Right > width || parts[p].Bottom > height || parts[p].IsEmpty)
-                throw new FormatException("a sprite's part lies outside it");
+            rects[p] = SKRectI.Create(I(f[at]), I(f[at + 1]), I(f[at + 2]), I(f[at + 3]));
+            if (rects[p].Left < 0 || rects[p].Top < 0 || rects[p].Right > width || rects[p].Bottom > height || rects[p].IsEmpty)
+                throw new FormatException($"a sprite's {what} lies outside it");
         }
-        return parts;
+        return rects;
     }
 
     /// <summary>Writes an atlas whose pages are all in memory under its key; false when it could not.</summary>

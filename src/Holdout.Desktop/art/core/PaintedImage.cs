@@ -28,6 +28,9 @@ public sealed class PaintedImage : IDisposable
     /// <summary>The rectangles holding its visible pixels (see <see cref="SpriteParts"/>), or null to draw it whole.</summary>
     public SKRectI[]? Parts { get; set; }
 
+    /// <summary>Its big fully opaque rectangles (see <see cref="SpriteCores"/>), or null.</summary>
+    public SKRectI[]? Cores { get; set; }
+
     /// <summary>Takes over <paramref name="painted"/>; with <paramref name="trim"/> the fully transparent
     /// rows and columns around the picture are cut off (a blank picture keeps one pixel).</summary>
     public static PaintedImage From(SKBitmap painted, bool trim)
