@@ -57,6 +57,7 @@ public sealed class GpuSpriteAtlas : IDisposable
     private readonly List<int> _ticket = new();
     private readonly List<AtlasKind> _kinds = new();
     private readonly List<int> _usedIn = new();
+    private readonly List<int> _entriesOn = new();
     private int _epoch;
     private PageStreamer? _streamer;
     private int _streamerBytes;
@@ -91,6 +92,7 @@ public sealed class GpuSpriteAtlas : IDisposable
                 _ticket.Add(0);
                 _kinds.Add(p < atlas.PageKinds.Count ? atlas.PageKinds[p] : AtlasKind.Ui);
                 _usedIn.Add(-1);
+                _entriesOn.Add(0);
             }
             if (atlas.Pages.CanStream)
             {
@@ -125,9 +127,11 @@ public sealed class GpuSpriteAtlas : IDisposable
                     {
                         Source = new Rectangle(copy.X, copy.Y, s.Source.Width, s.Source.Height), Page = page,
                     }, next));
+                    _entriesOn[page]++;
                     next = _entries.Count - 1;
                 }
                 _entries.Add(new Entry(first + s.Page, sprite with { Page = first + s.Page }, next));
+                _entriesOn[first + s.Page]++;
                 _sprites[key] = _entries.Count - 1;
             }
         }
@@ -448,8 +452,11 @@ public sealed class GpuSpriteAtlas : IDisposable
         StartStream(page);
     }
 
-    /// <summary>A page that can be read again from the cache (never an interface page).</summary>
-    public bool CanEvict(int page) => _kinds[page] != AtlasKind.Ui && _sources[page].Pages.CanStream;
+    /// <summary>An interface page holding one picture alone (a page of the level map).</summary>
+    public bool IsLonePicture(int page) => _kinds[page] == AtlasKind.Ui && _entriesOn[page] == 1;
+
+    /// <summary>A page that can be read again from the cache (an interface page only when it holds one picture alone).</summary>
+    public bool CanEvict(int page) => (_kinds[page] != AtlasKind.Ui || IsLonePicture(page)) && _sources[page].Pages.CanStream;
 
     /// <summary>Takes the page off the card (it is read again from the cache when drawn or prefetched).</summary>
     public bool Evict(int page)

@@ -24,6 +24,7 @@ public sealed class ScenePages
     private readonly Dictionary<int, LevelUseGroups.LevelUse> _levels = new();
     private readonly Dictionary<string, List<int>> _pages = new(StringComparer.Ordinal);
     private readonly List<int> _pinned = new();
+    private readonly List<int> _lonePictures = new();
     private readonly Action<string>? _log;
     private string _active = "";
     private int _epoch;
@@ -43,7 +44,11 @@ public sealed class ScenePages
                 _pinned.Add(p);
                 break;
             }
+        for (var p = 0; p < atlas.Pages.Count; p++)
+            if (atlas.IsLonePicture(p) && atlas.CanEvict(p)) _lonePictures.Add(p);
     }
+
+    private static bool IsBattle(string key) => key.StartsWith(BattleScene, StringComparison.Ordinal);
 
     /// <summary>The scene key pages are kept for: the scene's name, and the level for a battle.</summary>
     public string ActiveKey => _active;
@@ -65,11 +70,16 @@ public sealed class ScenePages
         var wanted = PagesFor(upcoming);
         foreach (var p in wanted) _atlas.Prefetch(p);
         foreach (var p in _pinned) _atlas.Prefetch(p);
+        // The interface's whole-screen pictures (the level map's pages) stay on the card outside a battle,
+        // as every interface page does; a battle lets them go and they come back while it fades out.
+        var battle = IsBattle(upcoming);
+        if (!battle) foreach (var p in _lonePictures) _atlas.Prefetch(p);
         if (_frame - _activatedAt < SettleFrames) return;
         var shown = PagesFor(active);
         for (var p = 0; p < _atlas.Pages.Count; p++)
         {
             if (!_atlas.IsComing(p) || !_atlas.CanEvict(p) || _atlas.UsedSince(p, _epoch)) continue;
+            if (!battle && _atlas.KindOf(p) == AtlasKind.Ui) continue;
             if (wanted.Contains(p) || shown.Contains(p) || _pinned.Contains(p)) continue;
             if (_atlas.Evict(p)) _log?.Invoke($"art: page {p} off the card (not drawn in {active})");
         }

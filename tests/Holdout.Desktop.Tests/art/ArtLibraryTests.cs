@@ -62,6 +62,34 @@ public class ArtLibraryTests
                 Assert.False(SKRectI.Intersect(rects[i].Rect, rects[j].Rect) is { IsEmpty: false }, "sprites overlap");
     }
 
+    [Theory]
+    [InlineData(640)]
+    [InlineData(2560)]
+    public void Each_page_of_the_level_map_is_an_interface_page_of_its_own(int windowWidth)
+    {
+        // A battle lets such a page leave the card; sharing it with a picture a battle draws would keep it.
+        using var atlas = Library.Build(ArtScale.ForWindowWidth(windowWidth)).Atlas;
+        var onPage = new int[atlas.Pages.Count];
+        foreach (var key in atlas.Keys)
+        {
+            atlas.TryGet(key, out var s);
+            onPage[s.Page]++;
+            foreach (var copy in atlas.CopiesOf(key)) onPage[copy.Page]++;
+        }
+        var mapPages = new HashSet<int>();
+        foreach (var key in new[] { "ui_map_page_1", "ui_map_page_2", "ui_map_page_3" })
+        {
+            Assert.True(atlas.TryGet(key, out var s), key);
+            Assert.Equal(AtlasKind.Ui, atlas.PageKinds[s.Page]);
+            Assert.True(onPage[s.Page] == 1, $"{key} shares page {s.Page} with {onPage[s.Page] - 1} other pictures");
+            mapPages.Add(s.Page);
+        }
+        Assert.Equal(3, mapPages.Count);
+        // Nothing else of the interface is alone on a page.
+        for (var p = 0; p < atlas.Pages.Count; p++)
+            if (atlas.PageKinds[p] == AtlasKind.Ui && onPage[p] == 1) Assert.Contains(p, mapPages);
+    }
+
     [Fact]
     public void Pivots_and_nine_slice_borders_are_in_pixels_of_the_painted_scale()
     {

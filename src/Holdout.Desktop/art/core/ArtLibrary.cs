@@ -290,6 +290,7 @@ public sealed class ArtLibrary
         foreach (var a in Registry.Animations) bases.Add(a.Base);
         foreach (var g in useGroups) foreach (var f in g) bases.Add(f);
         float screenArea = ArtScale.WorldUnitsAcross * ArtScale.WorldUnitsHigh * scale.WorldPixelsPerUnit * scale.WorldPixelsPerUnit;
+        float uiScreenArea = ArtScale.UiReferenceWidth * ArtScale.UiReferenceHeight * scale.UiPixelsPerReference * scale.UiPixelsPerReference;
         var items = new PlanItem[unique.Count];
         for (int u = 0; u < unique.Count; u++)
         {
@@ -299,7 +300,8 @@ public sealed class ArtLibrary
                 : (long)full[i].W * full[i].H >= screenArea / 6 ? AtlasKind.Scenery : AtlasKind.World;
             items[u] = CoreSprites.IsCore(def.Key)
                 ? new PlanItem(painted[i].Width, painted[i].Height, AtlasKind.World, null, Everywhere: true)
-                : new PlanItem(painted[i].Width, painted[i].Height, kind, kind == AtlasKind.World ? FamilyOf(def.Key, bases) : null);
+                : new PlanItem(painted[i].Width, painted[i].Height, kind, kind == AtlasKind.World ? FamilyOf(def.Key, bases) : null,
+                    Alone: def.Ui && painted[i].Opaque && (long)full[i].W * full[i].H >= uiScreenArea * 0.9f);
         }
         long small = (long)(SmallFamilyUnits * scale.WorldPixelsPerUnit * scale.WorldPixelsPerUnit);
         var layout = AtlasPlan.Build(items, useGroups, small, Padding);

@@ -8,6 +8,7 @@ public readonly record struct ArtScale(float WorldPixelsPerUnit, float UiPixelsP
     public const float WorldUnitsHigh = 9.405f;
     /// <summary>Width of the UI canvas's reference resolution.</summary>
     public const float UiReferenceWidth = 1280f;
+    public const float UiReferenceHeight = 720f;
 
     public static ArtScale ForWindowWidth(int windowWidth)
     {

@@ -70,15 +70,20 @@ public static class AtlasCache
             // The interface pages are read now (the first screen needs them); the battle pages and
             // backgrounds when first drawn, so the ones a session never shows cost nothing.
             // So are the pages the last start drew its first frames from (the title's background and walkers).
+            // An interface page holding one picture alone (a page of the level map) is read when first wanted, too.
+            var onPage = new int[pageCount];
+            foreach (var sprite in sprites.Values) onPage[sprite.Page]++;
+            foreach (var list in copies.Values) foreach (var copy in list) onPage[copy.Page]++;
+            bool Eager(int p) => kinds[p] == AtlasKind.Ui && onPage[p] != 1;
             var eager = new List<int>();
             var boot = ReadBootPages(dir);
             for (int p = 0; p < pageCount; p++)
-                if (kinds[p] == AtlasKind.Ui || boot.Contains(p)) eager.Add(p);
+                if (Eager(p) || boot.Contains(p)) eager.Add(p);
             var done = 0;
             var loadedPages = pages;
             // Pages read later are checked now by their headers, so a damaged cache is painted again.
             for (int p = 0; p < pageCount; p++)
-                if (kinds[p] != AtlasKind.Ui)
+                if (!Eager(p))
                     for (int b = 0; b < Bands(sizes[p].H); b++)
                         if (!BandHeaderFits(Path.Combine(dir, $"page{p}-{b}.png"), sizes[p].W, Math.Min(BandRows, sizes[p].H - b * BandRows)))
                             throw new InvalidDataException("a cached page is missing or damaged");

@@ -4,8 +4,9 @@ namespace Holdout.Desktop.Art;
 public enum AtlasKind : byte { Ui, Scenery, World }
 
 /// <summary>One image to place: its trimmed size, its kind, and the family it is drawn with (null: none).
-/// <paramref name="Everywhere"/> images (the plain white square, the soft dot) go onto every page.</summary>
-public readonly record struct PlanItem(int W, int H, AtlasKind Kind, string? Family, bool Everywhere = false);
+/// <paramref name="Everywhere"/> images (the plain white square, the soft dot) go onto every page;
+/// an <paramref name="Alone"/> interface picture (a whole opaque screen, the level map's) onto a page of its own.</summary>
+public readonly record struct PlanItem(int W, int H, AtlasKind Kind, string? Family, bool Everywhere = false, bool Alone = false);
 
 /// <summary>Where every image went: a primary place, extra copies on other pages, and each page's size.</summary>
 public sealed record AtlasLayout((int Page, int X, int Y)[] Places, List<(int Item, int Page, int X, int Y)> Copies,
@@ -25,6 +26,16 @@ public static class AtlasPlan
     /// <param name="items">The images.</param>
     /// <param name="useGroups">Families drawn together (a level's enemies), in the order the game meets them.</param>
     /// <param name="smallFamilyArea">A family (or loose image) of at most this many pixels is copied onto every battle page.</param>
+    private static void PlaceAlone(int i, AtlasKind kind, IReadOnlyList<PlanItem> items, List<SkylinePacker> pages,
+        List<AtlasKind> kinds, (int Page, int X, int Y)[] places, int padding)
+    {
+        var page = new SkylinePacker(items[i].W + 2 * padding, items[i].H + 2 * padding, padding);
+        page.TryPlace(items[i].W, items[i].H, out var x, out var y);
+        pages.Add(page);
+        kinds.Add(kind);
+        places[i] = (pages.Count - 1, x, y);
+    }
+
     public static AtlasLayout Build(IReadOnlyList<PlanItem> items, IReadOnlyList<IReadOnlyList<string>> useGroups,
         long smallFamilyArea, int padding, int pageEdge = PageEdge)
     {
@@ -44,13 +55,14 @@ public static class AtlasPlan
         var shared = new List<int>();
         var common = new List<int>();
         var ui = new List<int>();
+        var uiAlone = new List<int>();
         var scenery = new List<int>();
         var everywhere = new List<int>();
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
             if (it.Everywhere) { everywhere.Add(i); continue; }
-            if (it.Kind == AtlasKind.Ui) { ui.Add(i); continue; }
+            if (it.Kind == AtlasKind.Ui) { (it.Alone ? uiAlone : ui).Add(i); continue; }
             if (it.Kind == AtlasKind.Scenery) { scenery.Add(i); continue; }
             if (it.Family is { } f)
             {
@@ -75,15 +87,10 @@ public static class AtlasPlan
         PlaceSequential(ui, everywhere, items, pages, places, copies, pageEdge, padding);
         var kinds = new List<AtlasKind>();
         for (int p = 0; p < pages.Count; p++) kinds.Add(AtlasKind.Ui);
-        // Each big picture on a page of its own: a battle keeps only its own background in memory.
-        foreach (var i in scenery)
-        {
-            var page = new SkylinePacker(items[i].W + 2 * padding, items[i].H + 2 * padding, padding);
-            page.TryPlace(items[i].W, items[i].H, out var x, out var y);
-            pages.Add(page);
-            kinds.Add(AtlasKind.Scenery);
-            places[i] = (pages.Count - 1, x, y);
-        }
+        // Each big picture on a page of its own: a battle keeps only its own background in memory, and
+        // none of the level map's pages.
+        foreach (var i in uiAlone) PlaceAlone(i, AtlasKind.Ui, items, pages, kinds, places, padding);
+        foreach (var i in scenery) PlaceAlone(i, AtlasKind.Scenery, items, pages, kinds, places, padding);
 
         // Battle pages.
         int firstWorld = pages.Count;
