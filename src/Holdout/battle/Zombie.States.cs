@@ -14,10 +14,12 @@ namespace Holdout.Battle;
 /// </summary>
 public partial class Zombie
 {
-    // Entry of each state by its value, and the routine the current state runs every frame (none while attacking).
+    // Entry of each state by its value, and the routine the current state runs every frame (none while
+    // attacking). The routine is a value, not a delegate: one object fewer to reach per enemy per frame.
     private Action[] _enter = null!;
-    private Action? _frame;
-    private Action _walking = null!, _blinking = null!;
+    private FrameRoutine _frame;
+
+    private enum FrameRoutine : byte { None, Walk, Blink }
 
     private void BuildStates()
     {
@@ -25,13 +27,12 @@ public partial class Zombie
         _enter[(int)ZOMBIE_STATUS.moving] = EnterWalk;
         _enter[(int)ZOMBIE_STATUS.attack] = EnterAttack;
         _enter[(int)ZOMBIE_STATUS.die] = Die;
-        _walking = Move;
-        _blinking = () => BlinkWhileDying(Runtime.Time.DeltaTime);
     }
 
     protected override void Update()
     {
-        _frame?.Invoke();
+        if (_frame == FrameRoutine.Walk) Move();
+        else if (_frame == FrameRoutine.Blink) BlinkWhileDying(Runtime.Time.DeltaTime);
         float dt = Runtime.Time.DeltaTime;
         UpdateFeel(dt);
         FollowMarks(dt);
@@ -56,7 +57,7 @@ public partial class Zombie
 
     private void EnterWalk()
     {
-        _frame = _walking;
+        _frame = FrameRoutine.Walk;
         AnimatorPlay(ZOMBIE_STATUS.moving);
     }
 
@@ -81,7 +82,7 @@ public partial class Zombie
 
     private void EnterAttack()
     {
-        _frame = null;
+        _frame = FrameRoutine.None;
         CancelInvoke(_strike);
         float every = DATA.fReloadAttackTime > 0f ? DATA.fReloadAttackTime : 1f;
         InvokeRepeating(_strike, every, every);
@@ -151,7 +152,7 @@ public partial class Zombie
     private void Die()
     {
         ALIVE = false;
-        _frame = null;
+        _frame = FrameRoutine.None;
         CancelInvoke();
         StopAllRoutines();
         bMoveBack = false;
@@ -170,7 +171,7 @@ public partial class Zombie
             CountFor(DATA.Family.Missions.Death);
             // The boss lingers, blinking, until its burst. Started after the stop above, so it always
             // runs to its end and the wave can close.
-            _frame = _blinking;
+            _frame = FrameRoutine.Blink;
             StartRoutine(IeBossDeath());
             return;
         }
