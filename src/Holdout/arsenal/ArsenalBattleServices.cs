@@ -57,7 +57,8 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
     public void ZombieExplosion(Vector3 where) => TheSoundManager.Instance!.ZombieExplosion(where);
 
     // The controller wakes before the player's side in a battle opened straight from the command
-    // line, and the side is what makes the music manager there: until it wakes there is no music.
+    // line, and the side is what makes the music manager there: until it wakes there is no music to
+    // stop or start.
     public void StopMusic() => MusicManager.Instance?.Stop();
 
     public void PlayMusic() => MusicManager.Instance?.Play();

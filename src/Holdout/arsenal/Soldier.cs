@@ -151,7 +151,7 @@ public sealed class Soldier : Component
     /// <summary>Puts the support in the throwing hand and plays the throw.</summary>
     public void PlayerAnimationThrow(SUPPORT support)
     {
-        SpriteOfSupport? sprite = TheSpriteManager.Instance?.GetSpriteOfSupport(support);
+        SpriteOfSupport? sprite = TheSpriteManager.Instance!.GetSpriteOfSupport(support);
         if (sprSpriteOfItemsSupport is not null && sprite is not null) sprSpriteOfItemsSupport.Sprite = sprite.spriSprite;
         if (_throw is { IsRunning: true }) _throw.Stop();
         _throw = StartRoutine(IeThrow());

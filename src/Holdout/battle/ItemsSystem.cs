@@ -25,7 +25,7 @@ public sealed class ItemsSystem
         sprItem_Weapon = zombie.sprItem_Weapon;
     }
 
-    private static ItemsForZombie? Items => TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE;
+    private static ItemsForZombie? Items => TheSpriteManager.Instance!.ITEM_FOR_ZOMBIE;
 
     public void SetItem(HAT_OF_ZOMBIE hat)
     {

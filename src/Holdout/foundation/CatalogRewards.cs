@@ -10,7 +10,7 @@ internal static class CatalogRewards
         IRewardPresenter? presenter = CatalogHooks.RewardPresenter;
         if (presenter is null) return;
         // No record means nothing to show; the popup is not opened empty.
-        RewardData? record = TheDataManager.Instance?.GetReward(reward);
+        RewardData? record = TheDataManager.Instance!.GetReward(reward);
         if (record is not null) presenter.ShowReward(record);
     }
 }

@@ -47,7 +47,7 @@ public sealed class Victory : Component, IBackButton
         buRate?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            if (TheDataManager.Instance?.GAME_INFO is { } info) TheUiManager.Instance!.LoadLink(info.strLinkLike);
+            if (TheDataManager.Instance!.GAME_INFO is { } info) TheUiManager.Instance!.LoadLink(info.strLinkLike);
         });
     }
 

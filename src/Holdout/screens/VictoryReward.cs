@@ -97,6 +97,7 @@ public sealed class VictoryReward : Component, IRewardPresenter, IBackButton
     protected override void OnApplicationQuit()
     {
         AdsManager.Instance?.SettleEarnedReward();
+        // The wheel lives on the level map only.
         Features.Wheel.WheelLuckyManager.Instance?.SettleSpentSpin();
         if (REWARD is null) return;
         if (ReferenceEquals(REWARD, Features.CheckInClaim.Awaited))

@@ -47,9 +47,9 @@ public sealed class Rate : Component, IBackButton
             Show(TYLE.HowAboutARating);
             return;
         }
-        TheUiManager? ui = TheUiManager.Instance;
-        if (TheDataManager.Instance?.GAME_INFO is { } info) ui?.LoadLink(info.strLinkLike);
-        ui?.HidePopup(TheUiManager.POP_UP.rate);
+        TheUiManager ui = TheUiManager.Instance!;
+        if (TheDataManager.Instance?.GAME_INFO is { } info) ui.LoadLink(info.strLinkLike);
+        ui.HidePopup(TheUiManager.POP_UP.rate);
         AnalyticsManager.Instance?.RateUs();
     }
 

@@ -76,7 +76,8 @@ public sealed class Setting : Component, IBackButton
         buRateUs?.OnClick.AddListener(() =>
         {
             ShellSounds.Next();
-            bool opened = TheDataManager.Instance?.GAME_INFO is { } info && (TheUiManager.Instance!.LoadLink(info.strLinkLike));
+            // No catalog on a title that shows a content error: the link is unavailable then.
+            bool opened = TheDataManager.Instance?.GAME_INFO is { } info && TheUiManager.Instance!.LoadLink(info.strLinkLike);
             PressNotice.Show(Localizer.Get(opened ? Translation.RateOpening : Translation.LinkUnavailable));
         });
         buLanguageList?.OnClick.AddListener(OpenLanguageList);

@@ -23,6 +23,7 @@ public sealed partial class TheUiManager
     /// <summary>Opens a prepared bug-report mail.</summary>
     public bool ReportEmail()
     {
+        // The title still opens, showing the error, when the design data could not be read: no catalog then.
         InfoGame? info = TheDataManager.Instance?.GAME_INFO;
         if (info is null || info.strEmailReport.Length == 0)
         {

@@ -17,6 +17,7 @@ public sealed class FreeGem : Component
 
     protected override void Start()
     {
+        // No catalog on a title that shows a content error.
         RewardData? reward = TheDataManager.Instance?.GetReward(REWARD.ads_free_gem);
         if (txtValue is not null && reward is not null) txtValue.Value = "+" + reward.iValue.ToString(CultureInfo.InvariantCulture);
     }

@@ -76,7 +76,7 @@ public static class MenuScene
         {
             runtime.Post(() =>
             {
-                if (GameServices.Instance?.Progress is not { } progress) return;
+                GameProgress progress = GameServices.Instance!.Progress;
                 progress.iCurrentLevel = Math.Max(0, level - 1);
                 if (Enum.TryParse(launch.Difficulty ?? "easy", true, out DIFFICUFT difficulty)) progress.CURRENT_DIFFICUFT = difficulty;
                 TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.Gameplay);

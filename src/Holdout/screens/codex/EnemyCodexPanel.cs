@@ -69,6 +69,7 @@ public sealed class EnemyCodexPanel : Component, IEscapeHandler
     public void Open()
     {
         ShellSounds.Next();
+        // Reached from a title that shows a content error too: no catalog, an empty codex.
         List<ZombieData> catalog = TheDataManager.Instance?.CONTENT?.LIST_ZOMBIE_IN_GAME ?? [];
         _codex = EnemyCodex.Build(Runtime, catalog, CatalogHooks.Services?.Progress);
         _difficulty = CatalogHooks.Services?.Progress.CURRENT_DIFFICUFT ?? DIFFICUFT.easy;

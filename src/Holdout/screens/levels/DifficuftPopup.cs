@@ -157,6 +157,6 @@ public sealed class DifficuftPopup : Component
     private static void HandleLeaderboard()
     {
         ShellSounds.Play(TheSoundManager.SOUND.sfx_gun_shotgun);
-        GameServices.Instance?.ShowLeaderboardUI();
+        GameServices.Instance!.ShowLeaderboardUI();
     }
 }

@@ -205,7 +205,7 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
         TheUiManager? ui = TheUiManager.Instance;
         // Asking claims the day, so only ask when there is a calendar to show it in.
         if (!CheckInPopupReady || ui?.GetPopupObject(TheUiManager.POP_UP.check_in) is null) yield break;
-        if (GameServices.Instance?.Progress is not { } progress || !progress.IsReadyToGetCheckIn()) yield break;
+        if (!GameServices.Instance!.Progress.IsReadyToGetCheckIn()) yield break;
         ShellSounds.Play(TheSoundManager.SOUND.ui_wood_board);
         ui.ShowPopup(TheUiManager.POP_UP.check_in);
     }
