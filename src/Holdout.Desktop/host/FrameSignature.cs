@@ -19,12 +19,18 @@ public sealed class FrameSignature
     private readonly EngineVector3[] _corners = new EngineVector3[4];
     private int _frame;
     private HashCode _hash;
+    private GameObject? _stopAt;
+    private bool _stopped;
 
     public FrameSignature(GameRuntime runtime) => _runtime = runtime;
 
-    public int Compute(int windowWidth, int windowHeight)
+    /// <summary>The signature of the frame, or with <paramref name="stopAt"/> of what is drawn up to and with that
+    /// interface object (the layer under a popup).</summary>
+    public int Compute(int windowWidth, int windowHeight, GameObject? stopAt = null)
     {
         _hash = new HashCode();
+        _stopAt = stopAt;
+        _stopped = false;
         _frame++;
         _hash.Add(windowWidth);
         _hash.Add(windowHeight);
@@ -124,6 +130,7 @@ public sealed class FrameSignature
         var ui = _runtime.UI;
         for (var i = 0; i < ui.CanvasCount; i++)
         {
+            if (_stopped) break;
             var canvas = ui.GetCanvas(i);
             if (!canvas.IsActiveAndEnabled || canvas.GameObject.GetComponentInParent<Canvas>() != canvas) continue;
             Ref(canvas);
@@ -136,7 +143,7 @@ public sealed class FrameSignature
     private void Tree(Transform t, float alpha)
     {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
+        if (_stopped || !go.ActiveInHierarchy) return;
         for (var i = 0; i < go.ComponentCount; i++)
         {
             var c = go.GetComponentAt(i);
@@ -188,6 +195,11 @@ public sealed class FrameSignature
                     Changed();
                     break;
             }
+        }
+        if (ReferenceEquals(go, _stopAt))
+        {
+            _stopped = true;
+            return;
         }
         for (var i = 0; i < t.ChildCount; i++) Tree(t.GetChild(i), alpha);
     }

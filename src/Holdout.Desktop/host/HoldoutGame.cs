@@ -180,6 +180,7 @@ public sealed class HoldoutGame : Game
         _atlasSources.AddRange(load.Atlases);
         StartupTrace.Mark("art_gpu_atlas");
         _artWidth = width;
+        _renderer?.Dispose();
         _renderer = new FrameRenderer(_runtime, _atlas, _text, GraphicsDevice);
     }
 
@@ -555,6 +556,7 @@ public sealed class HoldoutGame : Game
         _artCacheWritten.Wait(TimeSpan.FromSeconds(10));
         _bootSaved.Wait(TimeSpan.FromSeconds(2));
         foreach (var atlas in _atlasSources) atlas.Dispose();
+        _renderer?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

@@ -52,15 +52,21 @@ public sealed class UiRenderer
     /// <summary>Pixels the last frame's images covered, overlaps counted each time (for benchmarks).</summary>
     public double LastPixelsDrawn { get; private set; }
 
-    public void Draw(GraphicsDevice device, SpriteBatch batch)
+    /// <summary>Draws the interface; with <paramref name="split"/> only what comes up to and with that object
+    /// (<paramref name="under"/>) or only what comes after it.</summary>
+    public void Draw(GraphicsDevice device, SpriteBatch batch, GameObject? split = null, bool under = false)
     {
         _device = device;
         _batch = batch;
+        _split = split;
+        _drawing = split is null || under;
+        _halted = false;
+        _under = under;
         LastDrawCount = 0;
         LastPixelsDrawn = 0;
         var ui = _runtime.UI;
         var full = new XnaRectangle(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        for (var i = 0; i < ui.CanvasCount; i++)
+        for (var i = 0; i < ui.CanvasCount && !_halted; i++)
         {
             var canvas = ui.GetCanvas(i);
             if (!canvas.IsActiveAndEnabled || canvas.GameObject.GetComponentInParent<Canvas>() != canvas) continue;
@@ -74,6 +80,10 @@ public sealed class UiRenderer
         }
         device.ScissorRectangle = full;
     }
+
+    // The split of this draw: graphics are drawn while _drawing; the walk ends once _halted.
+    private GameObject? _split;
+    private bool _drawing, _halted, _under;
 
     private void Begin()
     {
@@ -110,7 +120,7 @@ public sealed class UiRenderer
     private void DrawTree(Transform t, float alpha)
     {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return;
+        if (_halted || !go.ActiveInHierarchy) return;
         var masked = false;
         for (var i = 0; i < go.ComponentCount; i++)
         {
@@ -121,9 +131,11 @@ public sealed class UiRenderer
         }
         if (alpha <= 0f) return;
 
-        for (var i = 0; i < go.ComponentCount; i++)
+        var split = ReferenceEquals(go, _split);
+        if (split && !_under) _drawing = true;
+        for (var i = 0; i < go.ComponentCount && _drawing; i++)
         {
-            if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
+            if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled && !(split && !_under))
             {
                 var color = graphic.Color * graphic.Tint;
                 color = color.WithAlpha(color.A * alpha);
@@ -134,7 +146,8 @@ public sealed class UiRenderer
             }
         }
 
-        if (t.ChildCount == 0) return;
+        if (split && _under) _halted = true;
+        if (t.ChildCount == 0 || split) return;
         var outer = _clip;
         if (masked && t is RectTransform rect)
         {

@@ -59,4 +59,32 @@ public sealed class FrameSignatureTests
             Assert.True(signature.Compute(1280, 720) == still, what + ", undone");
         }
     }
+
+    [Fact]
+    public void The_layer_under_an_object_moves_with_what_is_drawn_before_it_and_holds_while_what_comes_after_changes()
+    {
+        var (sprite, label, bar) = Scene();
+        var signature = new FrameSignature(_host.Runtime);
+        var under = signature.Compute(1280, 720, label.GameObject);
+        Assert.NotEqual(signature.Compute(1280, 720), under);
+
+        var before = new (string What, Action Do, Action Undo)[]
+        {
+            ("a sprite moves", () => sprite.Transform.Position = new Vector3(1, 0, 0), () => sprite.Transform.Position = Vector3.Zero),
+            ("the object's own text changes", () => label.Value = "Wave 2", () => label.Value = "Wave 1"),
+            ("the object fades", () => label.Color = Color.White.WithAlpha(0.5f), () => label.Color = Color.White),
+        };
+        foreach (var (what, change, undo) in before)
+        {
+            change();
+            Assert.True(signature.Compute(1280, 720, label.GameObject) != under, what);
+            undo();
+            Assert.True(signature.Compute(1280, 720, label.GameObject) == under, what + ", undone");
+        }
+
+        // Drawn after the object: the layer under it stays as it was.
+        bar.FillAmount = 0.5f;
+        bar.RectTransform.AnchoredPosition = new Vector2(5, 0);
+        Assert.Equal(under, signature.Compute(1280, 720, label.GameObject));
+    }
 }

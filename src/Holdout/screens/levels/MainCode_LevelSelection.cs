@@ -125,6 +125,8 @@ public sealed class MainCode_LevelSelection : Component, IBackButton
     protected override void Update()
     {
         if (tranRay is null || !tranRay.GameObject.ActiveSelf) return;
+        // Under a popup's dim the map holds still, so the window can keep the picture under the popup.
+        if (TheUiManager.Instance!.m_Backdrop is { IsDimming: true }) return;
         vEuler.Z -= RaySpeed * Runtime.Time.UnscaledDeltaTime;
         if (vEuler.Z <= -360f) vEuler.Z += 360f;
         tranRay.LocalEulerAngles = vEuler;
