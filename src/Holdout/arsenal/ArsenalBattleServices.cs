@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
+using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Arsenal;
@@ -35,7 +36,8 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
         {
             BATTLE_EFFECT.big_blood => pools.preabBigBlood,
             BATTLE_EFFECT.boss_blood => pools.preabBossBlood,
-            _ => pools.preabBossExplosion,
+            BATTLE_EFFECT.boss_explosion => pools.preabBossExplosion,
+            var other => throw UnknownKind.Of(other),
         };
         pools.Create(template, position);
     }

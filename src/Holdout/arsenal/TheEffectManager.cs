@@ -107,7 +107,8 @@ public sealed class TheEffectManager : Component
     {
         SUPPORT.grenade => 1.5f,
         SUPPORT.big_bomb => 2.6f,
-        _ => 0.8f,
+        SUPPORT.freeze or SUPPORT.poison => 0.8f,
+        var other => throw UnknownKind.Of(other),
     };
 
     // The blast is one pooled object shared by every user: each sets its own size.

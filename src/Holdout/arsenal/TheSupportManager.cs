@@ -179,7 +179,8 @@ public sealed partial class TheSupportManager : Component
             {
                 SUPPORT.freeze => POOLING_OBJECT.support_freeze,
                 SUPPORT.poison => POOLING_OBJECT.support_poison,
-                _ => POOLING_OBJECT.support_grenade,
+                SUPPORT.grenade => POOLING_OBJECT.support_grenade,
+                var other => throw UnknownKind.Of(other),
             };
         }
         GameObject? item = TheObjectPoolingManager.Instance!.GetObject(kind);

@@ -60,7 +60,8 @@ public sealed class StartLevel : Component
         {
             SUPPORT.grenade => _dis <= GrenadeReach,
             SUPPORT.big_bomb => true,
-            _ => false,
+            SUPPORT.freeze or SUPPORT.poison => false,
+            var other => throw UnknownKind.Of(other),
         };
         if (starts) LoadWave();
     }

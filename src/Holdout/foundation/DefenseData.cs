@@ -39,7 +39,8 @@ public partial class DefenseData
     {
         DEFENSE.metal => REWARD.unlock_defense_metal,
         DEFENSE.thorn => REWARD.unlock_defense_thorn,
-        _ => null,
+        DEFENSE.home => null,
+        var other => throw UnknownKind.Of(other),
     };
 
     [JsonIgnore]
@@ -63,7 +64,7 @@ public partial class DefenseData
             case DEFENSE.home: step = 20; up15 = KIND_OF_UPGRADE.home_defense15; up25 = KIND_OF_UPGRADE.home_defense25; break;
             case DEFENSE.metal: step = 35; up15 = KIND_OF_UPGRADE.metal_defense15; up25 = KIND_OF_UPGRADE.metal_defense25; break;
             case DEFENSE.thorn: step = 30; up15 = KIND_OF_UPGRADE.thorn_defense15; up25 = KIND_OF_UPGRADE.thorn_defense25; break;
-            default: return 0;
+            default: throw UnknownKind.Of(ORIGINAL_DATA.eDefense);
         }
         // Both factors stay in single precision; only the end result is truncated.
         float value = iBaseDefense + step * (int)level;
@@ -104,6 +105,6 @@ public partial class DefenseData
         DEFENSE.home => Localizer.Get(Translation.Home),
         DEFENSE.metal => Localizer.Get(Translation.MetalDefense),
         DEFENSE.thorn => Localizer.Get(Translation.ThornDefese),
-        _ => "",
+        var other => throw UnknownKind.Of(other),
     };
 }

@@ -50,7 +50,8 @@ public class SupportData
     {
         SUPPORT.freeze => StarUpgrades.Apply(fEffectTime, KIND_OF_UPGRADE.freeze_time50, 1.5f),
         SUPPORT.poison => StarUpgrades.Apply(fEffectTime, KIND_OF_UPGRADE.poison_time25, 1.25f),
-        _ => fEffectTime,
+        SUPPORT.grenade or SUPPORT.big_bomb => fEffectTime,
+        var other => throw UnknownKind.Of(other),
     };
 
     public float GetRange() => ORIGINAL_DATA._support switch
@@ -58,7 +59,8 @@ public class SupportData
         SUPPORT.grenade => StarUpgrades.Apply(fRange, KIND_OF_UPGRADE.grenade_range25, 1.25f),
         SUPPORT.freeze => StarUpgrades.Apply(fRange, KIND_OF_UPGRADE.freeze_range25, 1.25f),
         SUPPORT.poison => StarUpgrades.Apply(fRange, KIND_OF_UPGRADE.poison_range25, 1.25f),
-        _ => fRange,
+        SUPPORT.big_bomb => fRange,
+        var other => throw UnknownKind.Of(other),
     };
 
     public int GetDamage() => ORIGINAL_DATA._support switch
@@ -66,7 +68,8 @@ public class SupportData
         SUPPORT.grenade => (int)StarUpgrades.Apply(iDamage, KIND_OF_UPGRADE.grenade_damage25, 1.25f),
         SUPPORT.poison => (int)StarUpgrades.Apply(iDamage, KIND_OF_UPGRADE.poison_damage50, 1.5f),
         SUPPORT.big_bomb => (int)StarUpgrades.Apply(iDamage, KIND_OF_UPGRADE.bigbom_damage25, 1.25f),
-        _ => iDamage,
+        SUPPORT.freeze => iDamage,
+        var other => throw UnknownKind.Of(other),
     };
 
     public string GetName() => ORIGINAL_DATA._support switch
@@ -75,7 +78,7 @@ public class SupportData
         SUPPORT.freeze => Localizer.Get(Translation.Freeze),
         SUPPORT.poison => Localizer.Get(Translation.Poison),
         SUPPORT.big_bomb => Localizer.Get(Translation.BigBomb),
-        _ => "",
+        var other => throw UnknownKind.Of(other),
     };
 
     public string GetContent() => ORIGINAL_DATA._support switch
@@ -84,6 +87,6 @@ public class SupportData
         SUPPORT.freeze => Localizer.Get(Translation.FreezeContent),
         SUPPORT.poison => Localizer.Get(Translation.PoisonContent),
         SUPPORT.big_bomb => Localizer.Get(Translation.BigBombContent),
-        _ => "",
+        var other => throw UnknownKind.Of(other),
     };
 }

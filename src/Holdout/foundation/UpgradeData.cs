@@ -75,7 +75,7 @@ public class UpgradeData
         KIND_OF_UPGRADE.thorn_defense25 or KIND_OF_UPGRADE.thorn_defense15 => Translation.UpgradeThorn,
         KIND_OF_UPGRADE.zombie_all_speed10 or KIND_OF_UPGRADE.zombie_infantry_speed20
             or KIND_OF_UPGRADE.zombie_airforce_speed20 or KIND_OF_UPGRADE.zombie_damage20 => Translation.UpgradeZombies,
-        _ => null,
+        var other => throw UnknownKind.Of(other),
     };
 
     /// <summary>The description key and its one argument, the percentage shown.</summary>
@@ -101,6 +101,6 @@ public class UpgradeData
         KIND_OF_UPGRADE.zombie_infantry_speed20 => (Translation.UpgradeInfantryZombiesSpeed, "-20%"),
         KIND_OF_UPGRADE.zombie_airforce_speed20 => (Translation.UpgradeAirforceZombiesSpeed, "-20%"),
         KIND_OF_UPGRADE.zombie_damage20 => (Translation.UpgradeZombiesDamage, "-20%"),
-        _ => null,
+        var other => throw UnknownKind.Of(other),
     };
 }
