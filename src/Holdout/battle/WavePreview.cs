@@ -98,7 +98,7 @@ public sealed class WavePreview : Component
         int next = current + 1;
         if (bInPause) return next < level.LIST_WAVE.Count ? next : -1;
         // The lull: no enemy of a wave is left to come or to kill (before the first wave too).
-        int left = TheZombieManager.Instance?.iTotalZombieInWave ?? 0;
+        int left = TheZombieManager.Instance!.iTotalZombieInWave;
         if (left <= 0 && next < level.LIST_WAVE.Count) return next;
         if (current < 0) return -1;
         return Runtime.Time.UnscaledTime < _holdUntil ? current : -1;

@@ -43,6 +43,6 @@ public sealed class SaveNotice : Component
     {
         string line = Localizer.Get(text);
         Shown.Add(line);
-        MessageManager.Instance?.ShowNotice(line, null);
+        MessageManager.Instance!.ShowNotice(line, null);
     }
 }

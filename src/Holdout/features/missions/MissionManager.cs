@@ -156,7 +156,7 @@ public sealed class MissionManager : Singleton<MissionManager>
             mission.IsMax = true;
             // The notice names the mission, so a player in a battle knows which one to collect.
             string done = Localizer.Get(Translation.MissionCompleted), what = GetDescription(id, mission.MissionProperty);
-            MessageManager.Instance?.ShowNotice(what.Length > 0 ? done + " " + what : done, MissionIcon.GetIcon(id));
+            MessageManager.Instance!.ShowNotice(what.Length > 0 ? done + " " + what : done, MissionIcon.GetIcon(id));
         }
         Record?.SaveMissionValue(id, mission.Quantity);
     }

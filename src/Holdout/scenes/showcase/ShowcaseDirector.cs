@@ -160,7 +160,7 @@ public sealed class ShowcaseDirector : Component
         hand.bLOADING_MAGAZINE = false;
         hand._fCountTimeToShot -= dt;
         if (hand._fCountTimeToShot > 0f) return;
-        Soldier.Instance?.PlayAnimator(SOLDIER_STATUS.shooting);
+        Soldier.Instance!.PlayAnimator(SOLDIER_STATUS.shooting);
         hand.Shot();
         hand._fCountTimeToShot = hand.fTimeloadOfBullet;
     }

@@ -7,7 +7,8 @@ using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Scenes.Tutorial;
 
-/// <summary>Where each step points, looked up on the live screens (they are rebuilt on every visit).</summary>
+/// <summary>Where each step points, looked up on the live screens (they are rebuilt on every visit); a
+/// screen that is not up gives none, and the step hides its marks until it is.</summary>
 public static class TutorialTargets
 {
     public static GameObject? CheckInToday()
