@@ -1,5 +1,6 @@
 using Holdout.Arsenal;
 using Holdout.Engine;
+using Holdout.Scenes.Shell;
 using Holdout.Shell;
 using Xunit;
 using POP_UP = Holdout.Shell.TheUiManager.POP_UP;
@@ -17,6 +18,35 @@ public class PcSettingsTests
         rig.Host.Step();
         Assert.True(rig.Ui.isShowing(POP_UP.controls));
         return rig.PopupPart<PcSettings>(POP_UP.controls);
+    }
+
+    [Fact]
+    public void The_popups_are_built_without_asking_for_texts_before_the_language_table_is_loaded()
+    {
+        // At start-up the popups are built before the progress owner wakes and loads the table.
+        var host = new HeadlessHost(7);
+        var errors = new List<string>();
+        Localizer.Load("", null, errors.Add);
+        errors.Clear();
+        PopupLayerBuilder.Build(host.Runtime);
+        Assert.DoesNotContain(errors, e => e.Contains("does not contain a string", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_key_list_names_its_actions_once_shown()
+    {
+        using var rig = new ShellRig();
+        Open(rig);
+        Text gun1 = Named(rig.Popup(POP_UP.controls).Transform, "Action_Gun1")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("Gun 1", gun1.Value);
+    }
+
+    private static Transform? Named(Transform root, string name)
+    {
+        if (root.GameObject.Name == name) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (Named(root.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     [Fact]

@@ -172,7 +172,8 @@ public static class PopupLayerBuilder
         {
             int column = i < 6 ? 0 : 1, row = i < 6 ? i : i - 6;
             float x = column == 0 ? -230f : 240f, y = 55f - row * 48f;
-            Text name = Label(runtime, frame, "Action_" + actions[i], PcSettings.ActionName(actions[i]), 24f, new Vector2(230, 40),
+            // The name comes from its label when shown: the language table is not loaded while the layer is built.
+            Text name = Label(runtime, frame, "Action_" + actions[i], "", 24f, new Vector2(230, 40),
                 new Vector2(x - 78f, y), Ink, outline: false, alignment: TextAlignment.MiddleRight);
             name.GameObject.AddComponent<ActionLabel>().action = actions[i];
             Button key = RoleButton(runtime, frame, "Key_" + actions[i], "secondary", "", new Vector2(x + 125f, y), new Vector2(150, 44), small: true);
