@@ -71,6 +71,11 @@ public sealed class WorldRenderer
 
     private float DepthOf(int index) => 1f - (index + 1) * _depthStep;
 
+    // The sprites the core pass looked up, by place in the order, so the drawing pass need not look them up again.
+    private GpuSprite[] _looked = new GpuSprite[256];
+    private bool[] _lookedUp = new bool[256];
+    private int _index;
+
     private bool HasDepthBuffer(GraphicsDevice device)
     {
         if (device.RenderTargetCount == 0) return device.PresentationParameters.DepthStencilFormat != DepthFormat.None;
@@ -106,6 +111,12 @@ public sealed class WorldRenderer
         var scissor = device.ScissorRectangle;
         device.ScissorRectangle = viewport;
         var start = OpaqueStart(device, viewport);
+        if (_lookedUp.Length < _drawn.Count)
+        {
+            _looked = new GpuSprite[_drawn.Count * 2];
+            _lookedUp = new bool[_drawn.Count * 2];
+        }
+        Array.Clear(_lookedUp, 0, _drawn.Count);
         if (depthTested) DrawCores(batch);
         DrawOpaqueStart(batch, start);
         // The flash effect costs the software rasteriser a little per pixel: only frames with a flash pay it, and with
@@ -118,6 +129,7 @@ public sealed class WorldRenderer
         for (var i = start; i < _drawn.Count; i++)
         {
             var renderer = _drawn[i];
+            _index = i;
             _depth = depthTested ? DepthOf(i) : 0f;
             switch (renderer)
             {
@@ -177,6 +189,7 @@ public sealed class WorldRenderer
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, _depthState, ScissorOn);
         for (var i = 0; i < count; i++)
         {
+            _index = i;
             _depth = _depthState != null ? DepthOf(i) : 0f;
             DrawSprite(batch, (SpriteRenderer)_drawn[i]);
         }
@@ -193,8 +206,11 @@ public sealed class WorldRenderer
         for (var i = _drawn.Count - 1; i >= 0; i--)
         {
             if (_drawn[i] is not SpriteRenderer { Flash: <= 0f } renderer || renderer.Color.A < 1f
-                || renderer.Transform.EulerAngles.Z != 0f || !Resolve(renderer, out var sprite) || sprite.Cores is not { } cores)
+                || renderer.Transform.EulerAngles.Z != 0f || !Resolve(renderer, out var sprite))
                 continue;
+            _looked[i] = sprite;
+            _lookedUp[i] = true;
+            if (sprite.Cores is not { } cores) continue;
             var (position, scale, effects, origin) = Placement(renderer, sprite);
             if (MathF.Abs(scale.Y - 1f) >= PixelExact) continue;
             if (!begun)
@@ -227,7 +243,9 @@ public sealed class WorldRenderer
 
     private void DrawSprite(SpriteBatch batch, SpriteRenderer renderer)
     {
-        if (!Resolve(renderer, out var sprite)) return;
+        GpuSprite sprite;
+        if (_lookedUp[_index]) sprite = _looked[_index];
+        else if (!Resolve(renderer, out sprite)) return;
         var (position, scale, effects, origin) = Placement(renderer, sprite);
         var angle = renderer.Transform.EulerAngles.Z;
         // A sprite drawn upright near its painted height maps texels to pixels about one to one: point sampling

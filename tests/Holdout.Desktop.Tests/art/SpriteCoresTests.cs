@@ -16,7 +16,7 @@ public class SpriteCoresTests
     [InlineData("triangle", 0.5)]
     public void Cores_hold_only_opaque_pixels_and_cover_much_of_a_solid_shape(string shape, double minShare)
     {
-        using var bitmap = SpritePartsTests.Paint(shape, 120, 160);
+        using var bitmap = SpritePartsTests.Paint(shape, 240, 320);
         var cores = SpriteCores.Of(bitmap);
         Assert.NotNull(cores);
         Assert.InRange(cores.Length, 1, SpriteCores.MaxCores);
@@ -47,13 +47,13 @@ public class SpriteCoresTests
     [Fact]
     public void A_see_through_pixel_inside_a_solid_block_is_left_out_and_a_see_through_sprite_has_none()
     {
-        using var block = SpritePartsTests.Paint("walker", 120, 160);
+        using var block = SpritePartsTests.Paint("walker", 240, 320);
         // One half-transparent pixel in the middle of the body.
-        block.SetPixel(60, 70, new SKColor(100, 20, 20, 128));
+        block.SetPixel(120, 140, new SKColor(100, 20, 20, 128));
         var cores = SpriteCores.Of(block);
         Assert.NotNull(cores);
         foreach (var c in cores)
-            Assert.False(c.Left - 1 <= 60 && 60 <= c.Right && c.Top - 1 <= 70 && 70 <= c.Bottom, $"{c} reaches the see-through pixel");
+            Assert.False(c.Left - 1 <= 120 && 120 <= c.Right && c.Top - 1 <= 140 && 140 <= c.Bottom, $"{c} reaches the see-through pixel");
 
         using var glass = SpritePartsTests.Paint("full", 120, 160);
         Assert.Null(SpriteCores.Of(glass));

@@ -25,7 +25,7 @@ public sealed record ArtBuild(SpriteAtlas Atlas, bool FromCache, Task CacheWritt
 public sealed class ArtLibrary
 {
     /// <summary>Raise when the packing, the pixel format or the cache layout changes.</summary>
-    public const int FormatVersion = 6;
+    public const int FormatVersion = 7;
     public const int Padding = 2;
 
     private readonly List<ISpriteSet> _sets;

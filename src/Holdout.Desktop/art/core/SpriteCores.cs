@@ -12,12 +12,12 @@ namespace Holdout.Desktop.Art;
 public static class SpriteCores
 {
     /// <summary>Cores a sprite keeps at most.</summary>
-    public const int MaxCores = 12;
+    public const int MaxCores = 6;
 
     /// <summary>A core smaller than this on a side hides too few of the rasteriser's blocks to pay for its quad.</summary>
     public const int MinSide = 8;
 
-    private const int MinArea = 16 * 16;
+    private const int MinArea = 32 * 32;
 
     /// <summary>The cores of a premultiplied RGBA bitmap in its own pixels, biggest first, or null when it has none worth drawing.</summary>
     public static SKRectI[]? Of(SKBitmap bitmap)
