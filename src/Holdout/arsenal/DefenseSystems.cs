@@ -36,21 +36,17 @@ public sealed class DefenseSystems : IBarricadeGauge
     public void Init(GameRuntime runtime)
     {
         LIST_DEFENSE.Clear();
-        List<DefenseData>? defenses = TheWeaponManager.Instance?.LIST_DEFENSE;
-        if (defenses is not null)
+        foreach (DefenseData data in TheWeaponManager.Instance!.LIST_DEFENSE)
         {
-            foreach (DefenseData data in defenses)
+            if (!data.DATA.bEquiped) continue;
+            var unit = new UnitDefense
             {
-                if (!data.DATA.bEquiped) continue;
-                var unit = new UnitDefense
-                {
-                    _defense = data.DATA.eDefense,
-                    fDefenseValue = data.GetDefense(data.DATA.eLevel),
-                };
-                if (!data.DATA.bDefault && !string.IsNullOrEmpty(data.strTemplate))
-                    unit.objDefense = runtime.Resources.Instantiate(data.strTemplate);
-                LIST_DEFENSE.Add(unit);
-            }
+                _defense = data.DATA.eDefense,
+                fDefenseValue = data.GetDefense(data.DATA.eLevel),
+            };
+            if (!data.DATA.bDefault && !string.IsNullOrEmpty(data.strTemplate))
+                unit.objDefense = runtime.Resources.Instantiate(data.strTemplate);
+            LIST_DEFENSE.Add(unit);
         }
         iTotalDefenseUnit = LIST_DEFENSE.Count;
         fTotalDefense = GetCurrentDefense();

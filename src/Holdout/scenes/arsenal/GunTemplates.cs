@@ -25,7 +25,7 @@ public static class GunTemplates
     private static GameObject Hand(GameRuntime runtime, WEAPON weapon)
     {
         GunKind look = GunCatalog.Of(weapon);
-        GunData? gun = TheWeaponManager.Instance?.GetWeapon(weapon);
+        GunData? gun = TheWeaponManager.Instance!.GetWeapon(weapon);
         GunHand behaviour = GunHands.Of(gun?.eGunKind ?? GUN_KIND.Gun_Normal);
 
         var go = runtime.CreateObject("Hand_" + weapon);
