@@ -52,6 +52,8 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
 
     public void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => TheSoundManager.Instance!.PlaySound(sound, where);
 
+    public void PlayClip(string clip, Vector3 where) => TheSoundManager.Instance!.PlayClip(clip, where);
+
     public void ZombieGruzz(Vector3 where) => TheSoundManager.Instance!.ZombieGruzz(where);
 
     public void ZombieAttack(Vector3 where) => TheSoundManager.Instance!.ZombieAttack(where);

@@ -67,6 +67,16 @@ public partial class TheSoundManager : AudioChannel<TheSoundManager>, ISoundCue
     /// <summary>Plays a sound from a place in the world, panned to where it is on the screen.</summary>
     public void PlaySound(SOUND sound, Vector3 where) => Play(sound, PanOf(where));
 
+    /// <summary>A clip by its name (a family's own sound, which has no member), panned like a member's.</summary>
+    public void PlayClip(string clip, Vector3 where) => PlayClip(clip, PanOf(where));
+
+    /// <summary>Plays a family's sound: a member through the table, its own clip by name.</summary>
+    public void PlaySound(Holdout.Battle.EnemySound sound, Vector3 where)
+    {
+        if (sound.Member is { } member) PlaySound(member, where);
+        else PlayClip(sound.Name, where);
+    }
+
     /// <summary>Left edge of the main camera's view −0.85 … right edge +0.85 (never quite one speaker).</summary>
     public float PanOf(Vector3 where)
     {

@@ -21,4 +21,10 @@ public static class BattleHooks
     internal static void PlaySound(TheSoundManager.SOUND sound) => Audio?.PlaySound(sound);
 
     internal static void PlaySound(TheSoundManager.SOUND sound, System.Numerics.Vector3 where) => Audio?.PlaySound(sound, where);
+
+    internal static void PlaySound(EnemySound sound, System.Numerics.Vector3 where)
+    {
+        if (sound.Member is { } member) PlaySound(member, where);
+        else Audio?.PlayClip(sound.Name, where);
+    }
 }

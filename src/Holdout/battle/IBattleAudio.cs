@@ -11,6 +11,9 @@ public interface IBattleAudio
     /// <summary>A sound from a place on the field, heard from its side of the screen.</summary>
     void PlaySound(TheSoundManager.SOUND sound, Vector3 where) => PlaySound(sound);
 
+    /// <summary>A clip by its name (a family's own sound, which has no member), heard from its side of the screen.</summary>
+    void PlayClip(string clip, Vector3 where);
+
     void ZombieGruzz(Vector3 where) => ZombieGruzz();
 
     void ZombieAttack(Vector3 where) => ZombieAttack();

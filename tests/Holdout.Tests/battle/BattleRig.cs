@@ -27,9 +27,12 @@ sealed class RecordingBattleServices : IBattleServices
 sealed class RecordingAudio : IBattleAudio
 {
     public readonly List<Holdout.Arsenal.TheSoundManager.SOUND> Sounds = [];
+    /// <summary>Clips asked for by name (a family's own sounds).</summary>
+    public readonly List<string> Clips = [];
     public int Growls, Strikes, Deaths, MusicStops, MusicPlays;
 
     public void PlaySound(Holdout.Arsenal.TheSoundManager.SOUND sound) => Sounds.Add(sound);
+    public void PlayClip(string clip, Vector3 where) => Clips.Add(clip);
     public void ZombieGruzz() => Growls++;
     public void ZombieAttack() => Strikes++;
     public void ZombieExplosion() => Deaths++;

@@ -11,7 +11,8 @@ namespace Holdout.Tests.Battle;
 /// <summary>
 /// A family the game has never had, added through the catalog alone: a kind number no member
 /// holds, its definition and its record. It comes in a wave, walks, strikes the barricade, dies,
-/// leaves its corpse and counts for the missions it names.
+/// leaves its corpse and counts for the missions it names; a flyer shoots with a sound of its own,
+/// named by its definition alone.
 /// </summary>
 public sealed class MadeUpFamilyTests
 {
@@ -94,15 +95,18 @@ public sealed class MadeUpFamilyTests
 
     private const ZOMBIE Hornet = (ZOMBIE)201;
 
+    // Its shot is a clip of its own: no sound member names it, its definition does.
+    private const string HornetShot = "sfx_hornet_sting";
+
     private static readonly EnemyFamily Hornets = new("hornet", ZOMBIE_TYPE.fly, [Hornet],
         new EnemyBody(Vector2.Zero, 1.2f, new Vector2(0.8f, 0.8f), new Vector2(1.2f, 1.1f), BoxAtCenter: true),
         [new("moving", 4, 20f, true), new("attack", 3, 6f, true), new("die", 4, 9f, false)],
         new EnemyBehaviour(EnemyMotion.Flyer, Muzzle: new Vector2(-0.4f, -0.1f)), EnemyCorpse.Falls, new EnemyMissions(),
-        new EnemySounds(Strikes: false, Shot: Holdout.Arsenal.TheSoundManager.SOUND.sfx_boss_shot_stone,
+        new EnemySounds(Strikes: false, Shot: EnemySound.Own(HornetShot),
             ShotLanding: Holdout.Arsenal.TheSoundManager.SOUND.sfx_zom_bullet_explosion), []);
 
     [Fact]
-    public void A_made_up_flyer_s_shot_lands_by_its_own_family()
+    public void A_made_up_flyer_shoots_with_its_own_sound_and_its_shot_lands_by_its_own_family()
     {
         var record = new ZombieData
         {
@@ -119,5 +123,7 @@ public sealed class MadeUpFamilyTests
         rig.Host.RunUntil(() => rig.Blows.Count > 0, 30f);
         Assert.NotEmpty(rig.Blows);
         Assert.Equal(hornet.DATA.GetDamage(), rig.Blows[0]);
+        Assert.Contains(HornetShot, rig.Audio.Clips);
+        Assert.DoesNotContain(Holdout.Arsenal.TheSoundManager.SOUND.sfx_zombie_ruoi_shot, rig.Audio.Sounds);
     }
 }

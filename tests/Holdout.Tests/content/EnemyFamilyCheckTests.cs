@@ -29,6 +29,7 @@ public sealed class EnemyFamilyCheckTests
         { "no frame", "enemy families: dog.zombie_dog_2: unknown sprite key \"zombie_dog_2/attack/1\"" },
         { "no still", "enemy families: boss_mug.boss_mug_3: unknown sprite key \"boss_mug_3\"" },
         { "no sound", "enemy families: fly.Sounds: no sound is made for \"sfx_zombie_ruoi_shot\"" },
+        { "no own sound", "enemy families: fly.Sounds: no sound is made for \"sfx_fly_own_spit\"" },
         { "no common sound", "enemy families: common enemy sounds: no sound is made for \"sfx_zom_attack_4\"" },
         { "a tier without a shot", "enemy families: boss_frog.ShotDamage: needs a damage for each of its 3 tiers" },
         { "a centre outside the box", "enemy families: dog.Body.Center: must lie inside its box" },
@@ -53,6 +54,11 @@ public sealed class EnemyFamilyCheckTests
             case "no still": keys = new AllBut("boss_mug_3"); break;
             case "no sound": keys = new AllBut("sfx_zombie_ruoi_shot"); break;
             case "no common sound": keys = new AllBut("sfx_zom_attack_4"); break;
+            case "no own sound":
+                // A clip only the family names is held to a recipe like a member's.
+                catalog = Edited(EnemyFamilies.Fly, EnemyFamilies.Fly with { Sounds = EnemyFamilies.Fly.Sounds with { Shot = EnemySound.Own("sfx_fly_own_spit") } });
+                keys = new AllBut("sfx_fly_own_spit");
+                break;
             case "a centre outside the box":
                 catalog = Edited(EnemyFamilies.Dog, EnemyFamilies.Dog with { Body = EnemyFamilies.Dog.Body with { Center = new(0f, 1.5f) } });
                 break;

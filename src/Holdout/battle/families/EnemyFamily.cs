@@ -104,8 +104,8 @@ public sealed record EnemyMissions(
 /// <param name="ShotLanding">The sound where its shot lands.</param>
 /// <param name="ShotLandingEffect">The blast where its shot lands.</param>
 /// <param name="Burst">The sound of its last burst after a long death (bosses).</param>
-public sealed record EnemySounds(bool Strikes = true, SOUND? Shot = null, SOUND? ShotLanding = null,
-    POOLING_OBJECT ShotLandingEffect = POOLING_OBJECT.exploison_bullet, SOUND? Burst = null)
+public sealed record EnemySounds(bool Strikes = true, EnemySound? Shot = null, EnemySound? ShotLanding = null,
+    POOLING_OBJECT ShotLandingEffect = POOLING_OBJECT.exploison_bullet, EnemySound? Burst = null)
 {
     /// <summary>The sets every family draws from: growls, strikes on the barricade, death cries.</summary>
     public static readonly SOUND[] Common =
@@ -116,12 +116,26 @@ public sealed record EnemySounds(bool Strikes = true, SOUND? Shot = null, SOUND?
     ];
 
     /// <summary>Every sound the family names besides the common sets.</summary>
-    public IEnumerable<SOUND> Own()
+    public IEnumerable<EnemySound> Own()
     {
         if (Shot is { } shot) yield return shot;
         if (ShotLanding is { } landing) yield return landing;
         if (Burst is { } burst) yield return burst;
     }
+}
+
+/// <summary>
+/// A sound a family names: one of the game's <see cref="SOUND"/> members, or a clip of the family's
+/// own, played by its name like a gun's fire sound (its recipe needs no member).
+/// </summary>
+public readonly record struct EnemySound(string Name, SOUND? Member)
+{
+    public static implicit operator EnemySound(SOUND member) => new(member.ToString(), member);
+
+    /// <summary>A clip only this family names; the start-up check holds it to a recipe.</summary>
+    public static EnemySound Own(string name) => new(name, null);
+
+    public override string ToString() => Name;
 }
 
 /// <summary>A member standing in the showcase: where (feet, or the middle for flyers) and what it wears.</summary>

@@ -332,7 +332,9 @@ internal static class ContentValidator
                     for (int i = 0; i < clip.Frames; i++) r.Sprite(clip.FrameKey(kind, i), at + "." + kind);
                 }
             }
-            foreach (TheSoundManager.SOUND sound in family.Sounds.Own()) r.Sound(sound, at + ".Sounds");
+            foreach (EnemySound sound in family.Sounds.Own())
+                if (sound.Member is { } member) r.Sound(member, at + ".Sounds");
+                else r.Sound(sound.Name, at + ".Sounds");
             // Shots ask the physics what is near, then measure from the centre: the centre must lie in the box
             // (the box stands on the centre's line, on the feet or on the centre itself).
             EnemyBody body = family.Body;
