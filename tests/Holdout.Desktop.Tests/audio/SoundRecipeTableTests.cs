@@ -18,7 +18,7 @@ public sealed class SoundRecipeTableTests
 
     private static readonly GunKind MadeUpGun = GunCatalog.Of(WEAPON.ak47) with { Weapon = (WEAPON)40, FireSound = OwnSound, UnlockReward = (REWARD)90 };
 
-    private const string FamilySound = "sfx_hornet_sting";
+    private const string FamilySound = "sfx_made_up_sting";
 
     // A made-up family whose shot is its own clip; its painter's file would give the recipe.
     private static readonly EnemyFamily Hornets = EnemyFamilies.Fly with
@@ -39,7 +39,12 @@ public sealed class SoundRecipeTableTests
     {
         var table = SoundRecipes.Table([Recipe(OwnSound), .. SoundRecipes.All], [.. GunCatalog.All, MadeUpGun], EnemyFamilies.Game.Families);
 
-        Assert.Equal([.. SoundRecipes.All.Select(recipe => recipe.Name), OwnSound], table.Keys);
+        // The members first in their order; the gun's own sound after them, with every other recipe kept
+        // (a shipped gun or family with a sound of its own may stand on either side of it).
+        string[] members = Enum.GetNames<TheSoundManager.SOUND>();
+        Assert.Equal(members, table.Keys.Take(members.Length));
+        Assert.Contains(OwnSound, table.Keys.Skip(members.Length));
+        Assert.Equal(SoundRecipes.All.Select(recipe => recipe.Name), table.Keys.Where(name => name != OwnSound));
     }
 
     [Fact]
