@@ -26,6 +26,10 @@ public static class StartupTrace
         lock (Gate)
             foreach (var (name, ms) in Marks)
                 writer.WriteLine($"trace_{name}_ms: {ms:F0}");
+        // What the start cost beside how long it took: every thread's CPU so far, and the JIT's share.
+        writer.WriteLine($"trace_cpu_ms: {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0}");
+        writer.WriteLine($"trace_jit_methods: {System.Runtime.JitInfo.GetCompiledMethodCount()}");
+        writer.WriteLine($"trace_jit_ms: {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0}");
     }
 
     private static DateTime ReadProcessStart()
