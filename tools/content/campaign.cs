@@ -48,6 +48,7 @@ switch (mode)
         // worker KIND SEED LEVELS TO BROKE: one campaign, one row a line on stdout.
         PlayerKind kind = PlayerKind.Named(args[1]);
         if (Environment.GetEnvironmentVariable("HOLDOUT_CAMPAIGN_TRACE") is { Length: > 0 }) Campaign.Trace = Console.Error.WriteLine;
+        if (Environment.GetEnvironmentVariable("HOLDOUT_CAMPAIGN_TRACE") == "battle") AutoPlayer.Trace = Console.Error.WriteLine;
         Campaign.Run(kind, int.Parse(args[2], inv), int.Parse(args[3], inv), Enum.Parse<DIFFICUFT>(args[4]), args[5] == "1",
             row => { Console.WriteLine(row.ToLine()); Console.Out.Flush(); });
         return 0;

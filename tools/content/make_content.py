@@ -31,6 +31,9 @@ REWARDS = (["ads_free_gem", "ads_gift_pack_1", "ads_gift_pack_2", "ads_gift_pack
 
 # Damage of a gun at each level, as a factor of its level_1 damage.
 DAMAGE_STEPS = [1.0, 1.22, 1.48, 1.78, 2.12, 2.5, 2.95]
+# The shotgun's own steps, steeper at the top: the gun that never runs dry is what a player with no gems
+# left fights the next level with, so its last levels must keep up with the late walkers.
+SHOTGUN_DAMAGE_STEPS = [1.0, 1.25, 1.6, 2.1, 2.7, 3.4, 4.2]
 # Gems to raise a gun from level L to L+1, as a factor of its first step.
 PRICE_STEPS = [1.0, 1.6, 2.5, 3.6, 5.0, 7.0]
 
@@ -41,7 +44,7 @@ GUNS = {
     "colt_python":    ("Colt Python",   "Gun_Normal",  130, 0.35,   6, 0.25, 1.1,  1200,  120,  60, 20,  2,  150, False, 100, "bullet_colt_python", 1.0),
     "shotgun":        ("Shotgun",       "Gun_Shotgun",  88, 0.40,   8, 0.25, 1.3, 9999, 9999, 100, 10,  0,    0, False,  60, "bullet_of_shotgun", 1.0),
     "shotgun2barrel": ("Double Barrel", "Gun_Shotgun", 140, 0.45,   2, 0.50, 1.6,  800,   60,  40, 25, 16,  550, False, 220, "bullet_of_shotgun", 1.2),
-    "fn_p90":         ("FN P90",        "Gun_Normal",   26, 0.10,  40, 0.04, 1.05, 4000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
+    "fn_p90":         ("FN P90",        "Gun_Normal",   36, 0.15,  40, 0.04, 1.15, 4000,  400, 200, 20,  0,   50, False,  80, "bullet_fn_p90", 0.8),
     "ak47":           ("AK-47",         "Gun_Normal",   46, 0.12,  30, 0.05, 1.0, 3000,  300, 150, 25,  6,  300, False, 140, "bullet_ak47", 1.0),
     "m16":            ("M16",           "Gun_Normal",   40, 0.10,  30, 0.04, 1.0, 3000,  300, 150, 30, 11,  450, False, 180, "bullet_m16", 1.0),
     "m134":           ("M134 Minigun",  "Gun_Normal",   50, 0.06, 100, 0.02, 0.9, 6000,  500, 500, 50, 32,  950, False, 260, "bullet_m134", 0.9),
@@ -94,7 +97,7 @@ BOSS_BULLET = ["bullet_boss_soldier"] * 3 + ["bullet_boss_mug"] * 3 + ["bullet_b
 
 # The order new kinds first appear: two on level 1, then one per level up to level 41. The dogs
 # come last, so the final levels still bring a family never met.
-INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zombie_ruoi_1", "zombie_spdier_1",
+INTRODUCTION = ["zombie_1", "zombie_ruoi_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zombie_spdier_1",
                 "zombie_6", "zombie_7", "zombie_muoi_1", "zombie_spdier_2", "zombie_8", "zombie_ruoi_2", "zombie_9",
                 "zombie_spdier_3", "zombie_muoi_2", "zombie_10", "zombie_ruoi_3", "zombie_11", "zombie_spdier_4",
                 "zombie_muoi_3", "zombie_12", "zombie_ruoi_4", "zombie_spdier_5", "zombie_13", "zombie_muoi_4",
@@ -103,9 +106,10 @@ INTRODUCTION = ["zombie_1", "zombie_3", "zombie_2", "zombie_4", "zombie_5", "zom
                 "zombie_18", "zombie_dog_2", "zombie_muoi_7", "zombie_dog_3"]
 # Walker hit points: first + span x (n - 1) / 17 for walker n = 1..18.
 WALKER_HP = (76, 104)
-# A flyer's shot: this for the first of its family, one more every third. Flyers fire every 3-5 s from
+# A flyer's shot: this for the first of its family, one more every FLYER_SHOT_STEP members. Flyers fire every 3-5 s from
 # where the aim is slow to go (at 5 -> 8 the levels with flies and mosquitoes walled the campaign's players).
 FLYER_SHOT = 2
+FLYER_SHOT_STEP = 4
 # Walker strike: 5 for the first, 5 + this for the last.
 WALKER_STRIKE_SPAN = 14
 # Walker speed: fastest first, the toughest slowest; every third a quick one (+0.2, at most the first's).
@@ -121,6 +125,8 @@ NIGHTMARE_HP_SCALE = (1.8, 1.3)
 # included: the one enemy even a steady shot lets through, so the first levels cost a beginner some barricade.
 SPECIAL_FLOOR = 3
 SPECIAL_FIRST = [9, 7, 7]
+# Levels that list the first fly twice.
+FIRST_FLY_TWICE = (2, 3)
 TOTAL_LEVELS = 45
 WINDOW = 6
 
@@ -139,10 +145,10 @@ def zombie_records():
     for i, kind in enumerate(SPIDERS):
         out.append(zombie(kind, "Spider %d" % (i + 1), 35 + 10 * i, 1.2, 5 + round(1.5 * i), 1.1))
     for i, kind in enumerate(FLIES):
-        out.append(zombie(kind, "Fly %d" % (i + 1), 30 + 10 * i, 0.8, FLYER_SHOT + i // 3, 1.2, flying=True,
+        out.append(zombie(kind, "Fly %d" % (i + 1), 30 + 10 * i, 0.8, FLYER_SHOT + i // FLYER_SHOT_STEP, 1.2, flying=True,
                           bullet="bullet_of_zombie_ruoi"))
     for i, kind in enumerate(MOSQUITOES):
-        out.append(zombie(kind, "Mosquito %d" % (i + 1), 25 + 10 * i, 0.9, FLYER_SHOT + i // 3, 1.2, flying=True,
+        out.append(zombie(kind, "Mosquito %d" % (i + 1), 25 + 10 * i, 0.9, FLYER_SHOT + i // FLYER_SHOT_STEP, 1.2, flying=True,
                           bullet="bullet_of_zombie_muoi"))
     for i, kind in enumerate(BOSSES):
         family = kind.split("_")[1].capitalize()
@@ -170,9 +176,15 @@ def item_member(family, n):
 def level_config(number):
     introduced = INTRODUCTION[:min(len(INTRODUCTION), number + 1)]
     kinds = introduced[-WINDOW:]
-    # The newest kind is listed twice from level 2 on, so it shows up often on the level it arrives.
-    if number >= 2 and number + 1 <= len(INTRODUCTION):
+    # The newest kind is listed twice from level 2 on, so it shows up often on the level it arrives; a new
+    # flyer only once: flyers fire from where the aim is slow to go, and a window already holding two or
+    # three of them made the level a newest flyer came on the hardest of its stretch (22, 25, 36, 40).
+    if number >= 2 and number + 1 <= len(INTRODUCTION) and introduced[-1] not in FLIES + MOSQUITOES:
         kinds = kinds + [introduced[-1]]
+    # The first fly twice more on the next levels: listed once in five, a level came without flies one
+    # time in ten, and its shots are what makes a beginner's first levels cost some barricade.
+    if number in FIRST_FLY_TWICE:
+        kinds = kinds + [FLIES[0]]
     hat_chance = 0.0 if number < 3 else min(0.5, 0.05 + 0.012 * (number - 3))
     weapon_chance = 0.0 if number < 8 else min(0.5, 0.05 + 0.012 * (number - 8))
     shield_chance = 0.0 if number < 12 else min(0.5, 0.05 + 0.014 * (number - 12))
@@ -218,7 +230,7 @@ def gun_records():
             "sprIcon": "icon_gun_" + weapon, "sprIcon_gray": "icon_gun_%s_gray" % weapon,
             "spriteOfWeaponShell": "ui_hud_bullet", "sprBullet": bullet, "vScaleOfBullet": {"x": scale, "y": scale},
             "fRangeOfBullet": rng, "fTimeFireRate": rate, "fTimeLoadMagazine": load,
-            "LIST_DAMAGE": [int(round(dmg * f * (1.0 if default else BOUGHT_GUN_DAMAGE))) for f in DAMAGE_STEPS], "iBulletInEachGroup": 1,
+            "LIST_DAMAGE": [int(round(dmg * f)) for f in SHOTGUN_DAMAGE_STEPS] if default else [int(round(dmg * f * BOUGHT_GUN_DAMAGE)) for f in DAMAGE_STEPS], "iBulletInEachGroup": 1,
             "iMaxAmmo": max_ammo, "iAmmoToBuy": buy, "iAmmoInMagazine": mag, "iPriceToBuyAmmo": ammo_price(dmg / FLAME_OVERLAP if kind == "Gun_Fire" else dmg, buy),
             "bIsOnlyCoinUnlock": gem_only, "iLevelToUnlock": unlock_level, "iPriceToUnlock": unlock_price,
             "LIST_UPGRADE_PRICE": [int(round(first_price * f / 10.0) * 10) for f in PRICE_STEPS],

@@ -29,7 +29,7 @@ public sealed class BrokenContentTests
     [InlineData("settings/game-info.json", @"""strLinkLike"": ""https://", @"""strLinkLike"": ""file:///", "content/settings/game-info.json: LIST_INFO_GAME[0].strLinkLike")]
     [InlineData("Levels/Configs/Level_7.json", @"""fPercent_HasHat"": 0.098", @"""fPercent_HasHat"": 9.8", "content/Levels/Configs/Level_7.json: LIST_ZOMBIE_IN_LEVEL[0].fPercent_HasHat: must be a chance from 0 to 1")]
     [InlineData("Levels/Configs/Level_5.json", @"""templateBoss"": ""Zombies/boss_soldier_1""", @"""templateBoss"": ""Zombies/zombie_1""", "content/Levels/Configs/Level_5.json: templateBoss")]
-    [InlineData("Levels/Configs/Level_default.json", @"""ZOMBIE"": ""zombie_\d+""", @"""ZOMBIE"": ""boss_frog_3""", "content/Levels/Configs/Level_default.json: LIST_ZOMBIE_IN_LEVEL: needs at least one kind that is not a boss")]
+    [InlineData("Levels/Configs/Level_default.json", @"""ZOMBIE"": ""zombie_[a-z_]*\d+""", @"""ZOMBIE"": ""boss_frog_3""", "content/Levels/Configs/Level_default.json: LIST_ZOMBIE_IN_LEVEL: needs at least one kind that is not a boss")]
     [InlineData("Levels/Configs/Level_12.json", @"\{", @"[", "content/Levels/Configs/Level_12.json")]
     public void A_broken_file_is_refused_naming_file_and_field(string file, string pattern, string replacement, string expected)
     {
