@@ -29,6 +29,8 @@ public sealed class ArsenalBattleServices : IBattleEffects, IBattleAudio
 
     public GameObject? GetObject(POOLING_OBJECT kind) => TheObjectPoolingManager.Instance!.GetObject(kind);
 
+    public void Reserve(POOLING_OBJECT kind, int more) => TheObjectPoolingManager.Instance!.GetObjectPooling(kind)?.Grow(more);
+
     public void Create(BATTLE_EFFECT effect, Vector3 position)
     {
         TheObjectPoolingManager pools = TheObjectPoolingManager.Instance!;

@@ -113,6 +113,13 @@ public sealed partial class TheObjectPoolingManager : Component
             for (int i = 0; i < LIST_POOL.Count; i++) LIST_POOL[i] = MakeOne();
         }
 
+        /// <summary>Adds that many objects; before the pool is filled, that many more slots to fill.</summary>
+        public void Grow(int more)
+        {
+            for (int i = 0; i < more; i++) LIST_POOL.Add(_runtime is null ? null : MakeOne());
+            if (_runtime is not null) iTotalObject = LIST_POOL.Count;
+        }
+
         /// <summary>The first hidden object; when all are out, one more is made and kept.</summary>
         public GameObject? GetObject()
         {

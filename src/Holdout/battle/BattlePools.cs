@@ -11,6 +11,8 @@ internal static class BattlePools
 
     public static GameObject? GetObject(POOLING_OBJECT kind) => Current?.GetObject(kind);
 
+    public static void Reserve(POOLING_OBJECT kind, int more) => Current?.Reserve(kind, more);
+
     public static void Create(BATTLE_EFFECT effect, Vector3 position) => Current?.Create(effect, position);
 
     /// <summary>Takes an object, puts it at a point and shows it; none if the kind has no pool.</summary>

@@ -25,6 +25,16 @@ public sealed class FlyingZombie : Zombie
     public static float Ceiling(bool enlarged) => _targetYmax - Grown(enlarged);
     private static float Grown(bool enlarged) => enlarged ? (SpecialScale - 1f) * BodyHalfHeight : 0f;
 
+    // A shot comes 2–4 s after the flyer shows, then every 3–5 s, and lands 5–8 units left of the field's edge.
+    public const float FirstShotMin = 2f, FirstShotMax = 4f, ShotEveryMin = 3f, ShotEveryMax = 5f;
+    public const float ShotEndXMin = -8f, ShotEndXMax = -5f;
+
+    /// <summary>How many shots of one flyer can be in the air at once: the longest flight (from the spawn edge to
+    /// the farthest end point) over the shortest gap between two shots, a shot of its last life included (one
+    /// killed just after firing can be sent in again at once).</summary>
+    public static int ShotsInFlight(float bulletSpeed) =>
+        (int)MathF.Ceiling((TheLevel.SpawnX - ShotEndXMin) / bulletSpeed / MathF.Min(FirstShotMin, ShotEveryMin));
+
     private GameObject? _bullet;
     private Vector2 _targetposofbullet;
 
@@ -34,6 +44,9 @@ public sealed class FlyingZombie : Zombie
     {
         base.Awake();
         _shot = Shot;
+        // Each flyer brings its shots to the pool when it is made, on the frame its crowd grows:
+        // a pool that grew when all its shots were out would allocate in the middle of a quiet fight.
+        BattlePools.Reserve(POOLING_OBJECT.bullet_of_zombie, ShotsInFlight(ZombieBullet.Speed));
     }
 
     /// <summary>Where the last shot was aimed.</summary>
@@ -57,8 +70,8 @@ public sealed class FlyingZombie : Zombie
     {
         GameRandom random = Runtime.Random;
         CancelInvoke(_shot);
-        float first = random.Range(2f, 4f);
-        float every = random.Range(3f, 5f);
+        float first = random.Range(FirstShotMin, FirstShotMax);
+        float every = random.Range(ShotEveryMin, ShotEveryMax);
         InvokeRepeating(_shot, first, every);
     }
 
@@ -90,7 +103,7 @@ public sealed class FlyingZombie : Zombie
         if (fSpeedMove == 0f || !ALIVE) return;
         if (DATA.Family.Sounds.Shot is { } sound) BattleHooks.PlaySound(sound, _tranOfThis.Position);
         Vector3 muzzle = (m_TranOfOriginalBulletPos ?? _tranOfThis).Position;
-        _targetposofbullet = new Vector2(Runtime.Random.Range(-8f, -5f), muzzle.Y);
+        _targetposofbullet = new Vector2(Runtime.Random.Range(ShotEndXMin, ShotEndXMax), muzzle.Y);
         _bullet = BattlePools.GetObject(POOLING_OBJECT.bullet_of_zombie);
         if (_bullet is null) return;
         _bullet.Transform.Position = muzzle;

@@ -21,6 +21,9 @@ public interface IBattleEffects
     /// <summary>A hidden object of that pool, to be placed and shown by the caller at once; none if the kind has no pool.</summary>
     GameObject? GetObject(POOLING_OBJECT kind);
 
+    /// <summary>Grows that pool by as many objects now, for a user that will want them later; nothing if the kind has no pool.</summary>
+    void Reserve(POOLING_OBJECT kind, int more);
+
     /// <summary>Makes a one-off effect at a world point.</summary>
     void Create(BATTLE_EFFECT effect, Vector3 position);
 }

@@ -14,7 +14,8 @@ public sealed class ZombieBullet : Component
     private GameObject _gameobject = null!;
     public Vector2 vTargetPos;
     public Vector2 vCurrentPos;
-    public float fSpeed = 6f;
+    public const float Speed = 6f;
+    public float fSpeed = Speed;
     public float fDamage;
 
     protected override void Awake()

@@ -218,6 +218,25 @@ public sealed class EnemyTests
         Assert.Contains(damage, rig.Blows);
     }
 
+    // The shots' pool grew whenever every shot was in the air, in the middle of a fight where nothing else is
+    // made: each flyer now brings its shots to the pool when it is made.
+    [Fact]
+    public void A_swarm_of_flyers_firing_never_grows_the_pool_of_their_shots()
+    {
+        using var rig = new BattleRig();
+        for (int i = 0; i < 40; i++) Spawn(rig, new Vector2(2f + i * 0.2f, 0.5f + (i % 4) * 0.4f), kind: ZOMBIE.zombie_ruoi_1);
+        var pool = Holdout.Arsenal.TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.bullet_of_zombie)!;
+        int size = pool.LIST_POOL.Count;
+        int mostInAir = 0;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            rig.Host.Step();
+            mostInAir = Math.Max(mostInAir, pool.LIST_POOL.Count(b => b is { ActiveSelf: true }));
+        }
+        Assert.True(mostInAir > Holdout.Scenes.Arsenal.ArsenalBattleBuilder.PoolSize(POOLING_OBJECT.bullet_of_zombie), $"only {mostInAir} shots in the air at once");
+        Assert.Equal(size, pool.LIST_POOL.Count);
+    }
+
     // A wave's flyer is set up while hidden in its pool; its shots must still be scheduled once it is shown.
     [Fact]
     public void A_flyer_sent_by_a_wave_fires_at_the_barricade()

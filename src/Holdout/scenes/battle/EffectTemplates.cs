@@ -49,7 +49,7 @@ public static class EffectTemplates
     private static GameObject ZombieShot(GameRuntime runtime)
     {
         var root = Sprite(runtime, "bullet_of_zombie", BattleLayers.Effect);
-        root.AddComponent<ZombieBullet>().fSpeed = 6f;
+        root.AddComponent<ZombieBullet>().fSpeed = ZombieBullet.Speed;
         return root;
     }
 
