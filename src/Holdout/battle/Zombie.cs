@@ -86,6 +86,8 @@ public partial class Zombie : Component
         _endMoveBack = EndMoveBack;
         BuildStates();
         ITEM_SYSTEM = new ItemsSystem(this);
+        // Its repeating strike at the barricade: made with the enemy, not on the frame a crowd reaches the wall.
+        ReserveInvokes(1);
     }
 
     protected override void OnEnable() => ZombieListeners.Add(this);

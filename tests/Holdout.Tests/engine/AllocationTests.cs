@@ -28,6 +28,47 @@ public class AllocationTests
         }
     }
 
+    private sealed class Striker : Component
+    {
+        public bool Reserve;
+        private Action strike = null!;
+        protected override void Awake()
+        {
+            strike = () => { };
+            if (Reserve) ReserveInvokes(1);
+        }
+        public void StartStriking() => InvokeRepeating(strike, 1f, 1f);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_call_reserved_when_made_is_scheduled_later_without_allocating(bool reserve, int allocatingFrames)
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameRuntime rt = host.Runtime;
+        var strikers = new List<Striker>();
+        for (int i = 0; i < 50; i++)
+        {
+            var obj = rt.CreateObject("Enemy");
+            obj.SetActive(false);
+            Striker s = obj.AddComponent<Striker>();
+            s.Reserve = reserve;
+            obj.SetActive(true);
+            strikers.Add(s);
+        }
+        // One striker strikes first, so the path is compiled before the count.
+        strikers[0].StartStriking();
+        for (int i = 0; i < 60; i++) host.Step();
+        strikers.RemoveAt(0);
+
+        // The whole crowd reaches the wall on one frame.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Striker s in strikers) s.StartStriking();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(allocatingFrames, allocated > 0 ? 1 : 0);
+    }
+
     [Fact]
     public void SteadyBattleFrameAllocatesNothing()
     {

@@ -121,6 +121,8 @@ public abstract class Component
     // --- scheduled calls (game time) ---
     public void Invoke(Action action, float delay) => Runtime.Scheduler.Schedule(this, action, delay, -1f);
     public void InvokeRepeating(Action action, float delay, float every) => Runtime.Scheduler.Schedule(this, action, delay, every);
+    /// <summary>Makes room for <paramref name="count"/> scheduled calls now, so a later Invoke on a busy frame allocates nothing.</summary>
+    protected void ReserveInvokes(int count) => Runtime.Scheduler.Reserve(count);
     public void CancelInvoke() => Runtime.Scheduler.Cancel(this, null);
     public void CancelInvoke(Action action) => Runtime.Scheduler.Cancel(this, action);
     public bool IsInvoking() => scheduledCount > 0;

@@ -68,6 +68,13 @@ internal sealed class Scheduler
     }
 
     // --- scheduled calls ---
+    /// <summary>Keeps <paramref name="count"/> more spare calls, made now rather than on the frame that schedules them.</summary>
+    public void Reserve(int count)
+    {
+        for (int i = 0; i < count; i++) spareCalls.Push(new ScheduledCall());
+        calls.EnsureCapacity(calls.Count + spareCalls.Count);
+    }
+
     public void Schedule(Component owner, Action action, float delay, float every)
     {
         ArgumentNullException.ThrowIfNull(action);
