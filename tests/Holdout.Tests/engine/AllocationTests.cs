@@ -70,6 +70,30 @@ public class AllocationTests
     }
 
     [Fact]
+    public void Calls_reserved_by_destroyed_components_are_given_back()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameRuntime rt = host.Runtime;
+        int before = rt.Scheduler.SpareCallCount;
+        for (int battle = 0; battle < 5; battle++)
+        {
+            var crowd = new List<GameObject>();
+            for (int i = 0; i < 20; i++)
+            {
+                var obj = rt.CreateObject("Enemy");
+                obj.SetActive(false);
+                obj.AddComponent<Striker>().Reserve = true;
+                obj.SetActive(true);
+                crowd.Add(obj);
+            }
+            host.Step();
+            foreach (GameObject obj in crowd) obj.Destroy();
+            host.Step();
+        }
+        Assert.Equal(before, rt.Scheduler.SpareCallCount);
+    }
+
+    [Fact]
     public void SteadyBattleFrameAllocatesNothing()
     {
         var host = new HeadlessHost(seed: 3);

@@ -37,6 +37,8 @@ public abstract class Component
     internal int updateSlot = -1, lateSlot = -1, liveSlot = -1;
     internal List<Routine>? routines;
     internal int scheduledCount;
+    // Spare scheduled calls this component added; given back when it is destroyed.
+    internal int reservedInvokes;
     internal readonly ComponentTypeInfo typeInfo;
 
     protected Component()
@@ -122,7 +124,11 @@ public abstract class Component
     public void Invoke(Action action, float delay) => Runtime.Scheduler.Schedule(this, action, delay, -1f);
     public void InvokeRepeating(Action action, float delay, float every) => Runtime.Scheduler.Schedule(this, action, delay, every);
     /// <summary>Makes room for <paramref name="count"/> scheduled calls now, so a later Invoke on a busy frame allocates nothing.</summary>
-    protected void ReserveInvokes(int count) => Runtime.Scheduler.Reserve(count);
+    protected void ReserveInvokes(int count)
+    {
+        reservedInvokes += count;
+        Runtime.Scheduler.Reserve(count);
+    }
     public void CancelInvoke() => Runtime.Scheduler.Cancel(this, null);
     public void CancelInvoke(Action action) => Runtime.Scheduler.Cancel(this, action);
     public bool IsInvoking() => scheduledCount > 0;

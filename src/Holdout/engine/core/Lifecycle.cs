@@ -233,6 +233,7 @@ internal sealed class Lifecycle
     {
         GoDormant(c);
         runtime.Scheduler.StopEverything(c);
+        if (c.reservedInvokes > 0) runtime.Scheduler.Release(c.reservedInvokes);
         c.destroyed = true;
         if (c.awoken) runtime.Guard(c, static x => x.CallOnDestroy());
     }

@@ -75,6 +75,14 @@ internal sealed class Scheduler
         calls.EnsureCapacity(calls.Count + spareCalls.Count);
     }
 
+    /// <summary>Gives back what <see cref="Reserve"/> added, so battle after battle of new enemies does not pile up spares.</summary>
+    public void Release(int count)
+    {
+        for (int i = 0; i < count && spareCalls.Count > 0; i++) spareCalls.Pop();
+    }
+
+    internal int SpareCallCount => spareCalls.Count;
+
     public void Schedule(Component owner, Action action, float delay, float every)
     {
         ArgumentNullException.ThrowIfNull(action);
